@@ -1,0 +1,209 @@
+using System.Numerics;
+using Drossmoor.Platform.Physics;
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
+
+namespace Drossmoor.Platform.Input;
+
+/// <summary>Something on screen that takes a click, with where it is.</summary>
+public readonly record struct ClickTarget(GameObject Object, IClickHandler Handler, RectF Bounds, bool IsWayOut, bool IsInterface);
+
+/// <summary>
+/// The pointer and the back key. The host reports presses and releases in world coordinates; once per
+/// frame they are resolved: the interface lies above the world, and within each the highest sort order
+/// (then the one drawn last) is hit first. A click is a press and a release on the same target; it goes to
+/// the first handler found on the hit object or its ancestors.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Queue<(bool Down, Vector2 At)> events = new();
+    private GameObject? pressed;
+    private bool backKeyQueued;
+
+    public Vector2 Position { get; private set; }
+
+    /// <summary>True during the frame in which the back key (Escape) went down.</summary>
+    public bool BackKeyDown { get; private set; }
+
+    public void PointerDown(Vector2 world)
+    {
+        Position = world;
+        events.Enqueue((true, world));
+    }
+
+    public void PointerUp(Vector2 world)
+    {
+        Position = world;
+        events.Enqueue((false, world));
+    }
+
+    public void PointerMove(Vector2 world) => Position = world;
+
+    public void PressBackKey() => backKeyQueued = true;
+
+    internal void Dispatch(Engine engine)
+    {
+        BackKeyDown = backKeyQueued;
+        backKeyQueued = false;
+        while (events.TryDequeue(out var e))
+        {
+            var hit = HitTest(engine, e.At);
+            if (e.Down)
+            {
+                pressed = hit?.Object;
+            }
+            else
+            {
+                if (hit is { } target && target.Object == pressed && !target.Object.IsDestroyed)
+                {
+                    target.Handler.HandleClick();
+                }
+                pressed = null;
+            }
+        }
+    }
+
+    internal void EndFrame() => BackKeyDown = false;
+
+    /// <summary>What a tap at a world point would reach, or null when it reaches no handler.</summary>
+    public static ClickTarget? HitTest(Engine engine, Vector2 world)
+    {
+        var blocker = TopmostBlocker(engine, world);
+        if (blocker is null)
+        {
+            return null;
+        }
+        for (var node = blocker; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is IClickHandler handler && component.IsActiveAndEnabled && handler.AcceptsClick)
+                {
+                    return new ClickTarget(node, handler, Bounds(blocker), component is ClickBinding { IsWayOut: true }, Canvas.Of(node) is not null);
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every object that a tap could reach now, each with its bounds; covered ones are left out.</summary>
+    public static IReadOnlyList<ClickTarget> VisibleTargets(Engine engine)
+    {
+        var result = new List<ClickTarget>();
+        foreach (var obj in engine.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+            var handler = obj.Components.OfType<IClickHandler>().FirstOrDefault(h => ((Component)h).IsActiveAndEnabled && h.AcceptsClick);
+            if (handler is null || ClickPoint(obj) is not { } point)
+            {
+                continue;
+            }
+            if (HitTest(engine, point) is { } hit && hit.Object == obj)
+            {
+                result.Add(hit with { Bounds = Bounds(obj) });
+            }
+        }
+        return result;
+    }
+
+    /// <summary>A point inside the object's clickable shape, for tapping it by name.</summary>
+    public static Vector2? ClickPoint(GameObject obj)
+    {
+        if (obj.GetComponents<UIElement>().FirstOrDefault(u => u.IsActiveAndEnabled && u.RaycastTarget) is { } element)
+        {
+            var r = element.WorldRect;
+            return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
+        foreach (var collider in obj.GetComponents<Collider2D>().Where(c => c.Enabled))
+        {
+            var outline = collider.LocalOutline();
+            var centre = outline.Aggregate(Vector2.Zero, (a, b) => a + b) / outline.Count;
+            var world = Vector2.Transform(centre, obj.WorldMatrix);
+            if (collider.OverlapPoint(world))
+            {
+                return world;
+            }
+            foreach (var p in outline)
+            {
+                var inward = Vector2.Transform(Vector2.Lerp(p, centre, 0.1f), obj.WorldMatrix);
+                if (collider.OverlapPoint(inward))
+                {
+                    return inward;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static RectF Bounds(GameObject obj)
+    {
+        if (obj.GetComponents<UIElement>().FirstOrDefault(u => u.RaycastTarget) is { } element)
+        {
+            return element.WorldRect;
+        }
+        return obj.GetComponents<Collider2D>().FirstOrDefault(c => c.Enabled)?.WorldBounds ?? new RectF(obj.WorldPosition.X, obj.WorldPosition.Y, 0, 0);
+    }
+
+    private static GameObject? TopmostBlocker(Engine engine, Vector2 world)
+    {
+        GameObject? bestUi = null;
+        (int Canvas, int Order) bestUiKey = (int.MinValue, int.MinValue);
+        GameObject? bestWorld = null;
+        (int Sort, int Order) bestWorldKey = (int.MinValue, int.MinValue);
+        int order = 0;
+        foreach (var obj in engine.AllObjects())
+        {
+            order++;
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+            if (Canvas.Of(obj) is { } canvas)
+            {
+                foreach (var element in obj.GetComponents<UIElement>())
+                {
+                    if (element.Enabled && element.RaycastTarget && CanvasGroup.BlocksRaycastsOf(obj) && element.WorldRect.Contains(world))
+                    {
+                        var key = (canvas.SortingOrder, order);
+                        if (key.CompareTo(bestUiKey) > 0)
+                        {
+                            bestUiKey = key;
+                            bestUi = obj;
+                        }
+                    }
+                }
+                continue;
+            }
+            foreach (var collider in obj.GetComponents<Collider2D>())
+            {
+                if (collider.Enabled && collider.OverlapPoint(world))
+                {
+                    var key = (SortOrderOf(obj), order);
+                    if (key.CompareTo(bestWorldKey) > 0)
+                    {
+                        bestWorldKey = key;
+                        bestWorld = obj;
+                    }
+                }
+            }
+        }
+        return bestUi ?? bestWorld;
+    }
+
+    /// <summary>The sort order of the nearest picture renderer on the object or above it.</summary>
+    private static int SortOrderOf(GameObject obj)
+    {
+        for (var node = obj; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                return renderer.SortingOrder;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,270 @@
+using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Physics;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Services;
+using Drossmoor.Platform.Tweening;
+
+namespace Drossmoor.Platform.Scene;
+
+/// <summary>What an engine is built from: the host supplies the real or the headless implementations.</summary>
+public sealed record EngineServices(
+    IAppServices App,
+    IAudioDevice Audio,
+    IPreferenceStore Preferences,
+    ResourceStore Resources,
+    IAdsSdk Ads,
+    ILog Log);
+
+/// <summary>
+/// The running game: the scene graph, the frame loop and the services. One frame is
+/// <see cref="Tick"/>: posted main-thread work, clicks and the back key, component start and update,
+/// timed sequences, value animations, late update (animators, particles), physics, delayed destroys,
+/// then a pending scene load.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<GameObject> roots = [];
+    private readonly List<(GameObject Target, double At)> delayedDestroys = [];
+    private readonly List<Component> frameSnapshot = [];
+
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Current = this;
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary(services.Resources);
+        Physics = new PhysicsWorld(this);
+    }
+
+    /// <summary>
+    /// The engine most recently created. Plain singletons of the game that are not components
+    /// (the profile, the text catalogues) reach the services through it.
+    /// </summary>
+    public static Engine Current { get; private set; } = null!;
+
+    public EngineServices Services { get; }
+    public IAppServices App => Services.App;
+    public IAudioDevice Audio => Services.Audio;
+    public IPreferenceStore Preferences => Services.Preferences;
+    public ResourceStore Resources => Services.Resources;
+    public IAdsSdk Ads => Services.Ads;
+    public ILog Log => Services.Log;
+
+    public FrameTime Time { get; } = new();
+    public Lifecycle Lifecycle { get; } = new();
+    public CoroutineRunner Coroutines { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public PointerInput Input { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; } = new();
+    public SceneManager Scenes { get; }
+    public TemplateLibrary Templates { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Root objects of the loaded scene, in order.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Creates an empty object in the scene, under a parent or as a root.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name) { InScene = true };
+        if (parent is null)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            obj.SetParent(parent);
+        }
+        return obj;
+    }
+
+    /// <summary>Builds a template's objects under a parent (or as a root) and wakes them.</summary>
+    public GameObject Instantiate(ObjectTemplate template, GameObject? parent = null)
+    {
+        var built = TemplateBuilder.Build(this, template);
+        return AddToScene(built, parent);
+    }
+
+    /// <summary>Puts an object built outside the scene into it and wakes its components in hierarchy order.</summary>
+    internal GameObject AddToScene(GameObject built, GameObject? parent)
+    {
+        foreach (var node in built.SelfAndDescendants())
+        {
+            node.InScene = true;
+        }
+        if (parent is null)
+        {
+            roots.Add(built);
+        }
+        else
+        {
+            built.SetParent(parent);
+        }
+        if (built.ActiveInHierarchy)
+        {
+            built.PropagateActivity();
+        }
+        return built;
+    }
+
+    /// <summary>Destroys an object and its descendants at once: OnDisable and OnDestroy run now.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var node in target.SelfAndDescendants().ToArray())
+        {
+            node.IsDestroyed = true;
+            foreach (var component in node.Components.ToArray())
+            {
+                Lifecycle.Destroy(component);
+            }
+        }
+        if (target.Parent is { } parent)
+        {
+            parent.DetachChild(target);
+        }
+        else
+        {
+            roots.Remove(target);
+        }
+        Tweens.Forget(target);
+    }
+
+    public void Destroy(GameObject target, float delaySeconds) =>
+        delayedDestroys.Add((target, Time.Time + delaySeconds));
+
+    public void Destroy(Component component)
+    {
+        Lifecycle.Destroy(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    /// <summary>The first active object with the tag, depth-first over the roots; null when none.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var node in root.SelfAndDescendants())
+            {
+                if (node.Tag == tag && node.ActiveInHierarchy && !node.IsDestroyed)
+                {
+                    return node;
+                }
+            }
+        }
+        return null;
+    }
+
+    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
+        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed);
+
+    /// <summary>An object by its full path from a root, such as "HUD/Step".</summary>
+    public GameObject? FindByPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        var root = roots.FirstOrDefault(r => r.Name == rootName && !r.IsDestroyed);
+        return root is null ? null : slash < 0 ? root : root.Find(path[(slash + 1)..]);
+    }
+
+    public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    /// <summary>Every live component of the scene, in hierarchy order.</summary>
+    public IEnumerable<T> AllComponents<T>() where T : class =>
+        AllObjects().SelectMany(o => o.GetComponents<T>());
+
+    /// <summary>Runs one frame of the given duration.</summary>
+    public void Tick(float deltaTime)
+    {
+        Time.DeltaTime = deltaTime;
+        Time.Time += deltaTime;
+        Time.FrameCount++;
+
+        Dispatcher.Drain();
+        Input.Dispatch(this);
+
+        TakeSnapshot();
+        Lifecycle.StartPending(frameSnapshot);
+        TakeSnapshot();
+        Lifecycle.UpdateAll(frameSnapshot);
+
+        Coroutines.Resume(deltaTime);
+        Tweens.Advance(deltaTime);
+
+        TakeSnapshot();
+        foreach (var component in frameSnapshot)
+        {
+            if (component is ILateUpdate late && component.Started && component.IsActiveAndEnabled)
+            {
+                late.LateUpdate();
+            }
+        }
+
+        Physics.Simulate(deltaTime);
+        RunDelayedDestroys();
+        Input.EndFrame();
+        Scenes.FinishFrame();
+    }
+
+    /// <summary>Destroys every root: the scene is being replaced.</summary>
+    internal void ClearScene()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            Destroy(root);
+        }
+        delayedDestroys.Clear();
+    }
+
+    internal void AddRoot(GameObject obj)
+    {
+        if (!roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    private void TakeSnapshot()
+    {
+        frameSnapshot.Clear();
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var node in root.SelfAndDescendants())
+            {
+                if (node.ActiveInHierarchy)
+                {
+                    frameSnapshot.AddRange(node.Components);
+                }
+            }
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+        {
+            return;
+        }
+        var due = delayedDestroys.Where(d => d.At <= Time.Time).ToArray();
+        delayedDestroys.RemoveAll(d => d.At <= Time.Time);
+        foreach (var (target, _) in due)
+        {
+            Destroy(target);
+        }
+    }
+}
+
+/// <summary>Components that advance after the timed sequences and value animations of the frame.</summary>
+public interface ILateUpdate
+{
+    void LateUpdate();
+}

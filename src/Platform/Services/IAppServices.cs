@@ -1,0 +1,28 @@
+namespace Drossmoor.Platform.Services;
+
+/// <summary>What the running application offers the game beyond the scene graph.</summary>
+public interface IAppServices
+{
+    /// <summary>Asks the host to end the application after the current frame.</summary>
+    void Quit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>Opens an https address in the user's browser. Anything else is refused and logged.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Hands a subject and a text to the desktop's way of sharing.</summary>
+    void Share(string subject, string text);
+
+    /// <summary>The device language as a number of the system-language list (10 English, 22 Japanese, 6/40/41 Chinese).</summary>
+    int SystemLanguage { get; }
+
+    DateTime Now { get; }
+
+    /// <summary>True once the platform's own start-up splash has finished.</summary>
+    bool SplashFinished { get; }
+
+    int TargetFrameRate { get; set; }
+    int VSyncCount { get; set; }
+    bool MultiTouchEnabled { get; set; }
+}

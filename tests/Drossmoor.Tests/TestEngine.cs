@@ -1,0 +1,56 @@
+using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+
+namespace Drossmoor.Tests;
+
+/// <summary>Builds headless engines for tests, over the repository's data folder or a fixture folder.</summary>
+public static class TestEngine
+{
+    public const float FrameTime = 1f / 60f;
+
+    static TestEngine() => ComponentRegistry.Register(System.Reflection.Assembly.Load("Quillfen.Vesk1"));
+
+    /// <summary>The repository's data folder.</summary>
+    public static string DataRoot => Path.Combine(RepositoryRoot, "data");
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Drossmoor.sln")))
+            {
+                dir = dir.Parent;
+            }
+            return dir?.FullName ?? throw new InvalidOperationException("tests must run inside the repository");
+        }
+    }
+
+    public static (Engine Engine, MemoryLog Log, HeadlessAppServices App, MemoryPreferenceStore Prefs) Create(string? dataRoot = null, IAudioDevice? audio = null)
+    {
+        var log = new MemoryLog();
+        var app = new HeadlessAppServices(log);
+        var prefs = new MemoryPreferenceStore();
+        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), new NoAds(), log);
+        return (new Engine(services), log, app, prefs);
+    }
+
+    /// <summary>Runs frames at the fixed frame time.</summary>
+    public static void Frames(this Engine engine, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            engine.Tick(FrameTime);
+        }
+    }
+
+    private sealed class NoAds : IAdsSdk
+    {
+        public void Initialize(Action onComplete) => onComplete();
+    }
+}
