@@ -1,0 +1,26 @@
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>Keeps the authored 9:16 width visible on screens taller than 9:16 by showing more height.</summary>
+public sealed class CameraController : Component
+{
+    protected internal override void Awake()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera is null)
+        {
+            return;
+        }
+        camera.OrthographicSize *= FitFactor(Camera.ScreenWidth, Camera.ScreenHeight);
+    }
+
+    /// <summary>How much taller the view must be so that the authored width still fits the screen.</summary>
+    public static float FitFactor(int screenWidth, int screenHeight)
+    {
+        float aspect = screenWidth / (float)screenHeight;
+        float m = MathF.Min(aspect, Camera.AuthoredAspect);
+        return Camera.AuthoredAspect / m;
+    }
+}
