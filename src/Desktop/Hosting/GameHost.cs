@@ -1,0 +1,93 @@
+using System.Reflection;
+using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Audio.Synth;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+
+namespace Drossmoor.Desktop.Hosting;
+
+/// <summary>
+/// The game assembled for the desktop: the engine with its services, the game's components registered,
+/// sounds made by the synthesizer, and the title scene loaded. The window and the headless driver
+/// both run it frame by frame through <see cref="Tick"/>.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly HostLog log;
+
+    private GameHost(LaunchOptions options, Engine engine, HostLog log, string profileDirectory)
+    {
+        Options = options;
+        Engine = engine;
+        this.log = log;
+        ProfileDirectory = profileDirectory;
+    }
+
+    public LaunchOptions Options { get; }
+    public Engine Engine { get; }
+    public ILog Log => log;
+
+    /// <summary>Where the preferences (settings, saves) and the log file live.</summary>
+    public string ProfileDirectory { get; }
+
+    /// <summary>The game's component classes, so that templates can name them.</summary>
+    public static Assembly GameAssembly => typeof(Quillfen.Vesk1.UserProfile).Assembly;
+
+    /// <summary>
+    /// Builds the engine and loads scene 0. Without an audio device the sounds are recorded, not played
+    /// (the headless host, scripts). Throws <see cref="DataException"/> when the data cannot be read.
+    /// </summary>
+    public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null)
+    {
+        var profileDirectory = Path.GetFullPath(options.ProfileDirectory ?? DefaultProfileDirectory());
+        var log = new HostLog(profileDirectory);
+        try
+        {
+            ComponentRegistry.Register(GameAssembly);
+            var resources = new ResourceStore(options.DataDirectory) { ClipLoader = SynthClipLoader.Load };
+            Engine? engine = null;
+            var device = audio ?? new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);
+            var services = new EngineServices(
+                new HeadlessAppServices(log),
+                device,
+                new MemoryPreferenceStore(),
+                resources,
+                new ImmediateAdsSdk(),
+                log);
+            engine = new Engine(services);
+            engine.Scenes.LoadSceneNow(0);
+            return new GameHost(options, engine, log, profileDirectory);
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Tick(float dt) => Engine.Tick(dt);
+
+    /// <summary>Ends the run: the scene's objects are destroyed (their OnDestroy runs) and the log is closed.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in Engine.Roots.ToArray())
+        {
+            Engine.Destroy(root);
+        }
+        log.Dispose();
+    }
+
+    private static string DefaultProfileDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "drossmoor");
+
+    // Stands in until the simulated advertising SDK is in place.
+    private sealed class ImmediateAdsSdk : IAdsSdk
+    {
+        public void Initialize(Action onComplete) => onComplete();
+    }
+}
