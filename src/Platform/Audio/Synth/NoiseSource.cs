@@ -45,4 +45,11 @@ public sealed class NoiseSource(Waveform colour, uint seed)
 
     /// <summary>A uniform number in [0, 1) for the random parts of a recipe (jittered repeats).</summary>
     public float NextUnit() => (NextWhite() + 1f) * 0.5f;
+
+    /// <summary>A fresh seed drawn from this source, for a strike's own noise.</summary>
+    public uint NextState()
+    {
+        NextWhite();
+        return state;
+    }
 }

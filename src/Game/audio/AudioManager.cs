@@ -1,0 +1,134 @@
+using System.Collections;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// Every sound of a scene goes through here. Game code names a cue or music number, never a file:
+/// the numbers index the authored clip arrays. Cues and music share the manager's one voice and may
+/// overlap; the seven ambient loops each have their own <see cref="AudioLoop"/>.
+/// </summary>
+public sealed class AudioManager : Component, IAuthoredCheck
+{
+    public static AudioManager Instance { get; private set; } = null!;
+
+    /// <summary>Sound clips by cue number; numbers no code plays may be left empty.</summary>
+    public AudioClip?[] acAudio = [];
+
+    /// <summary>Music clips by music number.</summary>
+    public AudioClip?[] acMusic = [];
+
+    public AudioLoop scLoop_buzzsaw = null!;
+    public AudioLoop scLoop_stove = null!;
+    public AudioLoop scLoop_boil = null!;
+    public AudioLoop scLoop_winch = null!;
+    public AudioLoop scLoop_fan = null!;
+    public AudioLoop scLoop_blood = null!;
+    public AudioLoop scLoop_heli = null!;
+
+    /// <summary>The voice's volume when the scene starts; a fade on one scene leaves the next at this again.</summary>
+    public float volume = 1f;
+
+    private IAudioVoice audio_source = null!;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        audio_source = Engine.Audio.CreateVoice(GameObject.Path);
+        audio_source.Volume = volume;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null!;
+        }
+    }
+
+    public string? CheckAuthoring()
+    {
+        var loops = new (string Name, AudioLoop? Loop)[]
+        {
+            (nameof(scLoop_buzzsaw), scLoop_buzzsaw), (nameof(scLoop_stove), scLoop_stove), (nameof(scLoop_boil), scLoop_boil),
+            (nameof(scLoop_winch), scLoop_winch), (nameof(scLoop_fan), scLoop_fan), (nameof(scLoop_blood), scLoop_blood),
+            (nameof(scLoop_heli), scLoop_heli),
+        };
+        var missing = loops.Where(l => l.Loop is null).Select(l => l.Name).ToArray();
+        return missing.Length > 0 ? $"{string.Join(", ", missing)} not set" : null;
+    }
+
+    public void PlaySound(int nClip) => PlayOneShot(acAudio, nClip, "sound cue");
+
+    public void PlaySoundDelay(int nClip, float delay) => StartCoroutine(DelayMethod(delay, () => PlaySound(nClip)));
+
+    public void PlayMusic(int nMusic) => PlayOneShot(acMusic, nMusic, "music number");
+
+    /// <summary>Everything on the manager's voice fades with it, and the voice stays silent afterwards.</summary>
+    public void FadeSound(float fade_time) => StartCoroutine(FadeOut(fade_time));
+
+    public void PlayScheduled_PendulumGirl() =>
+        StartCoroutine(DelayMethod(0.8f, () =>
+        {
+            PlaySound(2);
+            StartCoroutine(DelayMethod(0.2f, () => PlaySound(4)));
+        }));
+
+    public void SetAllLoopVolume(float val)
+    {
+        scLoop_stove.SetLoopVolume(val);
+        scLoop_buzzsaw.SetLoopVolume(val);
+        scLoop_boil.SetLoopVolume(val);
+        scLoop_winch.SetLoopVolume(val);
+        scLoop_fan.SetLoopVolume(val);
+        scLoop_blood.SetLoopVolume(val);
+        scLoop_heli.SetLoopVolume(val);
+    }
+
+    public AudioLoop GetAudioLoop_stove() => scLoop_stove;
+
+    public AudioLoop GetAudioLoop_buzzsaw() => scLoop_buzzsaw;
+
+    public AudioLoop GetAudioLoop_boil() => scLoop_boil;
+
+    public AudioLoop GetAudioLoop_winch() => scLoop_winch;
+
+    public AudioLoop GetAudioLoop_fan() => scLoop_fan;
+
+    public AudioLoop GetAudioLoop_blood() => scLoop_blood;
+
+    public AudioLoop GetAudioLoop_heli() => scLoop_heli;
+
+    /// <summary>
+    /// A number with no clip behind it is an authoring slip: the game goes on without the sound, and the
+    /// log says which number was missing.
+    /// </summary>
+    private void PlayOneShot(AudioClip?[] clips, int number, string what)
+    {
+        if (number < 0 || number >= clips.Length || clips[number] is not { } clip)
+        {
+            Engine.Log.Log($"ERROR: no clip for {what} {number}");
+            return;
+        }
+        audio_source.PlayOneShot(clip);
+    }
+
+    private IEnumerator FadeOut(float fade_time)
+    {
+        var start_volume = audio_source.Volume;
+        while (audio_source.Volume > 0f)
+        {
+            audio_source.Volume = MathF.Max(0f, audio_source.Volume - start_volume * Engine.Time.DeltaTime / fade_time);
+            yield return null;
+        }
+        audio_source.Stop();
+    }
+
+    private static IEnumerator DelayMethod(float delay, Action action)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+}

@@ -1,0 +1,92 @@
+namespace Drossmoor.Platform.Audio.Synth;
+
+/// <summary>What happens to the whole mix once every voice is in: echo, offset removal, seam, loudness.</summary>
+public static class Mixdown
+{
+    /// <summary>Loudness of the loudest 50 ms of every clip, so cues sit at one level whatever their recipe.</summary>
+    public const float TargetRms = 0.2f;
+
+    /// <summary>No sample goes above this, leaving room for overlapping cues.</summary>
+    public const float PeakCeiling = 0.9f;
+
+    public static void Echo(float[] mix, EchoSpec echo, int sampleRate)
+    {
+        var delay = Math.Max(1, (int)MathF.Round(echo.Delay * sampleRate));
+        var wet = new float[mix.Length];
+        for (int n = 0; n < mix.Length; n++)
+        {
+            var delayed = n >= delay ? wet[n - delay] : 0f;
+            wet[n] = mix[n] + echo.Feedback * delayed;
+            mix[n] += echo.Mix * delayed;
+        }
+    }
+
+    /// <summary>Takes out any steady offset (brown noise, lopsided distortion) with a gentle 15 Hz high-pass.</summary>
+    public static void RemoveOffset(float[] mix, int sampleRate)
+    {
+        var filter = new Filter(FilterKind.Highpass1, 0.707f, sampleRate);
+        filter.SetCutoff(15f);
+        for (int n = 0; n < mix.Length; n++)
+        {
+            mix[n] = filter.Process(mix[n]);
+        }
+    }
+
+    /// <summary>
+    /// Closes a loop: the part rendered past the loop's end is faded over its beginning (equal power), so the
+    /// last sample runs straight on into the first.
+    /// </summary>
+    public static float[] CloseLoop(float[] mix, int loopLength, int crossfade)
+    {
+        var loop = mix[..loopLength];
+        for (int i = 0; i < crossfade; i++)
+        {
+            var k = (i + 0.5f) / crossfade * MathF.PI / 2f;
+            loop[i] = mix[i] * MathF.Sin(k) + mix[loopLength + i] * MathF.Cos(k);
+        }
+        return loop;
+    }
+
+    /// <summary>A one-shot starts and ends in silence (over 1 ms and 5 ms), even when its recipe starts or stops mid-sound.</summary>
+    public static void FadeEdges(float[] mix, int sampleRate)
+    {
+        var inCount = Math.Min(mix.Length, sampleRate / 1000);
+        for (int i = 0; i < inCount; i++)
+        {
+            mix[i] *= i / (float)inCount;
+        }
+        var outCount = Math.Min(mix.Length, sampleRate / 200);
+        for (int i = 0; i < outCount; i++)
+        {
+            mix[mix.Length - 1 - i] *= i / (float)outCount;
+        }
+    }
+
+    /// <summary>Scales the clip to <see cref="TargetRms"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
+    public static bool Normalize(float[] mix, int sampleRate)
+    {
+        var window = Math.Max(1, sampleRate / 20);
+        var loudest = 0.0;
+        for (int start = 0; start < mix.Length; start += window / 2)
+        {
+            var end = Math.Min(mix.Length, start + window);
+            var sum = 0.0;
+            for (int n = start; n < end; n++)
+            {
+                sum += mix[n] * (double)mix[n];
+            }
+            loudest = Math.Max(loudest, Math.Sqrt(sum / window));
+        }
+        var peak = mix.Length == 0 ? 0f : mix.Max(MathF.Abs);
+        if (loudest < 1e-7 || peak < 1e-6f)
+        {
+            return false;
+        }
+        var gain = MathF.Min(TargetRms / (float)loudest, PeakCeiling / peak);
+        for (int n = 0; n < mix.Length; n++)
+        {
+            mix[n] *= gain;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,102 @@
+namespace Drossmoor.Platform.Audio.Synth;
+
+/// <summary>Adds one voice of a recipe into the mix, strike by strike.</summary>
+public static class VoiceRenderer
+{
+    /// <summary>Filters follow their sweep in steps this many samples long: smooth to the ear, cheap to compute.</summary>
+    private const int CutoffStep = 16;
+
+    private readonly record struct Strike(float Start, float Length, float? Frequency, float Gain, float Detune, uint Seed);
+
+    public static void Render(VoiceRecipe voice, float[] mix, int sampleRate, uint seed)
+    {
+        var random = new NoiseSource(Waveform.White, seed ^ 0x5bd1e995u);
+        var voiceLength = voice.Length ?? mix.Length / (float)sampleRate - voice.Start;
+        foreach (var strike in Strikes(voice, voiceLength, random))
+        {
+            RenderStrike(voice, strike, mix, sampleRate);
+        }
+    }
+
+    private static IEnumerable<Strike> Strikes(VoiceRecipe voice, float voiceLength, NoiseSource random)
+    {
+        if (voice.Notes is { } notes)
+        {
+            for (int i = 0; i < notes.Count; i++)
+            {
+                var note = notes[i];
+                yield return new Strike(voice.Start + note.At, note.Length, note.Frequency, note.Velocity, 1f, random.NextState());
+            }
+            yield break;
+        }
+        if (voice.Repeat is not { } repeat)
+        {
+            yield return new Strike(voice.Start, voiceLength, null, 1f, 1f, random.NextState());
+            yield break;
+        }
+        var gain = 1f;
+        for (int k = 0; k < repeat.Count; k++)
+        {
+            var jitter = repeat.Jitter * (random.NextUnit() * 2f - 1f);
+            var detune = MathF.Pow(2f, repeat.Detune * (random.NextUnit() * 2f - 1f) / 12f);
+            var start = MathF.Max(0f, voice.Start + k * repeat.Every + jitter);
+            yield return new Strike(start, voiceLength, null, gain, detune, random.NextState());
+            gain *= repeat.Decay;
+        }
+    }
+
+    private static void RenderStrike(VoiceRecipe voice, Strike strike, float[] mix, int sampleRate)
+    {
+        var first = (int)MathF.Round(strike.Start * sampleRate);
+        var count = Math.Min((int)MathF.Round(strike.Length * sampleRate), mix.Length - first);
+        var noise = Oscillator.IsNoise(voice.Wave) ? new NoiseSource(voice.Wave, strike.Seed) : null;
+        var filter = voice.Filter is { } spec ? new Filter(spec.Kind, spec.Q, sampleRate) : null;
+        var drive = voice.Distortion;
+        var driveNorm = drive > 0f ? 1f / MathF.Tanh(drive) : 1f;
+        var gain = voice.Gain * strike.Gain;
+        double phase = 0, modPhase = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var t = i / (float)sampleRate;
+            if (filter is not null && i % CutoffStep == 0)
+            {
+                filter.SetCutoff(voice.Filter!.Cutoff.At(t));
+            }
+            float s;
+            if (noise is not null)
+            {
+                s = noise.Next();
+            }
+            else
+            {
+                var freq = (strike.Frequency ?? voice.Pitch!.At(t)) * strike.Detune;
+                if (voice.Vibrato is { } vib)
+                {
+                    freq *= MathF.Pow(2f, vib.Depth * MathF.Sin(2f * MathF.PI * vib.Rate * t) / 12f);
+                }
+                var offset = 0.0;
+                if (voice.Fm is { } fm)
+                {
+                    modPhase += freq * fm.Ratio / sampleRate;
+                    offset = fm.Index * Math.Sin(2 * Math.PI * modPhase) / (2 * Math.PI);
+                }
+                phase += freq / sampleRate;
+                s = Oscillator.Sample(voice.Wave, phase + offset, MathF.Min(0.5f, freq / sampleRate));
+            }
+            if (filter is not null)
+            {
+                s = filter.Process(s);
+            }
+            if (drive > 0f)
+            {
+                s = MathF.Tanh(s * drive) * driveNorm;
+            }
+            var amp = voice.Amp.At(t, strike.Length) * gain;
+            if (voice.Tremolo is { } trem)
+            {
+                amp *= 1f - trem.Depth * (0.5f + 0.5f * MathF.Sin(2f * MathF.PI * trem.Rate * t));
+            }
+            mix[first + i] += s * amp;
+        }
+    }
+}
