@@ -3,8 +3,7 @@ namespace Drossmoor.Platform.Audio.Synth;
 /// <summary>Adds one voice of a recipe into the mix, strike by strike.</summary>
 public static class VoiceRenderer
 {
-    /// <summary>Filters follow their sweep in steps this many samples long: smooth to the ear, cheap to compute.</summary>
-    private const int CutoffStep = 16;
+    private const int ControlStep = 16;
 
     private readonly record struct Strike(float Start, float Length, float? Frequency, float Gain, float Detune, uint Seed);
 
@@ -45,6 +44,10 @@ public static class VoiceRenderer
         }
     }
 
+    /// <summary>
+    /// Envelopes, sweeps and wobbles change at control rate (every <see cref="ControlStep"/> samples, a third of a
+    /// millisecond); loudness is eased across each step so that it never steps audibly.
+    /// </summary>
     private static void RenderStrike(VoiceRecipe voice, Strike strike, float[] mix, int sampleRate)
     {
         var first = (int)MathF.Round(strike.Start * sampleRate);
@@ -55,48 +58,65 @@ public static class VoiceRenderer
         var driveNorm = drive > 0f ? 1f / MathF.Tanh(drive) : 1f;
         var gain = voice.Gain * strike.Gain;
         double phase = 0, modPhase = 0;
-        for (int i = 0; i < count; i++)
+        var amp = Loudness(voice, strike, 0f) * gain;
+        for (int block = 0; block < count; block += ControlStep)
         {
-            var t = i / (float)sampleRate;
-            if (filter is not null && i % CutoffStep == 0)
-            {
-                filter.SetCutoff(voice.Filter!.Cutoff.At(t));
-            }
-            float s;
-            if (noise is not null)
-            {
-                s = noise.Next();
-            }
-            else
+            var t = block / (float)sampleRate;
+            var blockEnd = Math.Min(count, block + ControlStep);
+            var nextAmp = Loudness(voice, strike, blockEnd / (float)sampleRate) * gain;
+            var ampStep = (nextAmp - amp) / (blockEnd - block);
+            filter?.SetCutoff(voice.Filter!.Cutoff.At(t));
+            var step = 0.0;
+            var modStep = 0.0;
+            if (noise is null)
             {
                 var freq = (strike.Frequency ?? voice.Pitch!.At(t)) * strike.Detune;
                 if (voice.Vibrato is { } vib)
                 {
                     freq *= MathF.Pow(2f, vib.Depth * MathF.Sin(2f * MathF.PI * vib.Rate * t) / 12f);
                 }
-                var offset = 0.0;
-                if (voice.Fm is { } fm)
+                step = freq / (double)sampleRate;
+                modStep = voice.Fm is { } fm ? step * fm.Ratio : 0.0;
+            }
+            for (int i = block; i < blockEnd; i++)
+            {
+                float s;
+                if (noise is not null)
                 {
-                    modPhase += freq * fm.Ratio / sampleRate;
-                    offset = fm.Index * Math.Sin(2 * Math.PI * modPhase) / (2 * Math.PI);
+                    s = noise.Next();
                 }
-                phase += freq / sampleRate;
-                s = Oscillator.Sample(voice.Wave, phase + offset, MathF.Min(0.5f, freq / sampleRate));
+                else
+                {
+                    var offset = 0f;
+                    if (voice.Fm is { } fm)
+                    {
+                        modPhase += modStep;
+                        offset = fm.Index * MathF.Sin(2f * MathF.PI * (float)(modPhase - Math.Floor(modPhase))) / (2f * MathF.PI);
+                    }
+                    phase += step;
+                    s = Oscillator.Sample(voice.Wave, phase + offset, MathF.Min(0.5f, (float)step));
+                }
+                if (filter is not null)
+                {
+                    s = filter.Process(s);
+                }
+                if (drive > 0f)
+                {
+                    s = MathF.Tanh(s * drive) * driveNorm;
+                }
+                mix[first + i] += s * amp;
+                amp += ampStep;
             }
-            if (filter is not null)
-            {
-                s = filter.Process(s);
-            }
-            if (drive > 0f)
-            {
-                s = MathF.Tanh(s * drive) * driveNorm;
-            }
-            var amp = voice.Amp.At(t, strike.Length) * gain;
-            if (voice.Tremolo is { } trem)
-            {
-                amp *= 1f - trem.Depth * (0.5f + 0.5f * MathF.Sin(2f * MathF.PI * trem.Rate * t));
-            }
-            mix[first + i] += s * amp;
         }
+    }
+
+    private static float Loudness(VoiceRecipe voice, Strike strike, float t)
+    {
+        var amp = voice.Amp.At(t, strike.Length);
+        if (voice.Tremolo is { } trem)
+        {
+            amp *= 1f - trem.Depth * (0.5f + 0.5f * MathF.Sin(2f * MathF.PI * trem.Rate * t));
+        }
+        return amp;
     }
 }
