@@ -1,0 +1,12 @@
+namespace Quillfen.Vesk1;
+
+/// <summary>The telephone, whose place is tracked in the record.</summary>
+public sealed class PhoneController : ItemController
+{
+    public override void OnAcquire(int item_id)
+    {
+        AudioManager.Instance?.PlaySound(1);
+        Status.phone_plaece = 0;
+        Hide();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// Values that the release owner sets, not the game's rules: the store and privacy hosts and the
+/// store application number. Read once from the resource "vesk1/settings" (a flat YAML mapping).
+/// </summary>
+public sealed partial class GameSettings
+{
+    public const string ResourcePath = "vesk1/settings";
+
+    private static GameSettings? instance;
+
+    private readonly string file;
+    private readonly Dictionary<string, (string Value, int Line)> values;
+
+    private GameSettings(string file, string text)
+    {
+        this.file = file;
+        values = Parse(file, text);
+        ios_store_host = Host("ios_store_host");
+        android_store_host = Host("android_store_host");
+        privacy_host = Host("privacy_host");
+        store_app_number = Number("store_app_number");
+    }
+
+    public static GameSettings Instance => instance ??= Load();
+
+    /// <summary>Host of the iOS store page, without scheme or path.</summary>
+    public string ios_store_host { get; }
+
+    /// <summary>Host of the Android store page, without scheme or path.</summary>
+    public string android_store_host { get; }
+
+    /// <summary>Host of the maker's web site that holds the privacy policy.</summary>
+    public string privacy_host { get; }
+
+    /// <summary>The game's number in the iOS store.</summary>
+    public long store_app_number { get; }
+
+    /// <summary>A setting by key, for the parts of the game that own it.</summary>
+    public string GetString(string key) =>
+        values.TryGetValue(key, out var entry) ? entry.Value : throw new DataException(file, 1, key, $"the setting '{key}' is missing");
+
+    /// <summary>Reads the settings from text; the engine's resources are not needed.</summary>
+    internal static GameSettings FromText(string file, string text) => new(file, text);
+
+    internal static void Reset() => instance = null;
+
+    private static GameSettings Load()
+    {
+        var resources = Engine.Current.Resources;
+        var text = resources.LoadText(ResourcePath, ResourceStore.TemplateExtension);
+        return new GameSettings(resources.FullPath(ResourcePath, ResourceStore.TemplateExtension), text);
+    }
+
+    private string Host(string key)
+    {
+        var value = GetString(key);
+        return HostPattern().IsMatch(value)
+            ? value
+            : throw new DataException(file, values[key].Line, key, $"'{value}' is not a host name (no scheme, no path)");
+    }
+
+    private long Number(string key)
+    {
+        var value = GetString(key);
+        return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new DataException(file, values[key].Line, key, $"'{value}' is not a whole number");
+    }
+
+    private static Dictionary<string, (string, int)> Parse(string file, string text)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException e)
+        {
+            throw new DataException(file, (int)e.Start.Line, "", $"not valid YAML: {e.Message}");
+        }
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+        {
+            throw new DataException(file, 1, "", "the settings must be one mapping of keys to values");
+        }
+        var result = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
+        foreach (var (key, value) in root.Children)
+        {
+            if (key is not YamlScalarNode { Value: { } name } || value is not YamlScalarNode { Value: { } scalar })
+            {
+                throw new DataException(file, (int)key.Start.Line, "", "every setting must be a plain key with a plain value");
+            }
+            result[name] = (scalar, (int)value.Start.Line);
+        }
+        return result;
+    }
+
+    [GeneratedRegex(@"^[A-Za-z0-9]([A-Za-z0-9-]*[A-Za-z0-9])?(\.[A-Za-z0-9]([A-Za-z0-9-]*[A-Za-z0-9])?)*$")]
+    private static partial Regex HostPattern();
+}

@@ -1,0 +1,158 @@
+using System.Diagnostics.CodeAnalysis;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The one profile: the current game record, the two save points, the settings and the endings seen.
+/// Everything is read from the preference store on first use; the store is written only when asked.
+/// Code fetches the record from here every time: loading a save point or a new game replaces it.
+/// </summary>
+public sealed class UserProfile
+{
+    private const string KeyUserStatus = "user_status";
+    private const string KeyMasterVolume = "master_volume";
+    private const string KeyHintFrequency = "hint_frequency";
+    private const string KeyLanguageCode = "language_code";
+    private const string KeyEndingAchievement = "ending_achievement_";
+
+    private static UserProfile? instance;
+
+    private UserStatus user_status;
+    private readonly UserStatus[] user_point_status;
+    private readonly UserConfig user_config;
+    public readonly bool[] ending_achievement;
+
+    /// <summary>The caution screen has been shown since the program started; never stored.</summary>
+    public bool is_caution_shown;
+
+    private UserProfile()
+    {
+        user_point_status = new UserStatus[2];
+        user_config = new UserConfig();
+        ending_achievement = new bool[Config.NUMBER_OF_ENDING];
+        load();
+
+        var store = Preferences;
+        user_config.master_volume = store.GetFloat(KeyMasterVolume, 1.0f);
+        user_config.hint_frequency = store.GetInt(KeyHintFrequency, 1);
+        user_config.blood_expression = true;
+        user_config.language_code = store.HasKey(KeyLanguageCode)
+            ? store.GetInt(KeyLanguageCode)
+            : Util.GetValidLanguageID();
+        for (int i = 0; i < ending_achievement.Length; i++)
+        {
+            ending_achievement[i] = store.GetInt(KeyEndingAchievement + i, 0) == 1;
+        }
+    }
+
+    public static UserProfile Instance => instance ??= new UserProfile();
+
+    private static IPreferenceStore Preferences => Engine.Current.Preferences;
+
+    public UserStatus GetUserStatus() => user_status;
+
+    public UserConfig GetUserConfig() => user_config;
+
+    /// <summary>A new game: a new record becomes the current one. Nothing is stored.</summary>
+    public void reset() => user_status = new UserStatus();
+
+    /// <summary>Replaces the records in memory with the stored game and save points.</summary>
+    [MemberNotNull(nameof(user_status))]
+    public void load()
+    {
+        var store = Preferences;
+        user_status = DecodeUserStatus(store.GetString(KeyUserStatus, ""));
+        for (int i = 0; i < user_point_status.Length; i++)
+        {
+            user_point_status[i] = DecodeUserStatus(store.GetString(PointKey(i), ""));
+        }
+    }
+
+    /// <summary>The stored text of the current record, prepared for storing first.</summary>
+    public string CreateSaveData()
+    {
+        user_status.PreSaveProcess();
+        return UserStatusCodec.EncodeUserStatus(user_status);
+    }
+
+    /// <summary>
+    /// Stores the current game, unless it never started or an ending is playing: then the stored
+    /// game comes back instead, so the stored game is always the last one before an ending.
+    /// </summary>
+    public void SaveCurrentStatus()
+    {
+        if (user_status.step_count < 1 || user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        {
+            load();
+            return;
+        }
+        Preferences.SetString(KeyUserStatus, CreateSaveData());
+    }
+
+    /// <summary>Writes a save point; the current game's own entry is left alone.</summary>
+    public void SaveUserPoint(int nSlotNum)
+    {
+        if (user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        {
+            return;
+        }
+        var text = CreateSaveData();
+        user_point_status[nSlotNum] = DecodeUserStatus(text);
+        Preferences.SetString(PointKey(nSlotNum), text);
+    }
+
+    /// <summary>Makes a save point the current game; the caller reloads the game scene.</summary>
+    public void LoadUserPoint(int nSlotNum) =>
+        user_status = DecodeUserStatus(Preferences.GetString(PointKey(nSlotNum), ""));
+
+    public UserStatus GetPointStatus(int nNum) => user_point_status[nNum];
+
+    public void save_config()
+    {
+        var store = Preferences;
+        store.SetFloat(KeyMasterVolume, user_config.master_volume);
+        store.SetInt(KeyHintFrequency, user_config.hint_frequency);
+        store.SetInt(KeyLanguageCode, user_config.language_code);
+    }
+
+    public void save_config_achievement()
+    {
+        var store = Preferences;
+        for (int i = 0; i < ending_achievement.Length; i++)
+        {
+            store.SetInt(KeyEndingAchievement + i, ending_achievement[i] ? 1 : 0);
+        }
+    }
+
+    /// <summary>The game has been finished at least once.</summary>
+    public bool isCleared() => Array.IndexOf(ending_achievement, true) >= 0;
+
+    public void SetLanguageCode(int lang) => user_config.language_code = lang;
+
+    /// <summary>The two-letter code every text lookup takes; never cached, so a change applies at once.</summary>
+    public string GetLanguageCode() => Util.GetLanguageCode(user_config.language_code);
+
+    /// <summary>
+    /// The record in stored text, or a new record when the text holds none (nothing stored yet,
+    /// damaged, or from an unknown build): the game goes on, and the log says why.
+    /// </summary>
+    internal static UserStatus DecodeUserStatus(string str_data)
+    {
+        try
+        {
+            return UserStatusCodec.DecodeUserStatus(str_data);
+        }
+        catch (Exception e)
+        {
+            Engine.Current.Log.Log("ERROR: " + e.Message);
+            return new UserStatus();
+        }
+    }
+
+    /// <summary>Forgets the profile, so that the next use reads a fresh engine's store.</summary>
+    internal static void Reset() => instance = null;
+
+    private static string PointKey(int nSlotNum) => KeyUserStatus + "_" + nSlotNum;
+}

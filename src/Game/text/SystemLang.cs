@@ -1,0 +1,36 @@
+using System.Xml;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The system catalogue: menu, dialog, share and item texts in every language.</summary>
+public sealed class SystemLang
+{
+    public const string ResourceName = "/system";
+    public const string CatalogueExtension = ".xml";
+
+    private static SystemLang? instance;
+
+    /// <summary>Empty until <see cref="LoadText"/> has run.</summary>
+    public XmlDocument xmldoc = new();
+
+    public static SystemLang Instance => instance ??= new SystemLang();
+
+    /// <summary>Loads and parses the catalogue again on every call, replacing the one before.</summary>
+    public void LoadText(string game_folder)
+    {
+        var text = Engine.Current.Resources.LoadText(game_folder + ResourceName, CatalogueExtension);
+        xmldoc = Catalogue.Parse(text);
+    }
+
+    public string GetSystemText(string tag, string lang) => Lookup("//data/menu/", tag, lang);
+
+    public string GetItemText(string tag, string lang) => Lookup("//data/item/", tag, lang);
+
+    internal static void Reset() => instance = null;
+
+    /// <summary>A tag the catalogue lacks shows as itself, so the gap is seen rather than a blank dialog.</summary>
+    private string Lookup(string section, string tag, string lang) =>
+        xmldoc.SelectSingleNode(section + tag + "/text[@lang = '" + lang + "']")?.InnerText ?? tag;
+}

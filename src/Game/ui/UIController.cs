@@ -1,0 +1,131 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The HUD: step counter, hearts, inventory slot toggles, and the one place every dialog of the
+/// game is opened from. Dialogs are templates instantiated under this object.
+/// </summary>
+public sealed partial class UIController : Component, IAuthoredCheck
+{
+    /// <summary>Pickup dialog.</summary>
+    public ObjectTemplate pfItemInfo = null!;
+
+    /// <summary>Notice dialog with one OK button.</summary>
+    public ObjectTemplate pfNoticeInfo = null!;
+
+    /// <summary>The end-of-game panel; inactive until needed.</summary>
+    public GameObject goGameOver = null!;
+
+    public Animator animStepHop = null!;
+    public Text textStep = null!;
+
+    /// <summary>The hearts, by girl id.</summary>
+    public GirlHeartController[] scHearts = [];
+
+    public string? CheckAuthoring()
+    {
+        var missing = new List<string>();
+        if (pfItemInfo is null)
+        {
+            missing.Add(nameof(pfItemInfo));
+        }
+        if (pfNoticeInfo is null)
+        {
+            missing.Add(nameof(pfNoticeInfo));
+        }
+        if (goGameOver is null)
+        {
+            missing.Add(nameof(goGameOver));
+        }
+        if (animStepHop is null)
+        {
+            missing.Add(nameof(animStepHop));
+        }
+        if (textStep is null)
+        {
+            missing.Add(nameof(textStep));
+        }
+        if (missing.Count > 0)
+        {
+            return $"{string.Join(", ", missing)} not set";
+        }
+        return scHearts.Length == 8 && scHearts.All(h => h is not null)
+            ? null
+            : $"{nameof(scHearts)} needs one heart for each of the 8 girls";
+    }
+
+    public void SelectItemSlot_1(bool isOn) => InventoryController.Instance?.SelectItem(0, isOn);
+    public void SelectItemSlot_2(bool isOn) => InventoryController.Instance?.SelectItem(1, isOn);
+    public void SelectItemSlot_3(bool isOn) => InventoryController.Instance?.SelectItem(2, isOn);
+    public void SelectItemSlot_4(bool isOn) => InventoryController.Instance?.SelectItem(3, isOn);
+
+    /// <summary>The counter hops only once the game has started.</summary>
+    public void UpdateStep(int nStep)
+    {
+        textStep.Content = nStep.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (nStep > 0)
+        {
+            animStepHop.SetTrigger("on");
+        }
+    }
+
+    public void UpdateGirlLife()
+    {
+        for (int girl = 0; girl < 8; girl++)
+        {
+            UpdateGirlLife(girl);
+        }
+    }
+
+    /// <summary>A heart once marked stays marked until the scene is loaded again.</summary>
+    public void UpdateGirlLife(int girl_id)
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.girl_dead[girl_id])
+        {
+            scHearts[girl_id].SetDead();
+        }
+        if (status.girl_rescured[girl_id])
+        {
+            scHearts[girl_id].SetRescue();
+        }
+    }
+
+    public void ShowGameOver(int nType)
+    {
+        _ = nType;
+        goGameOver.SetActive(true);
+    }
+
+    public void ShowItemInfoDialog(GameObject dstObject, int item_id)
+    {
+        AudioManager.Instance?.PlaySound(11);
+        var text = ItemName.Instance.GetName(item_id) + "\n" + SystemText("dialog_acquire");
+        _ = dstObject;
+        OpenDialog(pfItemInfo, text);
+    }
+
+    public void ShowNoticeInfoDialog(string message)
+    {
+        AudioManager.Instance?.PlaySound(95);
+        OpenDialog(pfNoticeInfo, message);
+    }
+
+    private static string SystemText(string tag) =>
+        SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode());
+
+    /// <summary>Instantiates a dialog under the HUD; its first text element, depth-first, gets the text.</summary>
+    private GameObject OpenDialog(ObjectTemplate template, string text)
+    {
+        var dialog = Engine.Instantiate(template, GameObject);
+        if (dialog.GetComponentInChildren<Text>() is { } element)
+        {
+            element.Content = text;
+        }
+        return dialog;
+    }
+}
