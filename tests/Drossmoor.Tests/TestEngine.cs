@@ -49,8 +49,16 @@ public static class TestEngine
         }
     }
 
-    private sealed class NoAds : IAdsSdk
+    private sealed class NoAds : IAdsSdk, IAppStateNotifier
     {
+        public event Action<AppState>? AppStateChanged { add { } remove { } }
+
+        public IAppStateNotifier AppStateNotifier => this;
+
         public void Initialize(Action onComplete) => onComplete();
+
+        public void LoadRewardedAd(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded) => onLoaded(null, new AdError(0, "no ads in tests"));
+
+        public void LoadAppOpenAd(string adUnitId, Action<IAppOpenAd?, AdError?> onLoaded) => onLoaded(null, new AdError(0, "no ads in tests"));
     }
 }
