@@ -1,5 +1,4 @@
 using System.Reflection;
-using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
@@ -18,6 +17,7 @@ namespace Drossmoor.Desktop.Hosting;
 public sealed class GameHost
 {
     private readonly HostLog log;
+    private bool shutDown;
 
     private GameHost(LaunchOptions options, Engine engine, HostLog log, string profileDirectory)
     {
@@ -43,7 +43,7 @@ public sealed class GameHost
     /// </summary>
     public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null)
     {
-        var profileDirectory = Path.GetFullPath(options.ProfileDirectory ?? DefaultProfileDirectory());
+        var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
         var log = new HostLog(profileDirectory);
         try
         {
@@ -54,9 +54,9 @@ public sealed class GameHost
             var services = new EngineServices(
                 new HeadlessAppServices(log),
                 device,
-                new MemoryPreferenceStore(),
+                new FilePreferenceStore(profileDirectory, log),
                 resources,
-                new ImmediateAdsSdk(),
+                new NoAdsSdk(),
                 log);
             engine = new Engine(services);
             engine.Scenes.LoadSceneNow(0);
@@ -75,6 +75,11 @@ public sealed class GameHost
     /// <summary>Ends the run: the scene's objects are destroyed (their OnDestroy runs) and the log is closed.</summary>
     public void Shutdown()
     {
+        if (shutDown)
+        {
+            return;
+        }
+        shutDown = true;
         foreach (var root in Engine.Roots.ToArray())
         {
             Engine.Destroy(root);
@@ -82,12 +87,4 @@ public sealed class GameHost
         log.Dispose();
     }
 
-    private static string DefaultProfileDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "drossmoor");
-
-    // Stands in until the simulated advertising SDK is in place.
-    private sealed class ImmediateAdsSdk : IAdsSdk
-    {
-        public void Initialize(Action onComplete) => onComplete();
-    }
 }

@@ -1,0 +1,183 @@
+using System.Xml;
+using Drossmoor.Desktop.Hosting;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Audio.Synth;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+using YamlDotNet.RepresentationModel;
+
+namespace Drossmoor.Desktop.Headless;
+
+/// <summary>
+/// Checks every authored file under a data folder without running the game: each template is built
+/// (not put into a scene), so an unknown component, field or method, a reference that resolves to
+/// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
+/// each scene of the scene list is built root by root as a scene load builds it; every animation
+/// controller and sound recipe is read; the text catalogues and the localized pictures that the code
+/// names by path must exist. Every problem is reported, each naming its file (and line and object path
+/// where it has one).
+/// </summary>
+public static class DataValidator
+{
+    private const string SceneList = "vesk1/scenes";
+
+    /// <summary>YAML files that are not templates, each read by its own reader.</summary>
+    private static readonly string[] OtherYamlFiles = ["vesk1/settings"];
+    private static readonly string[] OtherYamlFolders = ["vesk1/world/"];
+
+    private static readonly string[] ObjectKeys = ["name", "components", "children", "template"];
+
+    /// <summary>Text resources and pictures that the code loads by a path it builds itself.</summary>
+    private static readonly string[] Catalogues = ["vesk1/system", "vesk1/tips"];
+    private static readonly string[] LanguageCodes = ["en", "ja", "zh"];
+    private static readonly string[] LocalizedPictures = ["z_caution", "title"];
+
+    public static IReadOnlyList<string> Check(string dataRoot)
+    {
+        ComponentRegistry.Register(GameHost.GameAssembly);
+        var resources = new ResourceStore(dataRoot) { ClipLoader = ReadClipOnly };
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
+            new MemoryPreferenceStore(), resources, new NoAdsSdk(), log));
+        var problems = new List<string>();
+
+        var scenes = CheckSceneList(engine, problems);
+        foreach (var path in resources.List("", ResourceStore.TemplateExtension))
+        {
+            if (path.EndsWith(".anim", StringComparison.Ordinal) || path.EndsWith(".clip", StringComparison.Ordinal)
+                || path == SceneList || OtherYamlFiles.Contains(path) || OtherYamlFolders.Any(f => path.StartsWith(f, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+            Collect(problems, path, () =>
+            {
+                if (scenes.Contains(path))
+                {
+                    CheckScene(engine, path);
+                }
+                else if (IsTemplate(resources, path, problems))
+                {
+                    TemplateBuilder.Build(engine, engine.Templates.Get(path));
+                }
+            });
+        }
+        foreach (var path in resources.List("", ResourceStore.AnimatorExtension))
+        {
+            Collect(problems, path, () => AnimatorController.Load(resources, path));
+        }
+        foreach (var path in resources.List("", ResourceStore.ClipExtension))
+        {
+            Collect(problems, path, () => ReadClipOnly(path, resources.FullPath(path, ResourceStore.ClipExtension)));
+        }
+        foreach (var catalogue in Catalogues)
+        {
+            Collect(problems, catalogue, () => CheckXml(resources, catalogue));
+        }
+        foreach (var code in LanguageCodes)
+        {
+            foreach (var picture in LocalizedPictures)
+            {
+                var path = $"vesk1/sprite/{code}/{picture}";
+                Collect(problems, path, () => resources.LoadSprite(path));
+            }
+        }
+        return problems;
+    }
+
+    private static HashSet<string> CheckSceneList(Engine engine, List<string> problems)
+    {
+        var listed = new HashSet<string>();
+        Collect(problems, SceneList, () =>
+        {
+            foreach (var scene in engine.Scenes.SceneList())
+            {
+                if (!engine.Resources.Exists(scene, ResourceStore.TemplateExtension))
+                {
+                    problems.Add($"{SceneList}{ResourceStore.TemplateExtension}: lists '{scene}', which is not a file");
+                }
+                listed.Add(scene);
+            }
+        });
+        return listed;
+    }
+
+    // A scene load builds each root of the scene file as a template of its own.
+    private static void CheckScene(Engine engine, string path)
+    {
+        foreach (var root in engine.Templates.Get(path).Children)
+        {
+            TemplateBuilder.Build(engine, root.IsScopeRoot ? root : new ObjectTemplate
+            {
+                File = root.File,
+                Line = root.Line,
+                ObjectPath = root.ObjectPath,
+                ResourcePath = root.ResourcePath,
+                Name = root.Name,
+                Tag = root.Tag,
+                Active = root.Active,
+                Position = root.Position,
+                Scale = root.Scale,
+                Rotation = root.Rotation,
+                Components = root.Components,
+                Children = root.Children,
+                IsScopeRoot = true,
+            });
+        }
+    }
+
+    private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
+    {
+        var file = Path.GetRelativePath(resources.DataRoot, resources.FullPath(path, ResourceStore.TemplateExtension));
+        var root = TemplateParser.ReadRootMapping(file, resources.LoadText(path, ResourceStore.TemplateExtension));
+        if (root.Children.Keys.OfType<YamlScalarNode>().Any(k => ObjectKeys.Contains(k.Value)))
+        {
+            return true;
+        }
+        problems.Add($"{file}: neither a template (no name, components or children) nor a data file that a check knows");
+        return false;
+    }
+
+    private static void CheckXml(ResourceStore resources, string path)
+    {
+        var text = resources.LoadText(path, ".xml");
+        try
+        {
+            new XmlDocument { XmlResolver = null }.LoadXml(text);
+        }
+        catch (XmlException e)
+        {
+            throw new DataException($"{path}.xml:{e.LineNumber}: not valid XML: {e.Message}");
+        }
+    }
+
+    // The check needs to know that a recipe reads, not how it sounds.
+    private static AudioClip ReadClipOnly(string resourcePath, string fullPath)
+    {
+        RecipeReader.Read(fullPath, File.ReadAllText(fullPath));
+        return new AudioClip(resourcePath, 1, [0f]);
+    }
+
+    private static void Collect(List<string> problems, string what, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (DataException e)
+        {
+            problems.Add(e.Message);
+        }
+        catch (ResourceNotFoundException e)
+        {
+            problems.Add(e.Message);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or XmlException)
+        {
+            problems.Add($"{what}: {e.Message}");
+        }
+    }
+}

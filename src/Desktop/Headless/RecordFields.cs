@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Reflection;
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Desktop.Headless;
+
+/// <summary>
+/// Reads and writes the record's fields by their exact names, private arrays included, as
+/// "step_count" or "girl_dead[3]". Whole numbers may also be written as item names ("GATE_KEY").
+/// </summary>
+internal static class RecordFields
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static void Set(object record, string name, string text)
+    {
+        var (field, index) = Resolve(record, name);
+        if (index is { } i)
+        {
+            var array = Array(record, field, i);
+            array.SetValue(Parse(field.FieldType.GetElementType()!, text, name), i);
+            return;
+        }
+        field.SetValue(record, Parse(field.FieldType, text, name));
+    }
+
+    /// <summary>Null when the field holds the value; otherwise what it holds.</summary>
+    public static string? Mismatch(object record, string name, string text)
+    {
+        var (field, index) = Resolve(record, name);
+        var type = index is null ? field.FieldType : field.FieldType.GetElementType()!;
+        var expected = Parse(type, text, name);
+        var actual = index is { } i ? Array(record, field, i).GetValue(i) : field.GetValue(record);
+        bool same = actual is float f && expected is float g ? MathF.Abs(f - g) < 1e-4f : Equals(actual, expected);
+        return same ? null : $"{name} is {Show(actual)}, expected {Show(expected)}";
+    }
+
+    public static object Parse(Type type, string text, string what)
+    {
+        if (type == typeof(int))
+        {
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            {
+                return n;
+            }
+            if (typeof(Item).GetField(text, BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } constant)
+            {
+                return (int)constant.GetRawConstantValue()!;
+            }
+            throw new ScriptFailure($"{what}: '{text}' is neither a whole number nor an item name");
+        }
+        if (type == typeof(bool))
+        {
+            return text switch
+            {
+                "true" or "1" => true,
+                "false" or "0" => false,
+                _ => throw new ScriptFailure($"{what}: '{text}' is not true or false"),
+            };
+        }
+        if (type == typeof(float))
+        {
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+                ? f
+                : throw new ScriptFailure($"{what}: '{text}' is not a number");
+        }
+        if (type == typeof(string))
+        {
+            return text;
+        }
+        if (type.IsEnum && Enum.TryParse(type, text, ignoreCase: false, out var value))
+        {
+            return value;
+        }
+        throw new ScriptFailure($"{what}: a {type.Name} cannot be given as '{text}'");
+    }
+
+    public static string Show(object? value) => value switch
+    {
+        null => "null",
+        bool b => b ? "true" : "false",
+        float f => f.ToString("0.####", CultureInfo.InvariantCulture),
+        IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    private static (FieldInfo Field, int? Index) Resolve(object record, string name)
+    {
+        int? index = null;
+        var fieldName = name;
+        var open = name.IndexOf('[', StringComparison.Ordinal);
+        if (open >= 0)
+        {
+            if (!name.EndsWith(']') || !int.TryParse(name[(open + 1)..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var i))
+            {
+                throw new ScriptFailure($"'{name}' is not FIELD or FIELD[index]");
+            }
+            fieldName = name[..open];
+            index = i;
+        }
+        var field = record.GetType().GetField(fieldName, Members)
+            ?? throw new ScriptFailure($"{record.GetType().Name} has no field '{fieldName}'");
+        if (index is not null && !field.FieldType.IsArray)
+        {
+            throw new ScriptFailure($"{fieldName} is a {field.FieldType.Name}, not an array");
+        }
+        if (index is null && field.FieldType.IsArray)
+        {
+            throw new ScriptFailure($"{fieldName} is an array: name an element, as {fieldName}[0]");
+        }
+        return (field, index);
+    }
+
+    private static Array Array(object record, FieldInfo field, int index)
+    {
+        var array = (Array?)field.GetValue(record) ?? throw new ScriptFailure($"{field.Name} is not set");
+        if (index >= array.Length)
+        {
+            throw new ScriptFailure($"{field.Name} has {array.Length} elements; there is no [{index}]");
+        }
+        return array;
+    }
+}

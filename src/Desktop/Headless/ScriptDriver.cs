@@ -1,0 +1,425 @@
+using System.Globalization;
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Scene;
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Desktop.Headless;
+
+/// <summary>
+/// Plays the game from a script, one command a line, at a fixed frame time of 1/60 s, tapping
+/// through the same click path as the mouse. A command that cannot act as asked stops the script
+/// with its line and the reason. The commands are listed in docs/driver.md.
+/// </summary>
+public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
+{
+    public const float FrameTime = 1f / 60f;
+
+    private const float TitleWait = 15f;
+    private const float SceneLoadWait = 10f;
+    private const float TransitionWait = 3f;
+    private const float DialogWait = 1f;
+
+    private readonly TextWriter output = output ?? TextWriter.Null;
+    private readonly SoundLog sounds = new();
+
+    public Engine Engine { get; } = engine;
+
+    public ScriptResult RunFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ScriptResult(false, path, 0, "", $"cannot read the script: {e.Message}");
+        }
+        return RunText(text, path);
+    }
+
+    public ScriptResult RunText(string text, string name = "script")
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#', StringComparison.Ordinal);
+            var command = (hash >= 0 ? line[..hash] : line).Trim();
+            if (command.Length == 0)
+            {
+                continue;
+            }
+            try
+            {
+                Run(command.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+            }
+            catch (ScriptFailure failure)
+            {
+                return new ScriptResult(false, name, i + 1, command, failure.Message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                output.WriteLine(e);
+                return new ScriptResult(false, name, i + 1, command, $"the game threw {e.GetType().Name}: {e.Message}");
+            }
+        }
+        return ScriptResult.Pass(name, lines.Length);
+    }
+
+    private void Run(string[] words)
+    {
+        var args = words[1..];
+        if (args.Length > MaxWords(words[0]))
+        {
+            throw new ScriptFailure($"too many words after '{words[0]}'");
+        }
+        switch (words[0])
+        {
+            case "title":
+                Title(Word(args, 0, "new or continue"));
+                break;
+            case "frames":
+                Frames(Count(Word(args, 0, "a number of frames")));
+                break;
+            case "seconds":
+                Frames((int)MathF.Ceiling(Seconds(Word(args, 0, "a number of seconds")) / FrameTime - 1e-3f));
+                break;
+            case "click":
+                Click(Word(args, 0, "an object path or a handler name"), args.Length > 1 ? args[1] : null);
+                break;
+            case "select":
+                Select(Count(Word(args, 0, "a slot 1 to 4")));
+                break;
+            case "answer":
+                Answer(Word(args, 0, "yes, no, ok or close"));
+                break;
+            case "back":
+                Engine.Input.PressBackKey();
+                Tick();
+                break;
+            case "travel":
+                Travel(Number(Word(args, 0, "a stage id")));
+                break;
+            case "set":
+                RecordFields.Set(Record, Word(args, 0, "a field"), Word(args, 1, "a value"));
+                break;
+            case "step":
+                var controller = GameParts.Require(Engine, "GameController");
+                for (int n = Count(Word(args, 0, "a number of steps")); n > 0; n--)
+                {
+                    GameParts.Call(controller, "ProceedStep");
+                }
+                break;
+            case "expect":
+                Expect(Word(args, 0, "what to expect"), args[1..]);
+                break;
+            case "dump":
+                output.WriteLine(ProfileDump.Write(UserProfile.Instance));
+                break;
+            default:
+                throw new ScriptFailure($"unknown command '{words[0]}'");
+        }
+    }
+
+    private static int MaxWords(string command) => command switch
+    {
+        "back" or "dump" => 0,
+        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" => 1,
+        "click" or "set" => 2,
+        "expect" => 3,
+        _ => int.MaxValue,
+    };
+
+    private static UserStatus Record => UserProfile.Instance.GetUserStatus();
+
+    private void Tick() => Engine.Tick(FrameTime);
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Tick();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds, for at most the given game time.</summary>
+    private void WaitUntil(Func<bool> done, float seconds, Func<string> whyNot)
+    {
+        for (int frames = (int)MathF.Ceiling(seconds / FrameTime); frames > 0 && !done(); frames--)
+        {
+            Tick();
+        }
+        if (!done())
+        {
+            throw new ScriptFailure(whyNot());
+        }
+    }
+
+    /// <summary>Taps an object where the mouse would, after making sure the tap reaches it.</summary>
+    private void Tap(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            throw new ScriptFailure($"{obj.Path} is not active");
+        }
+        var owner = ClickTargets.HandlerOwner(obj)
+            ?? throw new ScriptFailure($"{obj.Path} takes no clicks (no enabled handler on it or above it)");
+        var point = PointerInput.ClickPoint(obj)
+            ?? throw new ScriptFailure($"{obj.Path} has nothing to tap (no enabled collider or interface rectangle)");
+        var hit = PointerInput.HitTest(Engine, point);
+        if (hit?.Object != owner)
+        {
+            var at = string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
+            throw new ScriptFailure(hit is { } other
+                ? $"a tap on {obj.Path} at {at} reaches {other.Object.Path}, which covers it"
+                : $"a tap on {obj.Path} at {at} reaches nothing that takes clicks: something without a handler covers it");
+        }
+        Engine.Input.PointerDown(point);
+        Engine.Input.PointerUp(point);
+        Tick();
+    }
+
+    private void Click(string what, string? argument)
+    {
+        if (Engine.FindByPath(what) is { } obj)
+        {
+            if (argument is not null)
+            {
+                throw new ScriptFailure($"'{what}' is an object; an argument goes only with a handler name");
+            }
+            Tap(obj);
+            return;
+        }
+        if (what.Contains('/', StringComparison.Ordinal))
+        {
+            throw new ScriptFailure($"no object at '{what}' (scene roots: {string.Join(", ", Engine.Roots.Select(r => r.Name))})");
+        }
+        Tap(FindVisible(HandlerQuery.Parse(what, argument), null).Object);
+    }
+
+    /// <summary>The one visible target whose handler matches; fails explaining where matching ones are and why they cannot be clicked.</summary>
+    private ClickTarget FindVisible(HandlerQuery query, GameObject? under)
+    {
+        var found = ClickTargets.Visible(Engine, query, under);
+        if (found.Count == 1 || found.Count > 1 && query.Argument is not null)
+        {
+            return found[0];
+        }
+        if (found.Count > 1)
+        {
+            throw new ScriptFailure($"{query} matches {found.Count} targets: {string.Join("; ", found.Select(ClickTargets.Describe))}; give the argument");
+        }
+        var bound = ClickTargets.Bound(Engine, query).Where(o => under is null || ClickTargets.IsSelfOrBelow(o, under)).ToList();
+        if (bound.Count == 0)
+        {
+            throw new ScriptFailure($"nothing in the scene is bound to {query}");
+        }
+        var reasons = bound.Select(o => o.ActiveInHierarchy ? $"{o.Path} is covered or takes no clicks now" : $"{o.Path} is not active");
+        throw new ScriptFailure($"{query} cannot be clicked: {string.Join("; ", reasons)}");
+    }
+
+    private void Title(string which)
+    {
+        var query = which switch
+        {
+            "new" => new HandlerQuery("OnClickStart", null),
+            "continue" => new HandlerQuery("OnClickContinue", null),
+            _ => throw new ScriptFailure($"'{which}': expected new or continue"),
+        };
+        if (Engine.Scenes.ActiveSceneIndex != 0)
+        {
+            throw new ScriptFailure($"the title scene is not showing (scene {Engine.Scenes.ActiveSceneIndex} is)");
+        }
+        // The caution screen covers the buttons until it is tapped away or its timer ends.
+        var skip = new HandlerQuery("SkipCaution", null);
+        var waited = 0f;
+        while (ClickTargets.Visible(Engine, query).Count == 0)
+        {
+            if (waited >= TitleWait)
+            {
+                throw new ScriptFailure($"the {which} button was not clickable within {TitleWait} s"
+                    + (which == "continue" ? " (it shows only when a game with steps is stored)" : ""));
+            }
+            if (ClickTargets.Visible(Engine, skip) is [var caution, ..])
+            {
+                Tap(caution.Object);
+            }
+            else
+            {
+                Tick();
+            }
+            waited += FrameTime;
+        }
+        Tap(FindVisible(query, null).Object);
+        WaitUntil(() => Engine.Scenes.ActiveSceneIndex == 1 && Engine.FindWithTag("stage") is not null, SceneLoadWait,
+            () => Engine.Scenes.ActiveSceneIndex == 1
+                ? $"the game scene showed no stage within {SceneLoadWait} s"
+                : $"the game scene did not load within {SceneLoadWait} s");
+    }
+
+    private void Select(int slot)
+    {
+        if (slot is < 1 or > 4)
+        {
+            throw new ScriptFailure($"there is no slot {slot}; slots are 1 to 4");
+        }
+        var tagged = Engine.FindWithTag($"itemslot_{slot}")
+            ?? throw new ScriptFailure($"no object is tagged itemslot_{slot}");
+        var toggle = tagged.GetComponentInChildren<Platform.UI.Toggle>(includeInactive: false)
+            ?? Ancestors(tagged).Select(a => a.GetComponent<Platform.UI.Toggle>()).FirstOrDefault(t => t is not null)
+            ?? throw new ScriptFailure($"the slot {tagged.Path} has no toggle");
+        // Selecting is asked for, not flipping: a slot already selected stays selected.
+        if (!toggle.IsOn)
+        {
+            Tap(toggle.GameObject);
+        }
+    }
+
+    private static IEnumerable<GameObject> Ancestors(GameObject obj)
+    {
+        for (var node = obj.Parent; node is not null; node = node.Parent)
+        {
+            yield return node;
+        }
+    }
+
+    private void Answer(string answer)
+    {
+        string[] methods = answer switch
+        {
+            "yes" => ["OnClickYes"],
+            "no" => ["OnClickNo"],
+            "ok" => ["OnClickOK", "OnClickYes"],
+            "close" => ["OnClickClose", "OnClickNo"],
+            _ => throw new ScriptFailure($"'{answer}': expected yes, no, ok or close"),
+        };
+        var dialog = OpenDialog.Current(Engine);
+        ClickTarget? button = null;
+        WaitUntil(() => (button = Button(dialog, methods)) is not null, DialogWait, () =>
+        {
+            var offered = PointerInput.VisibleTargets(Engine).Where(t => ClickTargets.IsSelfOrBelow(t.Object, dialog.Root)).Select(ClickTargets.Describe).ToList();
+            return $"the {dialog} has no clickable {string.Join(" or ", methods)} button"
+                + (offered.Count == 0 ? "" : $"; it offers {string.Join("; ", offered)}");
+        });
+        Tap(button!.Value.Object);
+    }
+
+    private ClickTarget? Button(OpenDialog dialog, string[] methods)
+    {
+        foreach (var method in methods)
+        {
+            if (ClickTargets.Visible(Engine, new HandlerQuery(method, null), dialog.Root) is [var target, ..])
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+
+    private void Travel(int target)
+    {
+        var controller = GameParts.Require(Engine, "GameController");
+        var route = StageRoutes.Load(Engine.Resources).Route(Record.current_stage_id, target);
+        foreach (var exit in route)
+        {
+            var ways = PointerInput.VisibleTargets(Engine)
+                .Where(t => t.IsWayOut && ClickTargets.CallsOf(t.Handler).Any(c => c is { ArgumentKind: Platform.Data.CallArgumentKind.Int } && c.IntArgument == exit.Target))
+                .ToList();
+            if (ways.Count == 0)
+            {
+                throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}");
+            }
+            Tap(ways[0].Object);
+            WaitUntil(() => Record.current_stage_id == exit.Target && !InTransition(controller) && Engine.FindWithTag("stage") is not null,
+                TransitionWait, () => $"after clicking {ways[0].Object.Path} the game is on stage {Record.current_stage_id}, not {exit.Target}");
+        }
+    }
+
+    private static bool InTransition(Component controller) => GameParts.Read(controller, "is_scene_transition") is true;
+
+    private void Expect(string what, string[] args)
+    {
+        switch (what)
+        {
+            case "stage":
+                var stage = Number(Word(args, 0, "a stage id"));
+                if (Record.current_stage_id != stage)
+                {
+                    throw new ScriptFailure($"the game is on stage {Record.current_stage_id}, expected {stage}");
+                }
+                if (GameParts.Find(Engine, "GameController") is { } controller && InTransition(controller))
+                {
+                    throw new ScriptFailure($"stage {stage} is still being entered");
+                }
+                break;
+            case "slot":
+                var slot = Count(Word(args, 0, "a slot 1 to 4"));
+                var item = (int)RecordFields.Parse(typeof(int), Word(args, 1, "an item id"), "item");
+                var slots = GameParts.Call(GameParts.Require(Engine, "InventoryController"), "GetSlotItem") as int[]
+                    ?? throw new ScriptFailure("the inventory has no slots");
+                if (slot < 1 || slot > slots.Length)
+                {
+                    throw new ScriptFailure($"there is no slot {slot}; slots are 1 to {slots.Length}");
+                }
+                if (slots[slot - 1] != item)
+                {
+                    throw new ScriptFailure($"slot {slot} holds item {slots[slot - 1]}, expected {item}");
+                }
+                break;
+            case "dialog":
+                ExpectDialog(Word(args, 0, "a dialog name, or none"));
+                break;
+            case "notice":
+                ExpectDialog("notice");
+                break;
+            case "sound":
+                sounds.Expect(Engine, "acAudio", Number(Word(args, 0, "a sound cue")));
+                break;
+            case "music":
+                sounds.Expect(Engine, "acMusic", Number(Word(args, 0, "a music number")));
+                break;
+            default:
+                if (RecordFields.Mismatch(Record, what, Word(args, 0, "a value")) is { } mismatch)
+                {
+                    throw new ScriptFailure(mismatch);
+                }
+                break;
+        }
+    }
+
+    private void ExpectDialog(string name)
+    {
+        var open = OpenDialog.All(Engine);
+        if (name == "none")
+        {
+            if (open.Count > 0)
+            {
+                throw new ScriptFailure($"open: {string.Join(", ", open)}");
+            }
+            return;
+        }
+        if (open.LastOrDefault() is not { } current || !current.Is(name))
+        {
+            throw new ScriptFailure(open.Count == 0 ? $"no dialog is open, expected {name}" : $"the open dialog is the {open[^1]}, expected {name}");
+        }
+    }
+
+    private static string Word(string[] args, int index, string what) =>
+        index < args.Length ? args[index] : throw new ScriptFailure($"missing {what}");
+
+    private static int Number(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ScriptFailure($"'{text}' is not a whole number");
+
+    private static int Count(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ScriptFailure($"'{text}' is not a count (a whole number, 0 or more)");
+
+    private static float Seconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+            ? s
+            : throw new ScriptFailure($"'{text}' is not a number of seconds");
+}

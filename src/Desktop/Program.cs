@@ -1,0 +1,78 @@
+using Drossmoor.Desktop.Headless;
+using Drossmoor.Desktop.Hosting;
+using Drossmoor.Desktop.Window;
+using Drossmoor.Platform.Data;
+
+namespace Drossmoor.Desktop;
+
+/// <summary>
+/// Starts the game: in a window, headless, running a driver script, or checking the data.
+/// Exit codes: 0 fine, 1 the game, a script or the data check failed, 2 a bad command line.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine($"drossmoor: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!Directory.Exists(options.DataDirectory))
+        {
+            Console.Error.WriteLine($"drossmoor: there is no data folder at {options.DataDirectory}");
+            return 2;
+        }
+        if (options.CheckData)
+        {
+            return CheckData(options.DataDirectory);
+        }
+
+        GameHost host;
+        try
+        {
+            host = GameHost.Create(options);
+        }
+        catch (DataException e)
+        {
+            Console.Error.WriteLine($"drossmoor: {e.Message}");
+            return 1;
+        }
+        try
+        {
+            if (options.ScriptFile is { } script)
+            {
+                var result = new ScriptDriver(host.Engine, Console.Out).RunFile(script);
+                (result.Passed ? Console.Out : Console.Error).WriteLine(result);
+                return result.Passed ? 0 : 1;
+            }
+            return options.Headless ? HeadlessLoop.Run(host) : WindowApp.Run(host);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    private static int CheckData(string dataDirectory)
+    {
+        var problems = DataValidator.Check(dataDirectory);
+        foreach (var problem in problems)
+        {
+            Console.Error.WriteLine(problem);
+        }
+        Console.WriteLine(problems.Count == 0 ? "the data is sound" : $"{problems.Count} problem(s) in the data");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}
