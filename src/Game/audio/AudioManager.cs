@@ -12,7 +12,7 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class AudioManager : Component, IAuthoredCheck
 {
-    public static AudioManager Instance { get; private set; } = null!;
+    public static AudioManager? Instance { get; private set; }
 
     /// <summary>Sound clips by cue number; numbers no code plays may be left empty.</summary>
     public AudioClip?[] acAudio = [];
@@ -44,7 +44,7 @@ public sealed class AudioManager : Component, IAuthoredCheck
     {
         if (Instance == this)
         {
-            Instance = null!;
+            Instance = null;
         }
     }
 

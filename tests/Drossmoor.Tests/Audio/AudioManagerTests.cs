@@ -1,0 +1,125 @@
+using Drossmoor.Platform.Audio;
+using Quillfen.Vesk1;
+using Xunit;
+
+namespace Drossmoor.Tests.Audio;
+
+[Collection("Engine")]
+public sealed class AudioManagerTests
+{
+    private readonly AudioScene scene = new();
+
+    [Fact]
+    public void The_manager_publishes_itself_when_created_and_withdraws_when_destroyed()
+    {
+        Assert.Same(scene.Manager, AudioManager.Instance);
+
+        scene.Engine.Destroy(scene.Manager.GameObject);
+
+        Assert.Null(AudioManager.Instance);
+    }
+
+    [Fact]
+    public void Two_cues_started_in_the_same_frame_both_sound()
+    {
+        scene.Manager.PlaySound(9);
+        scene.Manager.PlaySound(10);
+        scene.Manager.PlayMusic(5);
+
+        Assert.Equal(["cue_9", "cue_10", "music_5"], scene.OneShots.Select(s => s.Clip));
+        Assert.All(scene.Device.EventsOf("AudioManager"), e => Assert.False(e.Loop));
+    }
+
+    [Fact]
+    public void A_delayed_cue_sounds_after_its_delay()
+    {
+        scene.Manager.PlaySoundDelay(42, 0.5f);
+        scene.Engine.Frames(29);
+        Assert.Empty(scene.OneShots);
+
+        scene.Engine.Frames(2);
+
+        var (time, clip) = Assert.Single(scene.OneShots);
+        Assert.Equal("cue_42", clip);
+        Assert.InRange(time, 0.49, 0.52);
+    }
+
+    [Fact]
+    public void The_pendulum_sequence_plays_cue_2_after_0_8_s_and_cue_4_a_fifth_of_a_second_later()
+    {
+        scene.Manager.PlayScheduled_PendulumGirl();
+
+        scene.Engine.Frames(90);
+
+        Assert.Collection(scene.OneShots,
+            s => { Assert.Equal("cue_2", s.Clip); Assert.InRange(s.Time, 0.79, 0.82); },
+            s => { Assert.Equal("cue_4", s.Clip); Assert.InRange(s.Time, 0.99, 1.03); });
+    }
+
+    [Fact]
+    public void Fading_the_manager_silences_everything_on_its_voice_and_leaves_it_silent()
+    {
+        scene.Manager.PlayMusic(0);
+        scene.Manager.FadeSound(0.5f);
+
+        var frames = scene.FramesUntil(() => scene.Device.EventsOf("AudioManager").Any(e => e.Kind == AudioEventKind.Stop));
+        scene.Engine.Frames(30);
+
+        Assert.InRange(frames * TestEngine.FrameTime, 0.45f, 0.55f);
+        Assert.Equal(0f, scene.ManagerVoice.Volume);
+    }
+
+    [Fact]
+    public void A_new_scene_s_manager_starts_at_its_authored_volume_after_a_fade()
+    {
+        scene.Manager.FadeSound(0.1f);
+        scene.Engine.Frames(10);
+        scene.Engine.Destroy(scene.Manager.GameObject);
+
+        var next = scene.Engine.CreateObject("NextScene");
+        next.AddComponent(new AudioManager { volume = 0.8f });
+
+        Assert.Equal(0.8f, scene.Device.Voices.Single(v => v.Owner == "NextScene").Volume);
+    }
+
+    [Theory]
+    [InlineData(5, "sound cue 5")]
+    [InlineData(98, "sound cue 98")]
+    [InlineData(-1, "sound cue -1")]
+    public void A_cue_with_no_clip_plays_nothing_and_says_which_number_was_missing(int cue, string named)
+    {
+        scene.Manager.PlaySound(cue);
+        scene.Manager.PlayMusic(4);
+
+        Assert.Empty(scene.OneShots);
+        Assert.Equal([$"ERROR: no clip for {named}", "ERROR: no clip for music number 4"], scene.Log.Lines);
+    }
+
+    [Fact]
+    public void The_loop_getters_hand_out_the_authored_loops_and_SetAllLoopVolume_reaches_all_seven()
+    {
+        var manager = scene.Manager;
+        Assert.Same(scene.Loops["stove"], manager.GetAudioLoop_stove());
+        Assert.Same(scene.Loops["buzzsaw"], manager.GetAudioLoop_buzzsaw());
+        Assert.Same(scene.Loops["boil"], manager.GetAudioLoop_boil());
+        Assert.Same(scene.Loops["winch"], manager.GetAudioLoop_winch());
+        Assert.Same(scene.Loops["fan"], manager.GetAudioLoop_fan());
+        Assert.Same(scene.Loops["blood"], manager.GetAudioLoop_blood());
+        Assert.Same(scene.Loops["heli"], manager.GetAudioLoop_heli());
+
+        manager.SetAllLoopVolume(0.25f);
+
+        Assert.All(AudioScene.LoopNames, name => Assert.Equal(0.25f, scene.LoopVoice(name).Volume));
+    }
+
+    [Fact]
+    public void An_animation_s_audio_controller_plays_through_the_manager()
+    {
+        var controller = scene.Engine.CreateObject("Door").AddComponent<AudioController>();
+
+        controller.PlaySound(90);
+        controller.PlayMusic(3);
+
+        Assert.Equal(["cue_90", "music_3"], scene.OneShots.Select(s => s.Clip));
+    }
+}

@@ -1,0 +1,73 @@
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Audio.Synth;
+using Xunit;
+
+namespace Drossmoor.Tests.Audio;
+
+[Collection("Engine")]
+public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<GameSoundsFixture>
+{
+    /// <summary>Every cue number the game's code plays.</summary>
+    public static TheoryData<int> SoundCues => new(
+        1, 2, 3, 4, 8, 9, 10, 11, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 33, 34,
+        35, 36, 37, 39, 41, 42, 46, 47, 48, 49, 50, 53, 56, 58, 59, 60, 61, 63, 64, 65, 66, 67, 69, 72, 73, 74, 76, 78,
+        79, 80, 81, 82, 83, 86, 87, 88, 90, 91, 92, 93, 94, 95, 97);
+
+    public static TheoryData<int> MusicNumbers => new(0, 1, 2, 3, 5, 6);
+
+    [Theory]
+    [MemberData(nameof(SoundCues))]
+    public void Every_sound_cue_has_its_own_clip(int cue)
+    {
+        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+
+        Assert.NotNull(clip);
+        Assert.Contains($"se_{cue:000}_", clip.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicNumbers))]
+    public void Every_music_number_has_its_own_piece(int music)
+    {
+        var clip = sounds.Manager.acMusic.ElementAtOrDefault(music);
+
+        Assert.NotNull(clip);
+        Assert.Contains($"bgm_{music:00}_", clip.Name);
+        Assert.InRange(clip.Length, 8f, 40f);
+    }
+
+    [Fact]
+    public void No_two_numbers_share_a_clip()
+    {
+        var clips = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).OfType<AudioClip>().Select(c => c.Name).ToArray();
+
+        Assert.Equal(clips.Length, clips.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_seven_ambient_loops_seam_without_a_click()
+    {
+        Assert.All(sounds.Loops, loop =>
+        {
+            var samples = loop.loop_clip!.Samples;
+            Assert.True(SoundMeasure.SeamJump(samples) <= SoundMeasure.OrdinaryJump(samples),
+                $"{loop.loop_clip.Name}: seam jump {SoundMeasure.SeamJump(samples):F4}, ordinary {SoundMeasure.OrdinaryJump(samples):F4}");
+            Assert.InRange(loop.loop_clip.Length, 2f, 6f);
+        });
+    }
+
+    [Fact]
+    public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
+    {
+        var all = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).Concat(sounds.Loops.Select(l => l.loop_clip)).OfType<AudioClip>();
+
+        Assert.All(all, clip =>
+        {
+            var loudest = SoundMeasure.LoudestRms(clip.Samples, clip.SampleRate);
+            var peak = SoundMeasure.Peak(clip.Samples);
+            Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f, $"{clip.Name}: peak {peak}");
+            Assert.True(Math.Abs(loudest - Mixdown.TargetRms) < 0.002 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
+                $"{clip.Name}: loudest window {loudest:F4}, peak {peak:F4}");
+        });
+    }
+}
