@@ -6,7 +6,7 @@ namespace Quillfen.Vesk1;
 /// <summary>Keeps the authored 9:16 width visible on screens taller than 9:16 by showing more height.</summary>
 public sealed class CameraController : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var camera = GetComponent<Camera>();
         if (camera is null)

@@ -15,13 +15,13 @@ public abstract class CustomImageEffect : Component, ILateUpdate
 
     protected ImageEffect Material => m_Material!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_Material = new ImageEffect(ShaderName);
         GetComponent<Camera>()?.Effects.Add(m_Material);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (m_Material is not null)
         {
@@ -29,7 +29,7 @@ public abstract class CustomImageEffect : Component, ILateUpdate
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (m_Material is not null)
         {
@@ -37,7 +37,7 @@ public abstract class CustomImageEffect : Component, ILateUpdate
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (m_Material is not null)
         {

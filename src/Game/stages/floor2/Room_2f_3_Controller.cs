@@ -1,0 +1,89 @@
+using System.Collections;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The winch room: the switch of the motor winch on girl 6's rope, its direction lamp and error lamp.</summary>
+public sealed class Room_2f_3_Controller : StageObject
+{
+    public Animator animSwitch = null!;
+    public Animator animWound = null!;
+    public GameObject goLed = null!;
+    public GameObject goLedError = null!;
+    public bool isBusy;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        bool batterySet = status.battery_set is 2 or 3;
+        if (batterySet)
+        {
+            switch_onoff(true);
+            if (status.winch_limmited || status.rope_body_cut)
+            {
+                goLedError.SetActive(true);
+            }
+            else
+            {
+                goLed.SetActive(true);
+                goLed.GetComponent<Animator>()?.SetInteger("on", status.battery_set == 3 ? 1 : -1);
+            }
+        }
+        if (!(batterySet && !status.winch_limmited && !status.rope_body_cut))
+        {
+            AudioManager.Instance?.GetAudioLoop_winch().StopLoop();
+        }
+    }
+
+    public void OnClickWinchSwitch()
+    {
+        if (isBusy)
+        {
+            return;
+        }
+        AudioManager.Instance?.PlaySound(41);
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.battery_set is not (2 or 3) || status.winch_limmited || status.rope_body_cut)
+        {
+            animSwitch.SetTrigger("invalid");
+            return;
+        }
+        status.winch_switch_on = !status.winch_switch_on;
+        switch_onoff(false);
+    }
+
+    public void switch_onoff(bool is_init)
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.winch_switch_on)
+        {
+            animSwitch.SetTrigger(is_init ? "init" : "on");
+            AudioManager.Instance?.GetAudioLoop_winch().PlayLoop();
+            animWound.SetInteger("on", status.battery_set == 2 ? -1 : 1);
+            return;
+        }
+        if (is_init)
+        {
+            animWound.SetInteger("on", 0);
+            return;
+        }
+        animSwitch.SetTrigger("off");
+        if (!status.winch_limmited)
+        {
+            status.winch_wound_times = 0;
+        }
+        isBusy = true;
+        StartCoroutine(DelayAction(1.0f, () => isBusy = false));
+        AudioManager.Instance?.GetAudioLoop_winch().StopLoop();
+        StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance?.PlaySound(42)));
+        animWound.SetInteger("on", 0);
+    }
+
+    public IEnumerator DelayAction(float delay, Action act)
+    {
+        yield return new WaitForSeconds(delay);
+        act();
+    }
+}

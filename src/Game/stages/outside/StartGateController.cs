@@ -1,0 +1,101 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Physics;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The locked gate of the first stage, with the two trees beside it and the key behind the left one.</summary>
+public sealed class StartGateController : StageObject
+{
+    public GameObject goGate = null!;
+    public GameObject goTree = null!;
+    public GameObject goTree_R = null!;
+    public GameObject? goKey;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.IsAcquisitionItem(Item.GATE_KEY) && goKey is not null)
+        {
+            Engine.Destroy(goKey);
+            goKey = null;
+        }
+        if (status.gate_move_tree)
+        {
+            goTree.GetComponent<Animator>()?.SetTrigger("init");
+            SetTreeCollider(false);
+            if (!status.IsAcquisitionItem(Item.GATE_KEY))
+            {
+                SetKeyCollider(true);
+            }
+        }
+        if (status.gate_move_tree_r)
+        {
+            goTree_R.GetComponent<Animator>()?.SetTrigger("init");
+        }
+        if (status.gate_open)
+        {
+            goGate.GetComponent<Animator>()?.SetTrigger("init");
+        }
+    }
+
+    public void OnClickTree()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.gate_move_tree)
+        {
+            return;
+        }
+        AudioManager.Instance?.PlaySound(10);
+        goTree.GetComponent<Animator>()?.SetTrigger("move");
+        SetTreeCollider(false);
+        SetKeyCollider(true);
+        status.gate_move_tree = true;
+        GameController.Instance?.ProceedStep();
+    }
+
+    public void OnClickTree_R()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.gate_move_tree_r)
+        {
+            return;
+        }
+        AudioManager.Instance?.PlaySound(10);
+        goTree_R.GetComponent<Animator>()?.SetTrigger("move");
+        status.gate_move_tree_r = true;
+        GameController.Instance?.ProceedStep();
+    }
+
+    public void OnClickUnlock()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() != Item.GATE_KEY)
+        {
+            return;
+        }
+        InventoryController.Instance?.Discard();
+        AudioManager.Instance?.PlaySound(9);
+        goGate.GetComponent<Animator>()?.SetTrigger("open");
+        UserProfile.Instance.GetUserStatus().gate_open = true;
+        GameController.Instance?.ProceedStep();
+    }
+
+    public void OnClickGateEntry() => GameController.Instance?.ChangeStage(1);
+
+    private void SetTreeCollider(bool enabled)
+    {
+        if (goTree.GetComponent<Collider2D>() is { } collider)
+        {
+            collider.Enabled = enabled;
+        }
+    }
+
+    private void SetKeyCollider(bool enabled)
+    {
+        if (goKey?.GetComponent<Collider2D>() is { } collider)
+        {
+            collider.Enabled = enabled;
+        }
+    }
+}

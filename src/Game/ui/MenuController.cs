@@ -1,0 +1,336 @@
+using System.Globalization;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The game menu over the game: volume, hint boxes, language, blood, the two save points, sharing,
+/// review, privacy policy, the endings list and the return to the title. Settings act at once and are
+/// stored when the menu goes away, only if they changed.
+/// </summary>
+public sealed class MenuController : Component
+{
+    private static readonly string[] LanguageNames = ["English", "日本語", "簡体字"];
+    private static readonly Color DimmedText = new(221f / 255f, 221f / 255f, 221f / 255f, 64f / 255f);
+    private const float MarkFadedAlpha = 40f / 255f;
+
+    public Image imgVolume = null!;
+    public Text textHintFrequency = null!;
+    public Text textBloodExpression = null!;
+    public Text[] SaveSlotText = [];
+    public GameObject[] goSaveProhibit = [];
+    public GameObject[] goButtonLoad = [];
+    public GameObject[] goButtonSave = [];
+    public ObjectTemplate pfExitInfo = null!;
+    public ObjectTemplate pfSaveConfirm = null!;
+    public ObjectTemplate pfEndList = null!;
+    public GameObject goTextLang = null!;
+    public GameObject goInterceptor = null!;
+    public GameObject goDialogLayer = null!;
+    public Text[] textLocals = [];
+    public Image[] imgMenuItemMark = [];
+    public Button[] btnLangSelectArrow = [];
+    public Sprite[] spVolumeParts = [];
+
+    public string app_url_ios = "";
+    public string app_url_android = "";
+    public int lang_select;
+    public string menu_hintbox_on = "";
+    public string menu_hintbox_off = "";
+    public string menu_blood_expression_on = "";
+    public string menu_blood_expression_off = "";
+    public string confirm_return_title = "";
+    public UserConfig prev_config = new();
+
+    private static UserConfig Settings => UserProfile.Instance.GetUserConfig();
+
+    protected override void Start()
+    {
+        Localize();
+        prev_config = new UserConfig(Settings);
+        UpdateSoundStatus();
+        UpdateLanguage();
+        UpdateHintFrequencyStatus();
+
+        var settings = GameSettings.Instance;
+        app_url_ios = settings.ios_store_host + "/" + Util.GetCountryCode()
+            + string.Format(CultureInfo.InvariantCulture, Config.IOS_STORE_PATH, settings.store_app_number.ToString(CultureInfo.InvariantCulture));
+        app_url_android = settings.android_store_host + Config.ANDROID_STORE_PATH;
+
+        var profile = UserProfile.Instance;
+        UpdateSaveSlotInfo(0, profile.GetPointStatus(0));
+        UpdateSaveSlotInfo(1, profile.GetPointStatus(1));
+        if (profile.GetUserStatus().current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        {
+            DisableSaveSlot();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!Settings.Equals(prev_config))
+        {
+            UserProfile.Instance.save_config();
+        }
+        Engine.Audio.MasterVolume = Settings.master_volume;
+    }
+
+    public void Localize()
+    {
+        string Text(string tag) => SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode());
+        string[] labels =
+        [
+            Text("menu_endlist"), Text("menu_sound") + "\n", Text("menu_hintbox"), Text("menu_share"),
+            Text("menu_review"), Text("menu_privacy"), Text("menu_return"),
+            Text("menu_load"), Text("menu_save"), Text("menu_load"), Text("menu_save"),
+        ];
+        for (int i = 0; i < labels.Length && i < textLocals.Length; i++)
+        {
+            textLocals[i].Content = labels[i];
+        }
+        menu_hintbox_on = Text("menu_hintbox") + "\n" + Text("menu_hintbox_on");
+        menu_hintbox_off = Text("menu_hintbox") + "\n" + Text("menu_hintbox_off");
+        menu_blood_expression_on = Text("menu_blood_expression") + "  " + Text("menu_blood_expression_on");
+        menu_blood_expression_off = Text("menu_blood_expression") + "  " + Text("menu_blood_expression_off");
+        confirm_return_title = Text("menu_confirm_return");
+    }
+
+    public void UpdateSoundStatus()
+    {
+        float v = Settings.master_volume;
+        int? part = v < 0.01f ? 0
+            : v == 0.2f ? 1
+            : v == 0.4f ? 2
+            : v == 0.6f ? 3
+            : v == 0.8f ? 4
+            : v > 0.99f ? 5
+            : null;
+        if (part is { } index)
+        {
+            imgVolume.OverrideSprite = spVolumeParts[index];
+        }
+    }
+
+    public void UpdateHintFrequencyStatus() =>
+        textHintFrequency.Content = Settings.hint_frequency <= 0 ? menu_hintbox_off : menu_hintbox_on;
+
+    public void UpdateBloodExpressionStatus() =>
+        textBloodExpression.Content = Settings.blood_expression ? menu_blood_expression_on : menu_blood_expression_off;
+
+    public void UpdateLanguage()
+    {
+        lang_select = Settings.language_code switch
+        {
+            6 or 40 or 41 => 2,
+            10 => 0,
+            22 => 1,
+            _ => lang_select,
+        };
+        if (goTextLang.GetComponent<Text>() is { } name)
+        {
+            name.Content = LanguageNames[lang_select];
+        }
+        EnableLangSelectArrow();
+    }
+
+    public void EnableLangSelectArrow()
+    {
+        btnLangSelectArrow[0].Interactable = lang_select != 0;
+        btnLangSelectArrow[1].Interactable = lang_select != 2;
+    }
+
+    public void OnClickEndList()
+    {
+        FlashMenuItemMark(imgMenuItemMark[0]);
+        Engine.Instantiate(pfEndList, goDialogLayer);
+    }
+
+    public void OnClickSoundOnOff()
+    {
+        FlashMenuItemMark(imgMenuItemMark[1]);
+        float v = Settings.master_volume + 0.2f;
+        if (v > 1.0f)
+        {
+            v = 0f;
+        }
+        Settings.master_volume = v;
+        Engine.Audio.MasterVolume = v;
+        UpdateSoundStatus();
+    }
+
+    public void OnClickHintFrequency()
+    {
+        FlashMenuItemMark(imgMenuItemMark[2]);
+        Settings.hint_frequency = Settings.hint_frequency <= 0 ? 1 : 0;
+        UpdateHintFrequencyStatus();
+    }
+
+    public void OnClickBloodExpression()
+    {
+        FlashMenuItemMark(imgMenuItemMark[3]);
+        Settings.blood_expression = !Settings.blood_expression;
+        UpdateBloodExpressionStatus();
+    }
+
+    public void OnClickLanguage(int nDir)
+    {
+        FlashMenuItemMark(imgMenuItemMark[nDir < 0 ? 8 : 9]);
+        lang_select = Math.Clamp(lang_select + nDir, 0, 2);
+        Settings.language_code = lang_select switch
+        {
+            2 => 6,
+            1 => 22,
+            _ => 10,
+        };
+        Localize();
+        UpdateLanguage();
+        UpdateSoundStatus();
+        UpdateHintFrequencyStatus();
+    }
+
+    public void OnClickShare()
+    {
+        FlashMenuItemMark(imgMenuItemMark[4]);
+        string lang = UserProfile.Instance.GetLanguageCode();
+        string body = "\n" + SystemLang.Instance.GetSystemText("sns_body", lang)
+            + "\n\n[iPhone]\nhttps://" + app_url_ios
+            + "\n\n[Android]\nhttps://" + app_url_android;
+        Engine.App.Share(SystemLang.Instance.GetSystemText("sns_subject", lang), body);
+    }
+
+    public void OnClickAppReview()
+    {
+        FlashMenuItemMark(imgMenuItemMark[5]);
+        Engine.App.OpenUrl(Config.PROTOCOL_HTTPS + app_url_android);
+    }
+
+    public void OnClickPrivacyPolicy()
+    {
+        FlashMenuItemMark(imgMenuItemMark[6]);
+        Engine.App.OpenUrl(Config.PRIVACY_POLICY_URL);
+    }
+
+    public void OnClickReturnTitle()
+    {
+        FlashMenuItemMark(imgMenuItemMark[7]);
+        DisableMenuText(true);
+        ShowReturnConfirmDialog(() =>
+        {
+            UserProfile.Instance.SaveCurrentStatus();
+            Engine.Scenes.LoadScene(0);
+        }, () => DisableMenuText(false), confirm_return_title);
+    }
+
+    public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
+    {
+        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        {
+            Engine.Destroy(pickup);
+            actCancel();
+            return;
+        }
+        var dialog = Engine.Instantiate(pfExitInfo, GameObject);
+        if (dialog.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = subject;
+        }
+        dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
+    }
+
+    public void SavePoint(int nSlotNum)
+    {
+        DisableMenuText(true);
+        ShowSaveConfirmDialog(() =>
+        {
+            UserProfile.Instance.SaveUserPoint(nSlotNum);
+            UpdateSaveSlotInfo(nSlotNum, UserProfile.Instance.GetUserStatus());
+            DisableMenuText(false);
+        }, () => DisableMenuText(false), goButtonSave[nSlotNum]);
+    }
+
+    public void LoadPoint(int nSlotNum)
+    {
+        DisableMenuText(true);
+        ShowSaveConfirmDialog(() =>
+        {
+            UserProfile.Instance.LoadUserPoint(nSlotNum);
+            Engine.Scenes.LoadScene(1);
+            DisableMenuText(false);
+        }, () => DisableMenuText(false), goButtonLoad[nSlotNum]);
+    }
+
+    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent)
+    {
+        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
+        if (open is not null)
+        {
+            Engine.Destroy(open);
+            actCancel();
+            return;
+        }
+        var dialog = Engine.Instantiate(pfSaveConfirm, parent);
+        dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
+    }
+
+    public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us) =>
+        SaveSlotText[nSlotNum].Content = us.step_count.ToString(CultureInfo.InvariantCulture);
+
+    public void DisableMenuText(bool is_disable)
+    {
+        goInterceptor.SetActive(is_disable);
+        var colour = is_disable ? DimmedText : Color.White;
+        for (int i = 0; i <= 6 && i < textLocals.Length; i++)
+        {
+            textLocals[i].Color = colour;
+        }
+        if (textLocals.Length > 11)
+        {
+            textLocals[11].Color = colour;
+        }
+        textBloodExpression.Color = colour;
+        imgVolume.Color = colour;
+        if (is_disable)
+        {
+            btnLangSelectArrow[0].Interactable = false;
+            btnLangSelectArrow[1].Interactable = false;
+        }
+        else
+        {
+            EnableLangSelectArrow();
+        }
+    }
+
+    public void DisableSaveSlot()
+    {
+        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        {
+            Engine.Destroy(pickup);
+        }
+        foreach (var mark in goSaveProhibit)
+        {
+            mark.SetActive(true);
+        }
+        foreach (var button in goButtonLoad.Concat(goButtonSave))
+        {
+            if (button.GetComponent<Image>() is { } image)
+            {
+                image.RaycastTarget = false;
+            }
+        }
+    }
+
+    public void FlashMenuItemMark(Image imgMark)
+    {
+        if (Engine.Tweens.IsTweening(imgMark.GameObject))
+        {
+            Engine.Tweens.Complete(imgMark.GameObject);
+        }
+        imgMark.Color = Color.White;
+        Engine.Tweens.Fade(imgMark, MarkFadedAlpha, 1f);
+    }
+
+    public void OnCloseWindow() => Engine.Destroy(GameObject);
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
+
+namespace Quillfen.Vesk1;
+
+public enum SCREEN_ID
+{
+    SPLASH = 0,
+    CAUTION = 1,
+    TITLE = 2,
+}
+
+/// <summary>
+/// The title scene: prepares the app, waits for the start-up splash, shows the caution screen once
+/// per run, then offers a new game and, when a playthrough is stored, continue.
+/// </summary>
+public sealed class TitleController : Component
+{
+    public GameObject goStart = null!;
+    public GameObject goContinue = null!;
+    public GameObject goCaution = null!;
+    public GameObject goFade = null!;
+    public GameObject goLoading = null!;
+    public Image imgCaution = null!;
+    public Image imgTitle = null!;
+
+    // The labels drawn over the pictures, so that the pictures carry no lettering of their own.
+    public Text? txtStart;
+    public Text? txtCaution;
+
+    public SCREEN_ID screen_status = SCREEN_ID.SPLASH;
+
+    protected override void Awake()
+    {
+        Engine.App.VSyncCount = 0;
+        Engine.App.TargetFrameRate = Config.SCREEN_FRAME_RATE;
+        Engine.App.MultiTouchEnabled = false;
+        SystemLang.Instance.LoadText("vesk1");
+        TextData.Instance.LoadText("vesk1");
+        AdReward.Instance.Initialize();
+    }
+
+    protected override void Start()
+    {
+        var profile = UserProfile.Instance;
+        Engine.Audio.MasterVolume = profile.GetUserConfig().master_volume;
+        Localize(profile.GetLanguageCode());
+        if (profile.GetUserStatus().step_count >= 1)
+        {
+            goContinue.SetActive(true);
+        }
+        StartCoroutine(WaitSplashDrawing(OnSplashFinished));
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.BackKeyDown)
+        {
+            Engine.App.Quit();
+        }
+    }
+
+    public void Localize(string lang_code)
+    {
+        imgCaution.OverrideSprite = TryLoad("vesk1/sprite/" + lang_code + "/z_caution");
+        imgTitle.OverrideSprite = TryLoad("vesk1/sprite/" + lang_code + "/title");
+        if (goContinue.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = SystemLang.Instance.GetSystemText("title_continue", lang_code);
+        }
+        if (txtStart is not null)
+        {
+            txtStart.Content = SystemLang.Instance.GetSystemText("title_start", lang_code);
+        }
+        if (txtCaution is not null)
+        {
+            txtCaution.Content = SystemLang.Instance.GetSystemText("title_caution", lang_code);
+        }
+    }
+
+    public void OnClickStart()
+    {
+        UserProfile.Instance.reset();
+        AudioManager.Instance?.FadeSound(0.3f);
+        AudioManager.Instance?.PlaySound(90);
+        goStart.GetComponent<Animator>()?.SetTrigger("open");
+        goFade.SetActive(true);
+        StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
+    }
+
+    public void OnClickContinue()
+    {
+        AudioManager.Instance?.FadeSound(0.3f);
+        goFade.SetActive(true);
+        goContinue.GetComponent<Animator>()?.SetTrigger("on");
+        StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
+    }
+
+    /// <summary>Bound to a tap on the caution screen, and run by its timer; whichever comes first acts.</summary>
+    public void SkipCaution()
+    {
+        if (screen_status != SCREEN_ID.CAUTION)
+        {
+            return;
+        }
+        screen_status = SCREEN_ID.TITLE;
+        if (goCaution.GetComponent<CanvasGroup>() is { } group)
+        {
+            Engine.Tweens.Fade(group, 0f, 0.5f, () =>
+            {
+                goCaution.SetActive(false);
+                AudioManager.Instance?.PlayMusic(5);
+            });
+        }
+    }
+
+    public IEnumerator DelayAction(float wait, Action act)
+    {
+        yield return new WaitForSeconds(wait);
+        act();
+    }
+
+    public IEnumerator LoadScene(int nSceneIndex)
+    {
+        goLoading.SetActive(true);
+        var operation = Engine.Scenes.LoadSceneAsync(nSceneIndex);
+        while (true)
+        {
+            Engine.Log.Log("Loading progress: " + operation.Progress.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (operation.IsDone)
+            {
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public IEnumerator WaitSplashDrawing(Action actPost)
+    {
+        Engine.Log.Log("<--- Showing splash screen");
+        while (!Engine.App.SplashFinished)
+        {
+            yield return null;
+        }
+        Engine.Log.Log("<--- Finished splash screen");
+        actPost();
+    }
+
+    private void OnSplashFinished()
+    {
+        screen_status = SCREEN_ID.CAUTION;
+        var profile = UserProfile.Instance;
+        if (profile.is_caution_shown)
+        {
+            screen_status = SCREEN_ID.TITLE;
+            goCaution.SetActive(false);
+            AudioManager.Instance?.PlayMusic(5);
+            return;
+        }
+        profile.is_caution_shown = true;
+        StartCoroutine(DelayAction(4.0f, SkipCaution));
+    }
+
+    // A missing localized picture leaves the scene's own picture showing.
+    private Drossmoor.Platform.Rendering.Sprite? TryLoad(string path) =>
+        Engine.Resources.Exists(path, Drossmoor.Platform.Resources.ResourceStore.PictureExtension) ? Engine.Resources.LoadSprite(path) : null;
+}
