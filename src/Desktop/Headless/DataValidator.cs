@@ -39,7 +39,8 @@ public static class DataValidator
     public static IReadOnlyList<string> Check(string dataRoot)
     {
         ComponentRegistry.Register(GameHost.GameAssembly);
-        var resources = new ResourceStore(dataRoot) { ClipLoader = ReadClipOnly };
+        var resources = new ResourceStore(dataRoot);
+        resources.ClipLoader = (path, full) => ReadClipOnly(resources, path, full);
         var log = new MemoryLog();
         var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
             new MemoryPreferenceStore(), resources, new NoAdsSdk(), log));
@@ -71,7 +72,7 @@ public static class DataValidator
         }
         foreach (var path in resources.List("", ResourceStore.ClipExtension))
         {
-            Collect(problems, path, () => ReadClipOnly(path, resources.FullPath(path, ResourceStore.ClipExtension)));
+            Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
         }
         foreach (var catalogue in Catalogues)
         {
@@ -155,9 +156,9 @@ public static class DataValidator
     }
 
     // The check needs to know that a recipe reads, not how it sounds.
-    private static AudioClip ReadClipOnly(string resourcePath, string fullPath)
+    private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
     {
-        RecipeReader.Read(fullPath, File.ReadAllText(fullPath));
+        RecipeReader.Read(Path.GetRelativePath(resources.DataRoot, fullPath), File.ReadAllText(fullPath));
         return new AudioClip(resourcePath, 1, [0f]);
     }
 

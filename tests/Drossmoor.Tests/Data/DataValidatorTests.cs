@@ -1,0 +1,45 @@
+using Xunit;
+using Drossmoor.Desktop.Headless;
+
+namespace Drossmoor.Tests.Data;
+
+/// <summary>Every authored file loads; and the check finds each kind of authoring error, all in one run.</summary>
+[Collection("Engine")]
+public sealed class DataValidatorTests
+{
+    private static readonly Lazy<IReadOnlyList<string>> BrokenProblems =
+        new(() => DataValidator.Check(Path.Combine(AppContext.BaseDirectory, "fixtures", "broken")));
+
+    [Fact]
+    public void EveryDataFileIsSound()
+    {
+        var problems = DataValidator.Check(TestEngine.DataRoot);
+
+        Assert.True(problems.Count == 0, $"{problems.Count} problem(s) in data/:\n{string.Join("\n", problems)}");
+    }
+
+    [Theory]
+    [InlineData("unknown_component.yaml:3: unknown_component: unknown component 'NoSuchComponent'")]
+    [InlineData("unknown_field.yaml:5: unknown_field/Box: BoxCollider2D has no field 'sise'")]
+    [InlineData("unknown_method.yaml:4: unknown_method: ClickBinding.onClick: ClickBinding has no method 'HandleClik'")]
+    [InlineData("bad_click_argument.yaml:4: bad_click_argument: ClickBinding.onClick: the argument is an int, but ClickBinding has HandleClick()")]
+    [InlineData("bad_reference.yaml:3: bad_reference: Toggle.checkmark: no object at 'NoSuchChild'")]
+    [InlineData("bad_include.yaml:3: bad_include: missing resource 'vesk1/no_such_template'")]
+    [InlineData("missing_picture.yaml:3: missing_picture: SpriteRenderer.sprite: missing resource 'vesk1/no_such_picture'")]
+    [InlineData("missing_clip.yaml:3: missing_clip: AudioLoop.loop_clip: missing resource 'vesk1/no_such_sound'")]
+    [InlineData("not_a_template.yaml: neither a template")]
+    [InlineData("scenes.yaml: lists 'vesk1/scenes/missing_scene', which is not a file")]
+    [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]
+    [InlineData("vesk1/broken_sound.clip.yaml:2: not valid YAML")]
+    [InlineData("vesk1/broken_motion.anim.yaml:1:")]
+    [InlineData("missing resource 'vesk1/system'")]
+    [InlineData("tips.xml:1: not valid XML")]
+    [InlineData("missing resource 'vesk1/sprite/ja/title'")]
+    public void EachKindOfAuthoringErrorIsReportedWithItsPlace(string expected)
+    {
+        var problems = BrokenProblems.Value;
+
+        Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)),
+            $"expected a problem containing \"{expected}\"; found:\n{string.Join("\n", problems)}");
+    }
+}

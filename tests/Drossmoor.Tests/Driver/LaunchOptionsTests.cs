@@ -1,0 +1,58 @@
+using Xunit;
+using Drossmoor.Desktop;
+using Drossmoor.Desktop.Hosting;
+
+namespace Drossmoor.Tests.Driver;
+
+/// <summary>The command line: what it accepts, and that a bad one stops before anything is written.</summary>
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = LaunchOptions.Parse(["--script", "run.txt", "--profile", "p", "--data", "d", "--ads", "off"]);
+
+        Assert.True(options.Headless);
+        Assert.Equal("run.txt", options.ScriptFile);
+        Assert.Equal("p", options.ProfileDirectory);
+        Assert.Equal("d", options.DataDirectory);
+        Assert.True(options.AdsOff);
+
+        var window = LaunchOptions.Parse(["--screenshot", "shot.png", "--frames", "30", "--fullscreen"]);
+        Assert.False(window.Headless);
+        Assert.Equal("shot.png", window.ScreenshotFile);
+        Assert.Equal(30, window.Frames);
+        Assert.True(window.Fullscreen);
+    }
+
+    [Fact]
+    public void TheDataFolderDefaultsToTheOneBesideTheProgram() =>
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "data"), LaunchOptions.Parse([]).DataDirectory);
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--script", "'--script' needs a value")]
+    [InlineData("--profile --headless", "'--profile' needs a value")]
+    [InlineData("--ads maybe", "'--ads maybe': expected 'off' or 'on'")]
+    [InlineData("--frames 0", "'--frames 0': expected a positive whole number")]
+    [InlineData("--frames ten", "'--frames ten'")]
+    [InlineData("--headless --screenshot a.png", "'--screenshot' needs the window")]
+    [InlineData("--script s.txt --fullscreen", "'--fullscreen' needs the window")]
+    public void ABadOptionIsRefusedByName(string commandLine, string message)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(commandLine.Split(' ')));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABadCommandLineExitsWithTwoAndLeavesTheProfileUntouched()
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "drossmoor-options-" + Guid.NewGuid().ToString("N"));
+
+        var code = Program.Main(["--profile", profile, "--frames", "many"]);
+
+        Assert.Equal(2, code);
+        Assert.False(Directory.Exists(profile));
+    }
+}

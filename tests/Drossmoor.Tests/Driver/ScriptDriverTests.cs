@@ -1,0 +1,141 @@
+using Xunit;
+using Drossmoor.Desktop.Headless;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Scene;
+
+namespace Drossmoor.Tests.Driver;
+
+/// <summary>The driver over a small scene: clicks through the real click path, waits, and failures that name their line.</summary>
+[Collection("Engine")]
+public sealed class ScriptDriverTests
+{
+    static ScriptDriverTests() => ComponentRegistry.Register(typeof(DriverProbe).Assembly);
+
+    private static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "fixtures", "driver");
+
+    private static (ScriptDriver Driver, Engine Engine, DriverProbe Probe) Start()
+    {
+        var (engine, _, _, _) = TestEngine.Create(FixtureRoot);
+        engine.Scenes.LoadSceneNow(0);
+        engine.Frames(1);
+        var probe = engine.FindByPath("Stage")!.GetComponent<DriverProbe>()!;
+        return (new ScriptDriver(engine), engine, probe);
+    }
+
+    [Fact]
+    public void ClickByPathAndByHandlerReachTheirObjects()
+    {
+        var (driver, _, probe) = Start();
+
+        var result = driver.RunText("""
+            # clicks by path, then by handler and argument
+            click Stage/Lamp
+            click OnClickLamp
+
+            click OnClickSwitch 3
+            """);
+
+        Assert.True(result.Passed, result.ToString());
+        Assert.Equal(2, probe.lamp_clicks);
+        Assert.Equal(3, probe.last_switch);
+    }
+
+    [Fact]
+    public void FramesAndSecondsAdvanceAtTheFixedFrameTime()
+    {
+        var (driver, engine, _) = Start();
+        var before = engine.Time.FrameCount;
+
+        var result = driver.RunText("frames 10\nseconds 0.5\nseconds 0");
+
+        Assert.True(result.Passed, result.ToString());
+        Assert.Equal(before + 40, engine.Time.FrameCount);
+        Assert.Equal(ScriptDriver.FrameTime, engine.Time.DeltaTime);
+    }
+
+    [Theory]
+    [InlineData("click Stage/Lamp\nfly away", 2, "unknown command 'fly'")]
+    [InlineData("frames 1\n# a comment\n\nclick Stage/Hidden", 4, "reaches Overlay/Cover, which covers it")]
+    [InlineData("click OnClickSwitch", 1, "matches 2 targets")]
+    [InlineData("click OnClickSwitch 7", 1, "nothing in the scene is bound to OnClickSwitch 7")]
+    [InlineData("click OnClickHidden", 1, "Stage/Hidden is covered or takes no clicks now")]
+    [InlineData("click Stage/Nowhere", 1, "no object at 'Stage/Nowhere'")]
+    [InlineData("click Stage/Lamp 3", 1, "an argument goes only with a handler name")]
+    [InlineData("frames", 1, "missing a number of frames")]
+    [InlineData("frames -2", 1, "'-2' is not a count")]
+    [InlineData("seconds soon", 1, "not a number of seconds")]
+    [InlineData("back now", 1, "too many words after 'back'")]
+    [InlineData("answer yes", 1, "no dialog is open")]
+    [InlineData("expect dialog quit", 1, "no dialog is open, expected quit")]
+    [InlineData("expect no_such_field 1", 1, "UserStatus has no field 'no_such_field'")]
+    [InlineData("set step_count 3\nexpect step_count 4", 2, "step_count is 3, expected 4")]
+    [InlineData("set girl_dead[9] true", 1, "girl_dead has 8 elements; there is no [9]")]
+    [InlineData("set girl_dead true", 1, "girl_dead is an array")]
+    [InlineData("set step_count many", 1, "'many' is neither a whole number nor an item name")]
+    [InlineData("select 5", 1, "there is no slot 5")]
+    [InlineData("title new", 1, "the new button was not clickable")]
+    public void AFailingCommandStopsTheScriptAtItsLine(string script, int line, string reason)
+    {
+        var (driver, _, _) = Start();
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+
+        var result = driver.RunText(script, "probe.script");
+
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+        Assert.False(result.Passed);
+        Assert.Equal(line, result.Line);
+        Assert.Contains(reason, result.Reason, StringComparison.Ordinal);
+        Assert.StartsWith($"probe.script:{line}: ", result.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheRecordIsSetAndExpectedByFieldNameAndElement()
+    {
+        var (driver, _, _) = Start();
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+
+        var result = driver.RunText("""
+            set step_count 12
+            set girl_dead[3] true
+            set current_stage_id GATE_KEY
+            expect step_count 12
+            expect girl_dead[3] true
+            expect girl_dead[4] false
+            expect current_stage_id 1
+            expect dialog none
+            """);
+
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+        Assert.True(result.Passed, result.ToString());
+    }
+
+    [Fact]
+    public void DumpWritesTheProfileAsJson()
+    {
+        var (engine, _, _, _) = TestEngine.Create(FixtureRoot);
+        engine.Scenes.LoadSceneNow(0);
+        var output = new StringWriter();
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+
+        var result = new ScriptDriver(engine, output).RunText("set step_count 7\ndump");
+
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+        Assert.True(result.Passed, result.ToString());
+        using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
+        Assert.Equal(7, json.RootElement.GetProperty("current").GetProperty("step_count").GetInt32());
+        Assert.Equal(2, json.RootElement.GetProperty("save_points").GetArrayLength());
+        Assert.True(json.RootElement.TryGetProperty("settings", out _));
+        Assert.Equal(5, json.RootElement.GetProperty("endings_seen").GetArrayLength());
+    }
+
+    [Fact]
+    public void AnUnreadableScriptFileFailsWithoutRunning()
+    {
+        var (driver, _, _) = Start();
+
+        var result = driver.RunFile(Path.Combine(FixtureRoot, "no_such.script"));
+
+        Assert.False(result.Passed);
+        Assert.Contains("cannot read the script", result.Reason, StringComparison.Ordinal);
+    }
+}
