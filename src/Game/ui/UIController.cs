@@ -97,7 +97,7 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     public void ShowGameOver(int nType)
     {
-        _ = nType;
+        goGameOver.GetComponent<GameEndController>()!.init(nType);
         goGameOver.SetActive(true);
     }
 
@@ -105,8 +105,7 @@ public sealed partial class UIController : Component, IAuthoredCheck
     {
         AudioManager.Instance?.PlaySound(11);
         var text = ItemName.Instance.GetName(item_id) + "\n" + SystemText("dialog_acquire");
-        _ = dstObject;
-        OpenDialog(pfItemInfo, text);
+        OpenDialog(pfItemInfo, text).GetComponent<ItemInfoController>()!.init(item_id, dstObject);
     }
 
     public void ShowNoticeInfoDialog(string message)

@@ -1,0 +1,29 @@
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The stage templates of the game scene, indexed by stage id.</summary>
+public sealed class StageTemplateManager : Component
+{
+    public static StageTemplateManager Instance { get; private set; } = null!;
+
+    /// <summary>By stage id; ids that no stage uses stay empty.</summary>
+    public ObjectTemplate?[] pfObject = [];
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null!;
+        }
+    }
+
+    /// <summary>A stage id without a template is an authoring slip; it stops the game with the id named.</summary>
+    public ObjectTemplate GetStageTemplate(int stage_id) =>
+        stage_id >= 0 && stage_id < pfObject.Length && pfObject[stage_id] is { } template
+            ? template
+            : throw new DataException($"StageTemplateManager.pfObject has no template for stage {stage_id}");
+}

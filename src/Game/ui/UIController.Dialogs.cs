@@ -1,0 +1,79 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The questions, the notices, the tips window, the menu button and the input blocker of the HUD.</summary>
+public sealed partial class UIController
+{
+    private const int CueWarn = 94;
+    private const int CueHintConfirm = 46;
+    private const int CueMenu = 67;
+
+    public ObjectTemplate pfGirlInfo = null!;
+    public ObjectTemplate pfWarnInfo = null!;
+    public ObjectTemplate pfExitInfo = null!;
+    public ObjectTemplate pfHintConfirm = null!;
+    public ObjectTemplate pfTips = null!;
+
+    /// <summary>The game menu; until it is authored the menu button only closes what is open.</summary>
+    public ObjectTemplate? pfMenuInfo;
+
+    /// <summary>A full-screen layer that takes every click while a scripted sequence runs.</summary>
+    public GameObject goIntercept = null!;
+
+    public GameObject goMenuButton = null!;
+
+    public void ShowGirlInfoDialog(int girl_id, Action<bool>? rescue_event)
+    {
+        var text = GirlName.Instance.GetName(girl_id) + "\n" + SystemText("dialog_rescue");
+        OpenDialog(pfGirlInfo, text).GetComponent<GirlInfoController>()!.init(girl_id, rescue_event);
+    }
+
+    public void ShowWarnInfoDialog(Action? actOk, Action? actCancel)
+    {
+        AudioManager.Instance?.PlaySound(CueWarn);
+        OpenConfirm(pfWarnInfo, "dialog_doit", actOk, actCancel);
+    }
+
+    public void ShowHintConfirmDialog(Action? actOk, Action? actCancel)
+    {
+        AudioManager.Instance?.PlaySound(CueHintConfirm);
+        OpenConfirm(pfHintConfirm, "dialog_hint", actOk, actCancel);
+    }
+
+    public void ShowQuitInfoDialog(Action? actOk, Action? actCancel) =>
+        OpenConfirm(pfExitInfo, "dialog_quit", actOk, actCancel);
+
+    /// <summary>Opens the menu, or closes the quit dialog, the endings list or the menu, whichever is open first.</summary>
+    public void ShowMenuInfoDialog()
+    {
+        goMenuButton.GetComponent<Animator>()?.SetTrigger("on");
+        foreach (var tag in new[] { "exitinfo", "endlist", "menuinfo" })
+        {
+            if (Engine.FindWithTag(tag) is { } open)
+            {
+                Engine.Destroy(open);
+                return;
+            }
+        }
+        AudioManager.Instance?.PlaySound(CueMenu);
+        if (pfMenuInfo is not null)
+        {
+            Engine.Instantiate(pfMenuInfo, GameObject);
+        }
+    }
+
+    public void ShowTips(int nHint, int nLevel) =>
+        Engine.Instantiate(pfTips, GameObject).GetComponent<TipsController>()!.ShowTips(nHint, nLevel);
+
+    public void InterceptInput(bool isSet) => goIntercept.SetActive(isSet);
+
+    private void OpenConfirm(ObjectTemplate template, string tag, Action? actOk, Action? actCancel)
+    {
+        var confirm = OpenDialog(template, SystemText(tag)).GetComponent<ConfirmEvent>()!;
+        confirm.OnOk = actOk;
+        confirm.OnCancel = actCancel;
+    }
+}
