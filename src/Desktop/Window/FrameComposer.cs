@@ -1,0 +1,118 @@
+using System.Numerics;
+using Drossmoor.Platform.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Drossmoor.Desktop.Window;
+
+/// <summary>
+/// Draws a frame's list into the composed image, in premultiplied alpha (as Skia rasterizes): each
+/// picture from its texture (or the cut of it, or tiled), plain rectangles, and text. A picture that
+/// cannot be drawn shows as a magenta rectangle.
+/// </summary>
+public sealed class FrameComposer(TextureStore textures, TextRenderer text)
+{
+    private static readonly RColor Placeholder = new(255, 0, 255, 255);
+
+    /// <summary>False while some picture of the frame is still on its way.</summary>
+    public bool Complete { get; private set; }
+
+    public void Compose(RenderTexture2D target, List<DrawItem> items, ScreenFit fit, Platform.Rendering.Color background, float rasterScale, double now)
+    {
+        Complete = true;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Premultiplied(background with { A = 1 }));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var item in items)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Picture:
+                    DrawPicture(item, fit, rasterScale, now);
+                    break;
+                case DrawKind.Fill:
+                    DrawRectangle(item, fit, Premultiplied(item.Color));
+                    break;
+                case DrawKind.Text:
+                    text.Draw(item, fit);
+                    break;
+                case DrawKind.Dot:
+                    Raylib.DrawCircleV(fit.WorldToViewport(item.Position), MathF.Abs(item.Size.X) * fit.Scale / 2, Premultiplied(item.Color));
+                    break;
+                case DrawKind.Line:
+                    Raylib.DrawLineEx(fit.WorldToViewport(item.Position), fit.WorldToViewport(item.End), MathF.Max(1, item.Size.X * fit.Scale), Premultiplied(item.Color));
+                    break;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    public static RColor Premultiplied(Platform.Rendering.Color c)
+    {
+        float a = Math.Clamp(c.A, 0, 1);
+        return new RColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
+
+    private void DrawPicture(DrawItem item, ScreenFit fit, float rasterScale, double now)
+    {
+        var sprite = item.Sprite!;
+        var found = textures.Find(sprite, rasterScale, now, out bool broken);
+        if (broken)
+        {
+            DrawRectangle(item, fit, Placeholder);
+            return;
+        }
+        if (found is not { } texture)
+        {
+            Complete = false;
+            return;
+        }
+        float kx = texture.Width / sprite.TextureSize.X;
+        float ky = texture.Height / sprite.TextureSize.Y;
+        var cut = sprite.Rect;
+        var source = new Rectangle(cut.X * kx, (sprite.TextureSize.Y - cut.Y - cut.Height) * ky, cut.Width * kx, cut.Height * ky);
+        var tint = Premultiplied(item.Color);
+        var at = fit.WorldToViewport(item.Position);
+        float width = MathF.Abs(item.Size.X) * fit.Scale;
+        float height = MathF.Abs(item.Size.Y) * fit.Scale;
+        var pivot = new Vector2(item.Pivot.X * width, (1 - item.Pivot.Y) * height);
+        if (!item.Tiled)
+        {
+            Raylib.DrawTexturePro(texture, Flipped(source, item.Size), new Rectangle(at.X, at.Y, width, height), pivot, -item.Rotation, tint);
+            return;
+        }
+        float tileWidth = item.TileSize.X * fit.Scale;
+        float tileHeight = item.TileSize.Y * fit.Scale;
+        if (tileWidth < 0.5f || tileHeight < 0.5f)
+        {
+            return;
+        }
+        // Tiles start at the bottom left; the last column and row show only part of the picture.
+        for (float bottom = 0; bottom < height - 0.01f; bottom += tileHeight)
+        {
+            float h = MathF.Min(tileHeight, height - bottom);
+            for (float left = 0; left < width - 0.01f; left += tileWidth)
+            {
+                float w = MathF.Min(tileWidth, width - left);
+                var part = new Rectangle(source.X, source.Y + source.Height * (1 - h / tileHeight), source.Width * w / tileWidth, source.Height * h / tileHeight);
+                var origin = new Vector2(pivot.X - left, pivot.Y - (height - bottom - h));
+                Raylib.DrawTexturePro(texture, Flipped(part, item.Size), new Rectangle(at.X, at.Y, w, h), origin, -item.Rotation, tint);
+            }
+        }
+    }
+
+    private static void DrawRectangle(DrawItem item, ScreenFit fit, RColor color)
+    {
+        var at = fit.WorldToViewport(item.Position);
+        float width = MathF.Abs(item.Size.X) * fit.Scale;
+        float height = MathF.Abs(item.Size.Y) * fit.Scale;
+        var pivot = new Vector2(item.Pivot.X * width, (1 - item.Pivot.Y) * height);
+        Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, width, height), pivot, -item.Rotation, color);
+    }
+
+    private static Rectangle Flipped(Rectangle source, Vector2 size) => new(
+        source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+}

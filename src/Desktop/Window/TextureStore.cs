@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Services;
+using Raylib_cs;
+
+namespace Drossmoor.Desktop.Window;
+
+/// <summary>
+/// The pictures on the graphics card, one texture per SVG file at the window's current pixel scale.
+/// A picture not ready yet is asked of the workers and, meanwhile, drawn at its old scale or not at all;
+/// one that cannot be read is named in the log once and drawn as a placeholder. Textures unused for a
+/// while are let go, since the disk cache brings them back in a moment.
+/// </summary>
+public sealed class TextureStore(RasterWorkers workers, ILog log)
+{
+    private const double UnusedSeconds = 30;
+
+    private readonly Dictionary<string, Entry> entries = [];
+
+    /// <summary>The texture for a picture (ready at some scale) or null; <paramref name="broken"/> when it cannot be had.</summary>
+    public Texture2D? Find(Sprite sprite, float scale, double now, out bool broken)
+    {
+        if (!entries.TryGetValue(sprite.FilePath, out var entry))
+        {
+            entry = new Entry();
+            entries[sprite.FilePath] = entry;
+        }
+        entry.LastUsed = now;
+        broken = entry.Broken;
+        if (!entry.Broken && entry.WantedScale != scale)
+        {
+            entry.WantedScale = scale;
+            workers.Request(sprite.FilePath, scale);
+        }
+        return entry.Texture;
+    }
+
+    /// <summary>Uploads finished images until the time budget is spent; true when anything changed.</summary>
+    public bool UploadFinished(TimeSpan budget)
+    {
+        bool changed = false;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < budget && workers.Finished.TryDequeue(out var result))
+        {
+            if (!entries.TryGetValue(result.FilePath, out var entry) || result.Scale != entry.WantedScale)
+            {
+                continue;
+            }
+            changed = true;
+            if (result.Image is null)
+            {
+                entry.Broken = true;
+                log.Log($"picture {result.FilePath} cannot be drawn: {result.Error}");
+                continue;
+            }
+            Unload(entry);
+            entry.Texture = Upload(result.Image);
+        }
+        return changed;
+    }
+
+    public bool Pending => workers.Running > 0 || !workers.Finished.IsEmpty;
+
+    public void EvictUnused(double now)
+    {
+        foreach (var (file, entry) in entries.ToArray())
+        {
+            if (now - entry.LastUsed > UnusedSeconds)
+            {
+                Unload(entry);
+                entries.Remove(file);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Unload(entry);
+        }
+        entries.Clear();
+    }
+
+    /// <summary>Skia's premultiplied pixels go up as they are; the window draws them premultiplied.</summary>
+    public static unsafe Texture2D Upload(RasterImage image)
+    {
+        fixed (byte* pixels = image.Pixels)
+        {
+            var raylibImage = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(raylibImage);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Texture is { } texture)
+        {
+            Raylib.UnloadTexture(texture);
+            entry.Texture = null;
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D? Texture { get; set; }
+        public float WantedScale { get; set; } = -1;
+        public bool Broken { get; set; }
+        public double LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Drossmoor.Desktop.Hosting;
+using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+using Raylib_cs;
+
+namespace Drossmoor.Desktop.Window;
+
+/// <summary>
+/// One run of the game in the window. Each frame: sleep until it is due, read the mouse and keys,
+/// run the game's frame, then compose the picture only if what would be drawn has changed; a still
+/// screen is not drawn again at all (the window keeps showing the last frame, refreshed now and then).
+/// </summary>
+public sealed class WindowSession
+{
+    private const int UnfocusedFrameRate = 15;
+    private const int MinimizedFrameRate = 5;
+    private const double RefreshSeconds = 0.5;
+    private const double RescaleAfterSeconds = 0.25;
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
+
+    private readonly GameHost host;
+    private readonly Engine engine;
+    private readonly ILog log;
+    private readonly RaylibAudioDevice? audio;
+    private readonly FramePacer pacer = new();
+    private readonly DrawListBuilder drawList = new();
+    private DesktopWindow window = null!;
+    private TextureStore textures = null!;
+    private TextRenderer text = null!;
+    private FrameComposer composer = null!;
+    private RipplePass ripple = null!;
+    private AdCardOverlay adOverlay = null!;
+    private RenderTexture2D? composed;
+    private int lastHash;
+    private double lastPresent = double.NegativeInfinity;
+    private bool lastOutlines;
+    private bool lastFocused = true;
+    private bool handCursor;
+    private Vector2 lastMouse = new(float.NaN);
+    private float rasterScale;
+    private float pendingScale;
+    private double pendingScaleSince;
+    private bool screenshotRequested;
+
+    public WindowSession(GameHost host, RaylibAudioDevice? audio)
+    {
+        this.host = host;
+        engine = host.Engine;
+        log = host.Log;
+        this.audio = audio;
+    }
+
+    /// <summary>Runs when the window's close button is pressed, before the app quits.</summary>
+    public Action? OnCloseRequested { get; init; }
+
+    /// <summary>Seconds from the start to the first frame on screen, for the benchmark's log line.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    public int Run()
+    {
+        var placement = WindowPlacement.Read(engine.Preferences);
+        if (host.Options.Fullscreen)
+        {
+            placement = placement with { Fullscreen = true };
+        }
+        window = new DesktopWindow(placement);
+        var cache = Path.Combine(host.ProfileDirectory, "cache");
+        textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
+        text = new TextRenderer(engine.Resources.DataRoot, Path.Combine(cache, "fonts"), log);
+        composer = new FrameComposer(textures, text);
+        ripple = new RipplePass();
+        adOverlay = new AdCardOverlay(text);
+        if (!ripple.Usable)
+        {
+            log.Log($"the shader {RipplePass.ShaderName} did not compile; the screen effect is left out");
+        }
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            window.Placement.Write(engine.Preferences);
+            textures.Clear();
+            text.Unload();
+            ripple.Unload();
+            if (composed is { } target)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+            audio?.Close();
+            DesktopWindow.Close();
+        }
+    }
+
+    private int Loop()
+    {
+        int frame = 0;
+        int? lastFrame = host.Options.Frames;
+        while (true)
+        {
+            bool focused = Raylib.IsWindowFocused();
+            int rate = Raylib.IsWindowMinimized() ? MinimizedFrameRate
+                : !focused ? UnfocusedFrameRate
+                : engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
+            float dt = pacer.WaitForNextFrame(rate);
+            if (Raylib.WindowShouldClose())
+            {
+                CloseRequested();
+                return 0;
+            }
+            if (engine.App.QuitRequested)
+            {
+                return 0;
+            }
+            ReportFocus(focused);
+            if (window.Update())
+            {
+                window.Placement.Write(engine.Preferences);
+            }
+            Camera.ScreenWidth = DesktopWindow.PixelWidth;
+            Camera.ScreenHeight = DesktopWindow.PixelHeight;
+            var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+            ReadInput(fit);
+            host.Tick(dt);
+            audio?.Update();
+
+            frame++;
+            bool last = frame == lastFrame;
+            fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+            Draw(fit, force: last && host.Options.ScreenshotFile is not null);
+            if (frame == 1)
+            {
+                FirstFrameSeconds = pacer.Now;
+            }
+            if (last)
+            {
+                return 0;
+            }
+        }
+    }
+
+    private void ReadInput(ScreenFit fit)
+    {
+        var mouse = Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
+        var world = fit.ScreenToWorld(mouse);
+        var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && card is null)
+        {
+            engine.Input.PointerDown(world);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && !AdCardOverlay.TakeTap(card, world, fit))
+        {
+            engine.Input.PointerUp(world);
+        }
+        else if (mouse != lastMouse)
+        {
+            engine.Input.PointerMove(world);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            engine.Input.PressBackKey();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshotRequested = true;
+        }
+    }
+
+    private void Draw(ScreenFit fit, bool force)
+    {
+        double now = pacer.Now;
+        UpdateRasterScale(fit.Scale, now);
+        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
+        if (composed is not { } target || target.Texture.Width != fit.ViewportWidth || target.Texture.Height != fit.ViewportHeight)
+        {
+            if (composed is { } old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+            target = Raylib.LoadRenderTexture(Math.Max(1, fit.ViewportWidth), Math.Max(1, fit.ViewportHeight));
+            composed = target;
+            changed = true;
+        }
+        var items = drawList.Build(engine);
+        int hash = HashCode.Combine(DrawListBuilder.HashOf(items), fit, rasterScale);
+        var camera = Camera.Main;
+        var effect = ripple.Usable ? RipplePass.ActiveOn(camera) : null;
+        bool outlines = Raylib.IsKeyDown(KeyboardKey.Space);
+        var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
+        UpdateCursor(fit, card is null, hash != lastHash);
+
+        bool recompose = changed || hash != lastHash || !composer.Complete;
+        bool present = recompose || force || screenshotRequested || effect is not null || card is not null
+            || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
+        lastHash = hash;
+        lastOutlines = outlines;
+        if (!present)
+        {
+            // Nothing moved: the window still shows the last frame. Only the events are read.
+            Raylib.PollInputEvents();
+            return;
+        }
+        if (recompose)
+        {
+            composer.Compose(target, items, fit, camera?.Background ?? Platform.Rendering.Color.Black, rasterScale, now);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Present(target, fit, effect, now);
+        if (outlines)
+        {
+            TargetOutlines.Draw(engine, fit);
+        }
+        if (card is not null)
+        {
+            adOverlay.Draw(card, fit);
+        }
+        if (force)
+        {
+            log.Log($"screenshot saved to {ScreenshotWriter.Save(host.Options.ScreenshotFile!)}");
+        }
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            log.Log($"screenshot saved to {ScreenshotWriter.Save(ScreenshotWriter.NextIn(host.ProfileDirectory))}");
+        }
+        Raylib.EndDrawing();
+        lastPresent = now;
+    }
+
+    /// <summary>The composed image onto the window, through the screen effect when the camera has one.</summary>
+    private void Present(RenderTexture2D target, ScreenFit fit, ImageEffect? effect, double now)
+    {
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
+        if (effect is not null)
+        {
+            ripple.Begin(effect, now, fit.ViewportWidth / (float)Math.Max(1, fit.ViewportHeight));
+        }
+        // The composed image is opaque; blending it would only darken it where its alpha fell short.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (effect is not null)
+        {
+            RipplePass.End();
+        }
+    }
+
+    /// <summary>Pictures are drawn again at a new sharpness once the window has kept its size a moment.</summary>
+    private void UpdateRasterScale(float scale, double now)
+    {
+        float wanted = MathF.Max(0.25f, MathF.Ceiling(scale * 8) / 8);
+        if (wanted != pendingScale)
+        {
+            pendingScale = wanted;
+            pendingScaleSince = now;
+        }
+        if (rasterScale == 0 || (rasterScale != pendingScale && now - pendingScaleSince >= RescaleAfterSeconds))
+        {
+            rasterScale = pendingScale;
+        }
+    }
+
+    private void UpdateCursor(ScreenFit fit, bool gameTakesTaps, bool redrawn)
+    {
+        var mouse = Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
+        if (mouse == lastMouse && !redrawn)
+        {
+            return;
+        }
+        lastMouse = mouse;
+        bool overTarget = gameTakesTaps && PointerInput.HitTest(engine, fit.ScreenToWorld(mouse)) is not null;
+        if (overTarget != handCursor)
+        {
+            handCursor = overTarget;
+            Raylib.SetMouseCursor(overTarget ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+    }
+
+    private void ReportFocus(bool focused)
+    {
+        if (focused == lastFocused)
+        {
+            return;
+        }
+        lastFocused = focused;
+        (engine.Ads as SimulatedAdsSdk)?.SetAppState(focused ? AppState.Foreground : AppState.Background);
+    }
+
+    /// <summary>The close button stores the game as confirming the quit dialog does, then the app quits.</summary>
+    private void CloseRequested()
+    {
+        foreach (var handler in engine.AllComponents<IQuitHandler>().ToArray())
+        {
+            handler.QuitRequestedByWindow();
+        }
+        OnCloseRequested?.Invoke();
+        engine.Preferences.Save();
+    }
+}
