@@ -16,7 +16,7 @@ public sealed partial class GameController : Component
 
     private UIController? ui;
 
-    public static GameController? Instance { get; internal set; }
+    public static GameController Instance { get; internal set; } = null!;
 
     /// <summary>The HUD, found by its tag once and again whenever the one found has gone.</summary>
     private UIController? UI
@@ -37,7 +37,7 @@ public sealed partial class GameController : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            Instance = null!;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class InventoryController : Component
     private readonly int[] slot_item = new int[max_item_count];
     private int selected_slot_id = -1;
 
-    public static InventoryController? Instance { get; internal set; }
+    public static InventoryController Instance { get; internal set; } = null!;
 
     protected override void Awake() => Instance = this;
 
@@ -45,7 +45,7 @@ public sealed class InventoryController : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            Instance = null!;
         }
     }
 

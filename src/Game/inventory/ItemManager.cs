@@ -7,7 +7,7 @@ namespace Quillfen.Vesk1;
 /// <summary>The item pictures, set in the scene.</summary>
 public sealed class ItemManager : Component, IAuthoredCheck
 {
-    public static ItemManager? Instance { get; internal set; }
+    public static ItemManager Instance { get; internal set; } = null!;
 
     /// <summary>By item id; 0 is the empty slot. Each picture is 32 x 32, the inventory cuts them in quarters.</summary>
     public Sprite[] spItemThumb = [];
@@ -36,7 +36,7 @@ public sealed class ItemManager : Component, IAuthoredCheck
     {
         if (Instance == this)
         {
-            Instance = null;
+            Instance = null!;
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class GirlThumb : Component
 {
-    public static GirlThumb? Instance { get; private set; }
+    public static GirlThumb Instance { get; private set; } = null!;
 
     public Sprite[] spThumb = [];
 

@@ -1,0 +1,86 @@
+using System.Xml;
+using Quillfen.Vesk1;
+
+using Xunit;
+
+namespace Drossmoor.Tests.Text;
+
+/// <summary>The shipped catalogues hold every text the game looks up, in every language.</summary>
+public sealed class CatalogueContentTests
+{
+    private static readonly string[] Languages = ["en", "ja", "zh"];
+
+    public static readonly TheoryData<string> MenuTags =
+    [
+        "dialog_acquire", "dialog_doit", "dialog_hint", "dialog_itemfull", "dialog_quit", "dialog_rescue", "dialog_tootight",
+        "end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e",
+        "menu_endlist", "menu_sound", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off",
+        "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off",
+        "menu_share", "menu_review", "menu_privacy", "menu_return", "menu_load", "menu_save", "menu_confirm_return",
+        "sns_subject", "sns_body", "title_continue",
+    ];
+
+    public static TheoryData<string> ItemTags() => [.. ItemName.Instance.item_tag.Skip(1).Distinct()];
+
+    private static XmlDocument Load(string name)
+    {
+        var document = new XmlDocument();
+        document.Load(Path.Combine(TestEngine.DataRoot, "vesk1", name + ".xml"));
+        return document;
+    }
+
+    private static void AssertEveryLanguage(XmlNode entry, string where)
+    {
+        var langs = entry.SelectNodes("text")!.Cast<XmlElement>().Select(t => t.GetAttribute("lang")).ToArray();
+        Assert.True(langs.Order().SequenceEqual(Languages.Order()), $"{where}: texts for [{string.Join(", ", langs)}], expected one each for en, ja, zh");
+        foreach (XmlElement text in entry.SelectNodes("text")!)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(text.InnerText), $"{where}: the {text.GetAttribute("lang")} text is empty");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuTags))]
+    public void Every_menu_tag_has_a_text_in_each_language(string tag)
+    {
+        var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
+        Assert.True(entry is not null, $"system.xml: menu has no <{tag}>");
+        AssertEveryLanguage(entry!, "system.xml menu/" + tag);
+    }
+
+    [Theory]
+    [MemberData(nameof(ItemTags))]
+    public void Every_item_tag_has_a_name_in_each_language(string tag)
+    {
+        var entry = Load("system").SelectSingleNode("/data/item/" + tag);
+        Assert.True(entry is not null, $"system.xml: item has no <{tag}>");
+        AssertEveryLanguage(entry!, "system.xml item/" + tag);
+    }
+
+    [Fact]
+    public void The_item_table_names_21_distinct_tags_for_24_items() =>
+        Assert.Equal(21, ItemTags().Count);
+
+    [Fact]
+    public void Every_hint_has_a_text_in_each_language_and_a_unique_box_and_level()
+    {
+        var seen = new HashSet<(int, int)>();
+        foreach (XmlElement tip in Load("tips").SelectNodes("/data/tip")!)
+        {
+            int root = int.Parse(tip.GetAttribute("root"), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(root, 0, 49);
+            foreach (XmlElement hint in tip.SelectNodes("hint")!)
+            {
+                int level = int.Parse(hint.GetAttribute("level"), System.Globalization.CultureInfo.InvariantCulture);
+                Assert.True(level >= 1, $"tips.xml tip {root}: level {level}");
+                Assert.True(seen.Add((root, level)), $"tips.xml: tip {root} level {level} twice");
+                AssertEveryLanguage(hint, $"tips.xml tip {root} level {level}");
+                foreach (XmlNode condition in hint.SelectNodes("cond/*")!)
+                {
+                    Assert.Contains(condition.Name, new[] { "clear", "heli_gone" });
+                }
+            }
+        }
+        Assert.NotEmpty(seen);
+    }
+}
