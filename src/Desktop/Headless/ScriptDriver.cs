@@ -328,7 +328,8 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 .ToList();
             if (ways.Count == 0)
             {
-                throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}");
+                throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}: no visible way out passes {exit.Target}"
+                    + (exit.Kind == "arrow" ? "" : "; a way whose handler takes no stage id is clicked with 'click HANDLER', then travel on"));
             }
             Tap(ways[0].Object);
             WaitUntil(() => Record.current_stage_id == exit.Target && !InTransition(controller) && Engine.FindWithTag("stage") is not null,

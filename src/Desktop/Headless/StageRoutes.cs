@@ -87,7 +87,7 @@ internal sealed class StageRoutes
             throw new DataException(file, TemplateParser.Line(node), $"stage {from}", "an exit is {target, kind, gated_by}");
         }
         var kind = TemplateParser.TryGet(map, "kind") is { } k ? TemplateParser.Scalar(file, k, $"stage {from}") : "arrow";
-        var gate = TemplateParser.TryGet(map, "gated_by") is YamlScalarNode { Value: { Length: > 0 } g } && g is not ("null" or "~") ? g : null;
+        var gate = TemplateParser.TryGet(map, "gated_by") is YamlScalarNode { Value: { Length: > 0 } g } && g is not ("none" or "null" or "~") ? g : null;
         return new StageExit(from, Number(file, target), kind, gate);
     }
 
