@@ -42,7 +42,7 @@ public static class Program
         GameHost host;
         try
         {
-            host = GameHost.Create(options);
+            host = GameHost.Create(options, options.Headless ? null : WindowApp.OpenAudio());
         }
         catch (DataException e)
         {
