@@ -51,9 +51,10 @@ public sealed class AudioManagerTests
 
         scene.Engine.Frames(90);
 
-        Assert.Collection(scene.OneShots,
-            s => { Assert.Equal("cue_2", s.Clip); Assert.InRange(s.Time, 0.79, 0.82); },
-            s => { Assert.Equal("cue_4", s.Clip); Assert.InRange(s.Time, 0.99, 1.03); });
+        var shots = scene.OneShots.ToArray();
+        Assert.Equal(["cue_2", "cue_4"], shots.Select(s => s.Clip));
+        Assert.InRange(shots[0].Time, 0.79, 0.82);
+        Assert.InRange(shots[1].Time - shots[0].Time, 0.19, 0.22);
     }
 
     [Fact]

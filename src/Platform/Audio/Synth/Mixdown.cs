@@ -65,19 +65,20 @@ public static class Mixdown
     /// <summary>Scales the clip to <see cref="TargetRms"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
     public static bool Normalize(float[] mix, int sampleRate)
     {
-        var window = Math.Max(1, sampleRate / 20);
-        var loudest = 0.0;
-        for (int start = 0; start < mix.Length; start += window / 2)
+        // Windows of 50 ms every 25 ms: each window is two neighbouring 25 ms hops.
+        var hop = Math.Max(1, sampleRate / 40);
+        var hops = new double[(mix.Length + hop - 1) / hop + 1];
+        var peak = 0f;
+        for (int n = 0; n < mix.Length; n++)
         {
-            var end = Math.Min(mix.Length, start + window);
-            var sum = 0.0;
-            for (int n = start; n < end; n++)
-            {
-                sum += mix[n] * (double)mix[n];
-            }
-            loudest = Math.Max(loudest, Math.Sqrt(sum / window));
+            hops[n / hop] += mix[n] * (double)mix[n];
+            peak = MathF.Max(peak, MathF.Abs(mix[n]));
         }
-        var peak = mix.Length == 0 ? 0f : mix.Max(MathF.Abs);
+        var loudest = 0.0;
+        for (int h = 0; h + 1 < hops.Length; h++)
+        {
+            loudest = Math.Max(loudest, Math.Sqrt((hops[h] + hops[h + 1]) / (2 * hop)));
+        }
         if (loudest < 1e-7 || peak < 1e-6f)
         {
             return false;

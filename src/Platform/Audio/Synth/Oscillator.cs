@@ -9,7 +9,7 @@ public static class Oscillator
     /// </summary>
     public static float Sample(Waveform wave, double phase, float step)
     {
-        var p = (float)(phase - Math.Floor(phase));
+        var p = phase is >= 0.0 and < 1.0 ? (float)phase : (float)(phase - Math.Floor(phase));
         return wave switch
         {
             Waveform.Sine => MathF.Sin(2f * MathF.PI * p),

@@ -90,10 +90,10 @@ public static class VoiceRenderer
                     var offset = 0f;
                     if (voice.Fm is { } fm)
                     {
-                        modPhase += modStep;
-                        offset = fm.Index * MathF.Sin(2f * MathF.PI * (float)(modPhase - Math.Floor(modPhase))) / (2f * MathF.PI);
+                        modPhase = Wrap(modPhase + modStep);
+                        offset = fm.Index * MathF.Sin(2f * MathF.PI * (float)modPhase) / (2f * MathF.PI);
                     }
-                    phase += step;
+                    phase = Wrap(phase + step);
                     s = Oscillator.Sample(voice.Wave, phase + offset, MathF.Min(0.5f, (float)step));
                 }
                 if (filter is not null)
@@ -109,6 +109,9 @@ public static class VoiceRenderer
             }
         }
     }
+
+    /// <summary>Keeps a phase within one cycle, so it stays exact however long the note.</summary>
+    private static double Wrap(double phase) => phase >= 1.0 ? phase - Math.Floor(phase) : phase;
 
     private static float Loudness(VoiceRecipe voice, Strike strike, float t)
     {
