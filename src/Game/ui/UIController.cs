@@ -97,7 +97,7 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     public void ShowGameOver(int nType)
     {
-        goGameOver.GetComponent<GameEndController>()!.init(nType);
+        goGameOver.GetComponent<GameEndController>()?.init(nType);
         goGameOver.SetActive(true);
     }
 

@@ -1,5 +1,8 @@
 using Xunit;
+using System.Collections.Concurrent;
 using System.Numerics;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Scene;
@@ -20,12 +23,16 @@ internal sealed class GameSceneFixture
     /// <summary>Where the stand-in stages put their arrow to the next stage.</summary>
     public static readonly Vector2 ArrowAt = new(0, 0);
 
+    /// <summary>The sounds are rendered once for every test, not once per engine.</summary>
+    private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
+
     private GameSceneFixture(MemoryPreferenceStore? keepPrefs)
     {
         GameTestScene.ForgetSingletons();
         ComponentRegistry.Register(typeof(StageProbe).Assembly);
         var created = TestEngine.Create();
         (Engine, Log, App) = (created.Engine, created.Log, created.App);
+        Engine.Resources.ClipLoader = (path, full) => Clips.GetOrAdd(path, _ => SynthClipLoader.Load(path, full));
         Prefs = created.Prefs;
         if (keepPrefs is not null)
         {
