@@ -17,7 +17,7 @@ namespace Drossmoor.Desktop.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller and sound recipe is read; the text catalogues and the localized pictures that the code
+/// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
 /// names by path must exist. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
 /// </summary>
@@ -73,6 +73,10 @@ public static class DataValidator
         foreach (var path in resources.List("", ResourceStore.ClipExtension))
         {
             Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
+        }
+        if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
+        {
+            Collect(problems, StageRoutes.Resource, () => problems.AddRange(StageRoutes.Load(resources).DanglingExits()));
         }
         foreach (var catalogue in Catalogues)
         {

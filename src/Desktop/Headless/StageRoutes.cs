@@ -48,6 +48,11 @@ internal sealed class StageRoutes
         return new StageRoutes(map);
     }
 
+    /// <summary>Exits that lead to a stage the map does not list.</summary>
+    public IEnumerable<string> DanglingExits() =>
+        exits.Values.SelectMany(list => list).Where(e => !exits.ContainsKey(e.Target))
+            .Select(e => $"{Resource}{ResourceStore.TemplateExtension}: the way {e} leads to a stage that is not listed");
+
     /// <summary>The exits to take, in order, from one stage to another over the fewest moves.</summary>
     public List<StageExit> Route(int from, int to)
     {

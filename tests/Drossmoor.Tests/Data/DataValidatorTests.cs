@@ -32,6 +32,7 @@ public sealed class DataValidatorTests
     [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]
     [InlineData("vesk1/broken_sound.clip.yaml:2: not valid YAML")]
     [InlineData("vesk1/broken_motion.anim.yaml:1:")]
+    [InlineData("vesk1/world/stages.yaml: the way 1 -> 2 (arrow) leads to a stage that is not listed")]
     [InlineData("missing resource 'vesk1/system'")]
     [InlineData("tips.xml:1: not valid XML")]
     [InlineData("missing resource 'vesk1/sprite/ja/title'")]
