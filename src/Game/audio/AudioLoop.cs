@@ -23,6 +23,9 @@ public sealed class AudioLoop : Component, IAuthoredCheck
         audio_source = Engine.Audio.CreateVoice(GameObject.Path);
     }
 
+    /// <summary>A loop never outlives its scene.</summary>
+    protected override void OnDestroy() => audio_source.Stop();
+
     public string? CheckAuthoring() =>
         loop_clip is null ? "loop_clip is not set" : null;
 

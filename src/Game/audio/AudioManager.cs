@@ -40,8 +40,10 @@ public sealed class AudioManager : Component, IAuthoredCheck
         audio_source.Volume = volume;
     }
 
+    /// <summary>Whatever the scene was still playing ends with it.</summary>
     protected override void OnDestroy()
     {
+        audio_source.Stop();
         if (Instance == this)
         {
             Instance = null;

@@ -20,6 +20,19 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void Leaving_the_scene_silences_the_manager_and_every_loop()
+    {
+        scene.Loops["stove"].PlayLoop();
+        scene.Manager.PlayMusic(5);
+
+        scene.Engine.Destroy(scene.Manager.GameObject);
+
+        Assert.False(scene.LoopVoice("stove").IsPlaying);
+        Assert.Equal(AudioEventKind.Stop, scene.LoopEvents("stove").Last().Kind);
+        Assert.Equal(AudioEventKind.Stop, scene.Device.EventsOf("AudioManager").Last().Kind);
+    }
+
+    [Fact]
     public void Two_cues_started_in_the_same_frame_both_sound()
     {
         scene.Manager.PlaySound(9);
