@@ -1,5 +1,6 @@
 using System.Xml;
 using Drossmoor.Desktop.Hosting;
+using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Animation;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
@@ -43,7 +44,7 @@ public static class DataValidator
         resources.ClipLoader = (path, full) => ReadClipOnly(resources, path, full);
         var log = new MemoryLog();
         var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
-            new MemoryPreferenceStore(), resources, new NoAdsSdk(), log));
+            new MemoryPreferenceStore(), resources, new SimulatedAdsSdk(log) { AdsOff = true }, log));
         var problems = new List<string>();
 
         var scenes = CheckSceneList(engine, problems);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
@@ -19,10 +20,11 @@ public sealed class GameHost
     private readonly HostLog log;
     private bool shutDown;
 
-    private GameHost(LaunchOptions options, Engine engine, HostLog log, string profileDirectory)
+    private GameHost(LaunchOptions options, Engine engine, SimulatedAdsSdk ads, HostLog log, string profileDirectory)
     {
         Options = options;
         Engine = engine;
+        Ads = ads;
         this.log = log;
         ProfileDirectory = profileDirectory;
     }
@@ -30,6 +32,9 @@ public sealed class GameHost
     public LaunchOptions Options { get; }
     public Engine Engine { get; }
     public ILog Log => log;
+
+    /// <summary>The local advertising SDK: the window shows its current card.</summary>
+    public SimulatedAdsSdk Ads { get; }
 
     /// <summary>Where the preferences (settings, saves) and the log file live.</summary>
     public string ProfileDirectory { get; }
@@ -51,16 +56,17 @@ public sealed class GameHost
             var resources = new ResourceStore(options.DataDirectory) { ClipLoader = SynthClipLoader.Load };
             Engine? engine = null;
             var device = audio ?? new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);
+            var ads = new SimulatedAdsSdk(log) { AdsOff = options.AdsOff };
             var services = new EngineServices(
                 new HeadlessAppServices(log),
                 device,
                 new FilePreferenceStore(profileDirectory, log),
                 resources,
-                new NoAdsSdk(),
+                ads,
                 log);
             engine = new Engine(services);
             engine.Scenes.LoadSceneNow(0);
-            return new GameHost(options, engine, log, profileDirectory);
+            return new GameHost(options, engine, ads, log, profileDirectory);
         }
         catch
         {
@@ -69,8 +75,12 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Tick(float dt) => Engine.Tick(dt);
+    /// <summary>Runs one frame; a shown advertisement counts down with the game's time.</summary>
+    public void Tick(float dt)
+    {
+        Ads.Advance(dt);
+        Engine.Tick(dt);
+    }
 
     /// <summary>Ends the run: the scene's objects are destroyed (their OnDestroy runs) and the log is closed.</summary>
     public void Shutdown()
