@@ -40,6 +40,29 @@ public sealed class RecipeErrorTests
     }
 
     [Fact]
+    public void The_clip_loader_renders_a_recipe_once_and_again_when_the_file_changes()
+    {
+        var dir = Directory.CreateTempSubdirectory("drossmoor-sound-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, "tone.clip.yaml");
+            File.WriteAllText(file, "length: 0.5\nvoices:\n  - wave: sine\n    pitch: 440\n");
+
+            var first = SynthClipLoader.Load("x/tone", file);
+            var again = SynthClipLoader.Load("x/tone", file);
+            File.WriteAllText(file, "length: 0.25\nvoices:\n  - wave: sine\n    pitch: 440\n");
+            var edited = SynthClipLoader.Load("x/tone", file);
+
+            Assert.Same(first, again);
+            Assert.Equal(0.25f, edited.Length, 0.001f);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_clip_loader_names_the_recipe_file_and_refuses_a_silent_recipe()
     {
         var dir = Directory.CreateTempSubdirectory("drossmoor-sound-");

@@ -1,14 +1,25 @@
+using System.Collections.Concurrent;
 using Drossmoor.Platform.Data;
 
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>
 /// The resource store's clip loader: reads a recipe file and renders it. Set it with
-/// <c>resources.ClipLoader = SynthClipLoader.Load</c>; the store keeps each clip once it is made.
+/// <c>resources.ClipLoader = SynthClipLoader.Load</c>.
 /// </summary>
 public static class SynthClipLoader
 {
+    // Rendering is the slow part of loading a scene, and every engine (each test builds its own) would
+    // otherwise render the same recipes again. A recipe that changes on disk is rendered afresh.
+    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Size), AudioClip> Rendered = new();
+
     public static AudioClip Load(string resourcePath, string fullPath)
+    {
+        var file = new FileInfo(fullPath);
+        return Rendered.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Render(resourcePath, fullPath));
+    }
+
+    private static AudioClip Render(string resourcePath, string fullPath)
     {
         var recipe = RecipeReader.Read(fullPath, File.ReadAllText(fullPath));
         return ClipRenderer.Render(resourcePath, recipe)
