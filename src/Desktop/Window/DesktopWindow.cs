@@ -39,8 +39,8 @@ public sealed class DesktopWindow
 
     public WindowPlacement Placement => new(windowedWidth, windowedHeight, Fullscreen);
 
-    /// <summary>Follows the keys and the size; true when the full-screen choice changed.</summary>
-    public bool Update()
+    /// <summary>Follows the keys pressed this frame and the size; true when the full-screen choice changed.</summary>
+    public bool Update(IReadOnlySet<KeyboardKey> pressed)
     {
         if (!Fullscreen && Raylib.IsWindowResized())
         {
@@ -48,7 +48,7 @@ public sealed class DesktopWindow
             windowedHeight = Raylib.GetScreenHeight();
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))))
         {
             ToggleFullscreen();
             return true;
@@ -57,6 +57,20 @@ public sealed class DesktopWindow
     }
 
     public static void Close() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// Every key that went down since the last frame, read from raylib's queue: a key pressed and
+    /// released between two frames is still seen.
+    /// </summary>
+    public static HashSet<KeyboardKey> PressedKeys()
+    {
+        var keys = new HashSet<KeyboardKey>();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            keys.Add(key);
+        }
+        return keys;
+    }
 
     // Borderless full screen keeps the desktop's video mode, so switching is quick and safe.
     private void ToggleFullscreen()

@@ -32,7 +32,8 @@ public static class WindowApp
         }
         var session = new WindowSession(host, openedAudio) { OnCloseRequested = OnCloseRequested };
         int code = session.Run();
-        host.Log.Log($"window closed (first frame after {session.FirstFrameSeconds:0.000} s)");
+        var (frames, composed, presented) = session.Counts;
+        host.Log.Log($"window closed after {frames} frames: {composed} composed, {presented} put on screen");
         return code;
     }
 }

@@ -45,6 +45,10 @@ public sealed class WindowSession
     private float pendingScale;
     private double pendingScaleSince;
     private bool screenshotRequested;
+    private int frames;
+    private bool wholeScreenShown;
+    private int composedFrames;
+    private int presentedFrames;
 
     public WindowSession(GameHost host, RaylibAudioDevice? audio)
     {
@@ -57,8 +61,11 @@ public sealed class WindowSession
     /// <summary>Runs when the window's close button is pressed, before the app quits.</summary>
     public Action? OnCloseRequested { get; init; }
 
-    /// <summary>Seconds from the start to the first frame on screen, for the benchmark's log line.</summary>
+    /// <summary>Seconds from the process start to the first frame on screen.</summary>
     public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>Frames run, frames whose picture was composed anew, and frames put on screen.</summary>
+    public (int Frames, int Composed, int Presented) Counts => (frames, composedFrames, presentedFrames);
 
     public int Run()
     {
@@ -99,7 +106,6 @@ public sealed class WindowSession
 
     private int Loop()
     {
-        int frame = 0;
         int? lastFrame = host.Options.Frames;
         while (true)
         {
@@ -118,25 +124,22 @@ public sealed class WindowSession
                 return 0;
             }
             ReportFocus(focused);
-            if (window.Update())
+            var keys = DesktopWindow.PressedKeys();
+            if (window.Update(keys))
             {
                 window.Placement.Write(engine.Preferences);
             }
             Camera.ScreenWidth = DesktopWindow.PixelWidth;
             Camera.ScreenHeight = DesktopWindow.PixelHeight;
             var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            ReadInput(fit);
+            ReadInput(fit, keys);
             host.Tick(dt);
             audio?.Update();
 
-            frame++;
-            bool last = frame == lastFrame;
+            frames++;
+            bool last = frames == lastFrame;
             fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
             Draw(fit, force: last && host.Options.ScreenshotFile is not null);
-            if (frame == 1)
-            {
-                FirstFrameSeconds = pacer.Now;
-            }
             if (last)
             {
                 return 0;
@@ -144,7 +147,7 @@ public sealed class WindowSession
         }
     }
 
-    private void ReadInput(ScreenFit fit)
+    private void ReadInput(ScreenFit fit, HashSet<KeyboardKey> keys)
     {
         var mouse = Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
         var world = fit.ScreenToWorld(mouse);
@@ -161,11 +164,11 @@ public sealed class WindowSession
         {
             engine.Input.PointerMove(world);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (keys.Contains(KeyboardKey.Escape))
         {
             engine.Input.PressBackKey();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.Contains(KeyboardKey.F12))
         {
             screenshotRequested = true;
         }
@@ -205,8 +208,10 @@ public sealed class WindowSession
             Raylib.PollInputEvents();
             return;
         }
+        presentedFrames++;
         if (recompose)
         {
+            composedFrames++;
             composer.Compose(target, items, fit, camera?.Background ?? Platform.Rendering.Color.Black, rasterScale, now);
         }
         Raylib.BeginDrawing();
@@ -231,6 +236,28 @@ public sealed class WindowSession
         }
         Raylib.EndDrawing();
         lastPresent = now;
+        NoteStartUp();
+    }
+
+    /// <summary>Logs when the first frame reached the screen and when the first screen was whole, counted from the process start.</summary>
+    private void NoteStartUp()
+    {
+        if (FirstFrameSeconds == 0)
+        {
+            FirstFrameSeconds = SinceProcessStart();
+            log.Log($"first frame on screen after {FirstFrameSeconds:0.000} s");
+        }
+        if (!wholeScreenShown && composer.Complete && text.Ready)
+        {
+            wholeScreenShown = true;
+            log.Log($"every picture and text on screen after {SinceProcessStart():0.000} s");
+        }
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     /// <summary>The composed image onto the window, through the screen effect when the camera has one.</summary>
