@@ -159,17 +159,29 @@ public sealed class UserProfileTests
         Assert.Equal(4, profile.GetPointStatus(0).step_count);
     }
 
-    [Property(MaxTest = 200)]
-    public void Decoding_any_text_never_throws_and_logs_exactly_one_error_for_a_non_record(byte[] bytes, bool asText)
+    [Property(MaxTest = 300)]
+    public void Decoding_any_text_never_throws_and_logs_exactly_one_error_for_a_non_record(byte[] bytes, byte kind)
     {
         var scene = GameTestScene.Bare();
         bytes ??= [];
-        var text = asText ? System.Text.Encoding.Latin1.GetString(bytes) : Convert.ToBase64String(bytes);
+        var text = (kind % 3) switch
+        {
+            0 => Convert.ToBase64String(bytes),
+            1 => System.Text.Encoding.Latin1.GetString(bytes),
+            _ => Truncated(bytes.Length),
+        };
 
         var status = UserProfile.DecodeUserStatus(text);
 
         Assert.Equal(RecordFields.Snapshot(new UserStatus()), RecordFields.Snapshot(status));
         Assert.Single(scene.ErrorLines);
+    }
+
+    /// <summary>A stored record cut short, as a write broken off half-way would leave it.</summary>
+    private static string Truncated(int seed)
+    {
+        var full = UserStatusCodec.EncodeUserStatus(RecordFields.Random(seed));
+        return full[..(seed % full.Length)];
     }
 
     [Theory]
