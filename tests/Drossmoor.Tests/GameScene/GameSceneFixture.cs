@@ -26,11 +26,11 @@ internal sealed class GameSceneFixture
     /// <summary>The sounds are rendered once for every test, not once per engine.</summary>
     private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
 
-    private GameSceneFixture(MemoryPreferenceStore? keepPrefs)
+    private GameSceneFixture(MemoryPreferenceStore? keepPrefs, IAudioDevice? audio)
     {
         GameTestScene.ForgetSingletons();
         ComponentRegistry.Register(typeof(StageProbe).Assembly);
-        var created = TestEngine.Create();
+        var created = TestEngine.Create(audio: audio);
         (Engine, Log, App) = (created.Engine, created.Log, created.App);
         Engine.Resources.ClipLoader = (path, full) => Clips.GetOrAdd(path, _ => SynthClipLoader.Load(path, full));
         Prefs = created.Prefs;
@@ -63,9 +63,9 @@ internal sealed class GameSceneFixture
     /// id after it in the list, the last back to the first), lets <paramref name="prepare"/> set the
     /// record up, and runs the scene's first frame.
     /// </summary>
-    public static GameSceneFixture Start(int[] stageIds, Action<UserStatus>? prepare = null, MemoryPreferenceStore? keepPrefs = null)
+    public static GameSceneFixture Start(int[] stageIds, Action<UserStatus>? prepare = null, MemoryPreferenceStore? keepPrefs = null, IAudioDevice? audio = null)
     {
-        var fixture = new GameSceneFixture(keepPrefs);
+        var fixture = new GameSceneFixture(keepPrefs, audio);
         prepare?.Invoke(fixture.Status);
         fixture.Engine.Scenes.LoadSceneNow(1);
         var table = new ObjectTemplate?[stageIds.Max() + 1];

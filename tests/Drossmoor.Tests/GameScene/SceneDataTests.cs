@@ -1,0 +1,64 @@
+using Xunit;
+using Drossmoor.Platform.Audio;
+using Quillfen.Vesk1;
+using YamlDotNet.RepresentationModel;
+
+namespace Drossmoor.Tests.GameScene;
+
+/// <summary>The authored game scene against the stage map and the sound table.</summary>
+[Collection("Engine")]
+public sealed class SceneDataTests
+{
+    [Fact]
+    public void Every_stage_of_the_map_has_its_template_and_no_template_lies_outside_the_map()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        scene.Engine.Scenes.LoadSceneNow(1);
+        var table = StageTemplateManager.Instance.pfObject;
+
+        var stream = new YamlStream();
+        stream.Load(new StringReader(File.ReadAllText(Path.Combine(TestEngine.DataRoot, "vesk1", "world", "stages.yaml"))));
+        var stages = (YamlMappingNode)((YamlMappingNode)stream.Documents[0].RootNode).Children[new YamlScalarNode("stages")];
+        var ids = stages.Children.Keys.Select(k => int.Parse(((YamlScalarNode)k).Value!, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+
+        Assert.All(ids, id => Assert.True(id < table.Length && table[id] is not null, $"stage {id} has no template"));
+        Assert.All(Enumerable.Range(0, table.Length).Where(id => table[id] is not null), id => Assert.Contains(id, ids));
+        Assert.All(ids, id => Assert.Equal("stage", table[id]!.Tag));
+    }
+
+    [Theory]
+    [InlineData("warn", 94)]
+    [InlineData("hint", 46)]
+    [InlineData("notice", 95)]
+    [InlineData("item", 11)]
+    [InlineData("menu", 67)]
+    [InlineData("quit", -1)]
+    [InlineData("girl", -1)]
+    public void Each_dialog_plays_its_own_cue(string which, int cue)
+    {
+        var audio = new HeadlessAudioDevice();
+        var scene = GameSceneFixture.Start([0, 1], audio: audio);
+        int before = audio.Events.Count;
+
+        switch (which)
+        {
+            case "warn": scene.UI.ShowWarnInfoDialog(null, null); break;
+            case "hint": scene.UI.ShowHintConfirmDialog(null, null); break;
+            case "notice": scene.UI.ShowNoticeInfoDialog("x"); break;
+            case "item": scene.UI.ShowItemInfoDialog(scene.Stage!, Item.MATCH); break;
+            case "menu": scene.UI.ShowMenuInfoDialog(); break;
+            case "quit": scene.UI.ShowQuitInfoDialog(null, null); break;
+            default: scene.UI.ShowGirlInfoDialog(0, null); break;
+        }
+
+        var played = audio.Events.Skip(before).Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip).ToList();
+        if (cue < 0)
+        {
+            Assert.Empty(played);
+        }
+        else
+        {
+            Assert.Equal([AudioManager.Instance!.acAudio[cue]], played);
+        }
+    }
+}
