@@ -62,6 +62,8 @@ internal sealed class GameTestScene
         GameSettings.Reset();
         SystemLang.Reset();
         TextData.Reset();
+        AdReward.Reset();
+        AppOpenAdManager.Reset();
         GameController.Instance = null!;
         InventoryController.Instance = null!;
         ItemManager.Instance = null!;

@@ -1,0 +1,111 @@
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Tests.Screens;
+
+[Collection("Engine")]
+public sealed class MenuTests
+{
+    private static (ScreenFixture Game, MenuController Menu) OpenMenu(Action<ScreenFixture>? before = null)
+    {
+        var fixture = new ScreenFixture();
+        before?.Invoke(fixture);
+        fixture.Engine.Scenes.LoadSceneNow(0);
+        fixture.Run("title new\nclick ShowMenuInfoDialog\nframes 2");
+        var menu = fixture.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
+        return (fixture, menu);
+    }
+
+    [Fact]
+    public void Six_presses_of_the_sound_entry_pass_every_picture_and_end_at_full_volume()
+    {
+        var (game, menu) = OpenMenu();
+        var pictures = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            game.Run("click OnClickSoundOnOff");
+            pictures.Add(menu.imgVolume.OverrideSprite!.ResourcePath);
+        }
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => $"vesk1/ui/volume_{i}"), pictures);
+        Assert.Equal(1.0f, UserProfile.Instance.GetUserConfig().master_volume);
+        Assert.Equal(1.0f, game.Engine.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void Changing_the_volume_and_back_stores_nothing_on_close()
+    {
+        var (game, _) = OpenMenu();
+        game.Prefs.DeleteKey("master_volume");
+        for (int i = 0; i < 6; i++)
+        {
+            game.Run("click OnClickSoundOnOff");
+        }
+        game.Run("click OnCloseWindow");
+        Assert.False(game.Prefs.HasKey("master_volume"));
+    }
+
+    [Fact]
+    public void Traditional_chinese_shows_simplified_and_a_round_trip_through_japanese_stores_6()
+    {
+        var (game, menu) = OpenMenu(f => f.Prefs.SetInt("language_code", 41));
+        Assert.Equal(2, menu.lang_select);
+        Assert.False(menu.btnLangSelectArrow[1].Interactable);
+        Assert.True(menu.btnLangSelectArrow[0].Interactable);
+
+        game.Run("click OnClickLanguage -1\nclick OnClickLanguage 1\nclick OnCloseWindow");
+        Assert.Equal(6, game.Prefs.GetInt("language_code", 0));
+    }
+
+    [Fact]
+    public void With_english_the_left_arrow_cannot_be_pressed()
+    {
+        var (_, menu) = OpenMenu(f => f.Prefs.SetInt("language_code", 10));
+        Assert.False(menu.btnLangSelectArrow[0].Interactable);
+        Assert.True(menu.btnLangSelectArrow[1].Interactable);
+    }
+
+    [Fact]
+    public void Saving_into_a_slot_then_loading_it_resumes_there_with_the_inventory()
+    {
+        var (game, _) = OpenMenu();
+        game.Run("click OnCloseWindow\nclick OnClickTree\nclick ClickItem\nanswer yes");
+        int stepsAtSave = game.Status.step_count;
+        game.Run("click ShowMenuInfoDialog\nclick SavePoint 1\nanswer yes\nexpect slot 1 1");
+        var menu = game.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
+        Assert.Equal(stepsAtSave.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.SaveSlotText[1].Content);
+
+        game.Run("click OnCloseWindow\nselect 1\nclick OnClickUnlock\nclick OnClickGateEntry\nseconds 0.5\nexpect stage 1");
+        game.Run("click ShowMenuInfoDialog\nclick LoadPoint 1\nanswer yes\nframes 3\nexpect stage 0\nexpect slot 1 1");
+        Assert.Equal(stepsAtSave, game.Status.step_count);
+    }
+
+    [Fact]
+    public void The_share_text_holds_both_store_addresses()
+    {
+        var (game, _) = OpenMenu();
+        game.Run("click OnClickShare");
+        var (subject, text) = Assert.Single(game.App.Shares);
+        Assert.False(string.IsNullOrWhiteSpace(subject));
+        Assert.Contains("[iPhone]\nhttps://apps.apple.com/", text, StringComparison.Ordinal);
+        Assert.Contains("[Android]\nhttps://play.google.com/store/apps/details?id=com.quillfen.drossmoor", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Review_and_privacy_open_https_addresses()
+    {
+        var (game, _) = OpenMenu();
+        game.Run("click OnClickAppReview\nclick OnClickPrivacyPolicy");
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.quillfen.drossmoor", "https://quillfen.example/privacy/"], game.App.OpenedUrls);
+    }
+
+    [Fact]
+    public void During_an_ending_the_slot_buttons_take_no_clicks()
+    {
+        var (game, menu) = OpenMenu();
+        game.Run("click OnCloseWindow");
+        game.Status.current_stage_id = 51;
+        game.Run("click ShowMenuInfoDialog\nframes 2");
+        menu = game.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
+        Assert.All(menu.goSaveProhibit, mark => Assert.True(mark.ActiveSelf));
+        Assert.False(game.Driver.RunText("click SavePoint 0").Passed);
+    }
+}
