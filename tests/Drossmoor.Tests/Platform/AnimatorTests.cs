@@ -52,7 +52,7 @@ public sealed class AnimatorTests
     public void ATriggerSetOnTheFirstFrameJumpsToTheEndPoseWithinThatFrame()
     {
         var (engine, _, door, animator, _) = Build("templates/door");
-        door.AddComponent(new InitOnStart { Target = animator });
+        door.AddComponent(new InitTriggerOnStart { Target = animator });
         engine.Frames(1);
         Assert.True(animator.IsInState("opened"));
         Assert.Equal(100f, PanelX(door));
@@ -234,7 +234,7 @@ public sealed class AnimatorTests
         Assert.Contains("door.anim.yaml", error.Message);
     }
 
-    private sealed class InitOnStart : Component
+    private sealed class InitTriggerOnStart : Component
     {
         public Animator? Target { get; set; }
 

@@ -26,7 +26,7 @@ public sealed class ClickDispatchTests
         var obj = engine.CreateObject(name, parent);
         obj.AddComponent(new SpriteRenderer { SortingOrder = sortingOrder });
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(60, 60) });
-        obj.AddComponent<Listener>().Heard = () => clicks.Add(name);
+        obj.AddComponent<ClickListenerProbe>().Heard = () => clicks.Add(name);
         return obj;
     }
 
@@ -125,7 +125,7 @@ public sealed class ClickDispatchTests
         Assert.Equal(["door"], clicks);
     }
 
-    private sealed class Listener : Component, IClickHandler
+    private sealed class ClickListenerProbe : Component, IClickHandler
     {
         public Action Heard { get; set; } = () => { };
 

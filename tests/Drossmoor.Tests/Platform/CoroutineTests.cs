@@ -9,11 +9,11 @@ public sealed class CoroutineTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;
     private readonly List<string> steps = [];
-    private readonly Recorder owner;
+    private readonly HookRecorder owner;
 
     public CoroutineTests()
     {
-        owner = engine.CreateObject("owner").AddComponent<Recorder>();
+        owner = engine.CreateObject("owner").AddComponent<HookRecorder>();
     }
 
     private IEnumerator WaitThenMark(float seconds)

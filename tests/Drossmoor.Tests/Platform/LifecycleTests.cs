@@ -9,8 +9,8 @@ public sealed class LifecycleTests
     private readonly Engine engine = PlatformFixture.Create().Engine;
     private readonly List<string> calls = [];
 
-    private Recorder Record(GameObject obj, string name, Action<Recorder>? onUpdate = null) =>
-        (Recorder)obj.AddComponent(new Recorder { Calls = calls, Label = name, OnUpdate = onUpdate });
+    private HookRecorder Record(GameObject obj, string name, Action<HookRecorder>? onUpdate = null) =>
+        (HookRecorder)obj.AddComponent(new HookRecorder { Calls = calls, Label = name, OnUpdate = onUpdate });
 
     [Fact]
     public void HooksRunInTheDocumentedOrder()
@@ -79,7 +79,7 @@ public sealed class LifecycleTests
     public void ADisabledComponentIsNeitherStartedNorUpdated()
     {
         var obj = engine.CreateObject("a");
-        var recorder = new Recorder { Calls = calls, Label = "a", Enabled = false };
+        var recorder = new HookRecorder { Calls = calls, Label = "a", Enabled = false };
         obj.AddComponent(recorder);
         engine.Frames(2);
         Assert.Equal(["a.Awake"], calls);
@@ -114,11 +114,11 @@ public sealed class LifecycleTests
 }
 
 /// <summary>Writes each hook it receives, as "label.Hook", to a shared list.</summary>
-public sealed class Recorder : Component, ILateUpdate
+public sealed class HookRecorder : Component, ILateUpdate
 {
     public List<string> Calls { get; set; } = [];
     public string Label { get; set; } = "";
-    public Action<Recorder>? OnUpdate { get; set; }
+    public Action<HookRecorder>? OnUpdate { get; set; }
 
     protected internal override void Awake() => Calls.Add($"{Label}.Awake");
     protected internal override void OnEnable() => Calls.Add($"{Label}.OnEnable");
