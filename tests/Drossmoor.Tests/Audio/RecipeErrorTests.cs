@@ -21,6 +21,7 @@ public sealed class RecipeErrorTests
         { "length: 1\nvoices:\n  - wave: white\n    amp: {attack: 0.1, sustain: 2}\n", 4, "sustain 2 is above 1" },
         { "length: 1\nvoices:\n  - wave: square\n    notes: [[0, 1]]\n", 4, "a note is [at, length, pitch]" },
         { "length: 1\nvoices:\n  - wave: white\n    start: 3\n", 4, "after the clip's end" },
+        { "length: 4\nvoices:\n  - wave: sine\n    beat: 0.5\n    notes:\n      - [0, 1, A4]\n      - [8, 1, A4]\n", 7, "the note at 4 s" },
         { "length: 1\necho: {delay: 0.2, feedback: 1.2, mix: 0.5}\nvoices:\n  - wave: white\n", 2, "feedback must be below 1" },
         { "length: 1\nloop: true\ncrossfade: 0.8\nvoices:\n  - wave: white\n", 3, "at most half the loop" },
         { "length: 1\nvoices:\n  - wave: white\n    repeat: {count: 0, every: 0.1}\n", 4, "count must be at least 1" },

@@ -86,7 +86,7 @@ public sealed class RecipeReader
             }
         }
         var beat = Get(map, "beat") is { } b ? Positive(b) : 1f;
-        var notes = Get(map, "notes") is { } n ? ReadNotes(n, beat) : null;
+        var notes = Get(map, "notes") is { } n ? ReadNotes(n, beat, clipLength - start) : null;
         var pitch = Get(map, "pitch") is { } p ? ReadCurve(p, exponential: true, pitch: true) : null;
         if (!noise && (pitch is null) == (notes is null))
         {
@@ -189,7 +189,7 @@ public sealed class RecipeReader
     }
 
     /// <summary>Notes are [at, length, pitch] or [at, length, pitch, velocity], in beats.</summary>
-    private NoteSpec[] ReadNotes(YamlNode node, float beat)
+    private NoteSpec[] ReadNotes(YamlNode node, float beat, float room)
     {
         if (node is not YamlSequenceNode { Children.Count: > 0 } seq)
         {
@@ -202,7 +202,12 @@ public sealed class RecipeReader
                 throw Error(item, "a note is [at, length, pitch] or [at, length, pitch, velocity]");
             }
             var velocity = note.Children.Count == 4 ? NonNegative(note[3]) : 1f;
-            return new NoteSpec(NonNegative(note[0]) * beat, Positive(note[1]) * beat, Pitch(note[2]), velocity);
+            var at = NonNegative(note[0]) * beat;
+            if (at >= room)
+            {
+                throw Error(item, $"the note at {at} s into the voice starts after the clip's end");
+            }
+            return new NoteSpec(at, Positive(note[1]) * beat, Pitch(note[2]), velocity);
         })];
     }
 
