@@ -12,6 +12,7 @@ fi
 
 missing=()
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 if command -v dpkg >/dev/null 2>&1 && ! dpkg -s fonts-noto-cjk >/dev/null 2>&1; then
     missing+=(fonts-noto-cjk)
 fi

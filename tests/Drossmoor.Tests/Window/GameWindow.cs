@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Drossmoor.Desktop.Window;
+
+namespace Drossmoor.Tests.Window;
+
+/// <summary>
+/// The real game executable running in a window on a display, driven as a player would: clicks of the
+/// mouse through xdotool at points of the authored 540 x 960 view, F12 for a screenshot. Its log in
+/// the test's own profile folder says when things happened.
+/// </summary>
+public sealed partial class GameWindow : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process game;
+    private readonly string display;
+    private readonly string windowId;
+
+    public GameWindow(XDisplay display, string profile)
+    {
+        this.display = display.Name;
+        Profile = profile;
+        var start = new ProcessStartInfo(Executable(), ["--profile", profile, "--ads", "off"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        game = Process.Start(start)!;
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        windowId = WaitFor(() => XDoTool("search", "--name", "^Drossmoor$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the window to open");
+    }
+
+    public string Profile { get; }
+
+    public string Log => File.Exists(LogFile) ? ReadShared(LogFile) : "";
+
+    private string LogFile => Path.Combine(Profile, "drossmoor.log");
+
+    /// <summary>Waits until the log has a line containing the text (counting from the given line on).</summary>
+    public void WaitForLog(string text, int fromLine = 0) =>
+        WaitFor(() => Log.Split('\n').Skip(fromLine).Any(l => l.Contains(text, StringComparison.Ordinal)) ? "yes" : null, $"'{text}' in the log");
+
+    public int LogLines => Log.Split('\n').Length - 1;
+
+    /// <summary>A left click at a point of the authored view (a default-sized window shows it 1:1).</summary>
+    public void Click(Vector2 world)
+    {
+        var fit = ScreenFit.For(540, 960, 480f, Vector2.Zero);
+        var at = fit.WorldToViewport(world);
+        XDoTool("mousemove", "--window", windowId, ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
+    /// <summary>Presses F12 and returns the file the game saved.</summary>
+    public string Screenshot()
+    {
+        int from = LogLines;
+        XDoTool("key", "F12");
+        return WaitFor(() => Log.Split('\n').Skip(from).Select(l => SavedLine().Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value.Trim(), "the screenshot");
+    }
+
+    public void Dispose()
+    {
+        if (!game.HasExited)
+        {
+            game.Kill();
+            game.WaitForExit(5000);
+        }
+        game.Dispose();
+    }
+
+    private T WaitFor<T>(Func<T?> probe, string what) where T : class
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            if (game.HasExited)
+            {
+                throw new InvalidOperationException($"the game exited with {game.ExitCode} while waiting for {what}; log:\n{Log}");
+            }
+            if (probe() is { } found)
+            {
+                return found;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"waited {Patience.TotalSeconds} s for {what}; log:\n{Log}");
+    }
+
+    private string XDoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    /// <summary>The game built beside these tests, in the same configuration.</summary>
+    private static string Executable()
+    {
+        var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
+        var exe = Path.Combine(TestEngine.RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "drossmoor");
+        return File.Exists(exe) ? exe : throw new FileNotFoundException($"the game is not built at {exe}");
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [GeneratedRegex("screenshot saved to (.+)$")]
+    private static partial Regex SavedLine();
+}
