@@ -60,26 +60,29 @@ public sealed partial class GameController
         {
             return;
         }
-        is_scene_transition = true;
-        var goStage = Engine.FindWithTag("stage");
         var status = UserProfile.Instance.GetUserStatus();
         if (stage_id == 0 && status.isGoEpilogueD())
         {
             stage_id = Config.ENDING_STAGE_ID_FROM + 3;
         }
+        // A missing template fails here, before the record points at a stage that cannot be shown.
+        var pfNewStage = StageTemplateManager.Instance.GetStageTemplate(stage_id);
+        is_scene_transition = true;
+        var goStage = Engine.FindWithTag("stage");
         status.current_stage_id = stage_id;
-        StartCoroutine(SceneTransition(goStage, StageTemplateManager.Instance.GetStageTemplate(stage_id)));
+        StartCoroutine(SceneTransition(goStage, pfNewStage));
     }
 
     /// <summary>Swaps the stage at once: no cover, no step, no guard.</summary>
     public void ChangeStageImmediately(int stage_id)
     {
+        var pfNewStage = StageTemplateManager.Instance.GetStageTemplate(stage_id);
         if (Engine.FindWithTag("stage") is { } goStage)
         {
             Engine.Destroy(goStage);
         }
         UserProfile.Instance.GetUserStatus().current_stage_id = stage_id;
-        Engine.Instantiate(StageTemplateManager.Instance.GetStageTemplate(stage_id));
+        Engine.Instantiate(pfNewStage);
     }
 
     /// <summary>The back key closes an open quit dialog, or opens one.</summary>

@@ -161,13 +161,29 @@ public sealed class StageTransitionTests
         Assert.Empty(scene.Stage!.GetComponents<SpriteRenderer>());
     }
 
-    [Fact]
-    public void A_stage_id_without_a_template_names_the_id()
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 7)]
+    [InlineData(false, 99)]
+    public void A_stage_id_without_a_template_names_the_id_and_leaves_the_game_as_it_was(bool immediately, int stage_id)
     {
         var scene = GameSceneFixture.Start([0, 1]);
 
-        var error = Assert.Throws<Drossmoor.Platform.Data.DataException>(() => scene.Game.ChangeStageImmediately(7));
+        var error = Assert.Throws<Drossmoor.Platform.Data.DataException>(() =>
+        {
+            if (immediately)
+            {
+                scene.Game.ChangeStageImmediately(stage_id);
+            }
+            else
+            {
+                scene.Game.ChangeStage(stage_id);
+            }
+        });
 
-        Assert.Contains("stage 7", error.Message, StringComparison.Ordinal);
+        Assert.Contains($"stage {stage_id}", error.Message, StringComparison.Ordinal);
+        Assert.Equal("stage_0", scene.StageName);
+        Assert.Equal(0, scene.Status.current_stage_id);
+        Assert.False(scene.Game.is_scene_transition);
     }
 }
