@@ -31,12 +31,12 @@ public static class TestEngine
         }
     }
 
-    public static (Engine Engine, MemoryLog Log, HeadlessAppServices App, MemoryPreferenceStore Prefs) Create(string? dataRoot = null, IAudioDevice? audio = null)
+    public static (Engine Engine, MemoryLog Log, HeadlessAppServices App, MemoryPreferenceStore Prefs) Create(string? dataRoot = null, IAudioDevice? audio = null, IAdsSdk? ads = null)
     {
         var log = new MemoryLog();
         var app = new HeadlessAppServices(log);
         var prefs = new MemoryPreferenceStore();
-        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), new NoAds(), log);
+        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), ads ?? new NoAds(), log);
         return (new Engine(services), log, app, prefs);
     }
 

@@ -15,12 +15,12 @@ internal sealed class ScreenFixture
 {
     private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
 
-    public ScreenFixture(MemoryPreferenceStore? stored = null)
+    public ScreenFixture(MemoryPreferenceStore? stored = null, Drossmoor.Platform.Ads.IAdsSdk? ads = null)
     {
         GameTestScene.ForgetSingletons();
         HeadlessAudioDevice? audio = null;
         audio = new HeadlessAudioDevice(() => Engine?.Time.Time ?? 0);
-        var created = TestEngine.Create(audio: audio);
+        var created = TestEngine.Create(audio: audio, ads: ads);
         (Engine, Log, App, Prefs) = (created.Engine, created.Log, created.App, created.Prefs);
         Audio = audio;
         Engine.Resources.ClipLoader = (path, full) => Clips.GetOrAdd(path, _ => SynthClipLoader.Load(path, full));
