@@ -21,10 +21,13 @@ namespace Drossmoor.Platform.Animation;
 /// clips:
 ///   opening:
 ///     duration: 0.5
-///     tracks: [{path: door, property: position.x, interpolation: linear, keys: [[0, 0], [0.5, 120]]}]
+///     tracks: [{path: door, property: position.x, interpolation: linear, keys: [[0, 0], [0.5, 120]]}]   # path "." (the default) is the object itself
 ///     events: [{time: 0.5, method: PlaySound, arg: 90}]
 /// </code>
-/// Every mistake is reported with the file and line.
+/// Animated properties: position.x, position.y, position ([x, y]), scale.x, scale.y, scale (a number or
+/// [x, y]), rotation (degrees), color.r, color.g, color.b, color.a or alpha (of a picture renderer, image or
+/// text), sprite (a picture's resource path) and active (true or false); pictures and flags always step.
+/// A clip without a duration lasts until its last key or event. Every mistake is reported with the file and line.
 /// </summary>
 internal sealed partial class AnimatorControllerReader
 {

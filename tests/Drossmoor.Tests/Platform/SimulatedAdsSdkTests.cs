@@ -23,7 +23,7 @@ public sealed class SimulatedAdsSdkTests
 
     private async Task<IRewardedAd> LoadRewarded()
     {
-        var loaded = new TaskCompletionSource<IRewardedAd?>();
+        var loaded = new TaskCompletionSource<IRewardedAd?>(TaskCreationOptions.RunContinuationsAsynchronously);
         sdk.LoadRewardedAd("rewarded-unit", (ad, _) => loaded.SetResult(ad));
         var rewarded = (await loaded.Task.WaitAsync(Wait))!;
         rewarded.OnAdFullScreenContentOpened += () => Heard("opened");
@@ -37,7 +37,7 @@ public sealed class SimulatedAdsSdkTests
     [Fact]
     public async Task ALoadCompletesOnAWorkerThread()
     {
-        var done = new TaskCompletionSource<(IAppOpenAd? Ad, AdError? Error, bool OnWorker)>();
+        var done = new TaskCompletionSource<(IAppOpenAd? Ad, AdError? Error, bool OnWorker)>(TaskCreationOptions.RunContinuationsAsynchronously);
         sdk.LoadAppOpenAd("open-unit", (ad, error) => done.SetResult((ad, error, Thread.CurrentThread.IsThreadPoolThread)));
         var (ad, error, onWorker) = await done.Task.WaitAsync(Wait);
         Assert.Null(error);
@@ -49,7 +49,7 @@ public sealed class SimulatedAdsSdkTests
     public async Task WithAdsOffALoadFailsWithAnError()
     {
         sdk.AdsOff = true;
-        var done = new TaskCompletionSource<(IRewardedAd?, AdError?)>();
+        var done = new TaskCompletionSource<(IRewardedAd?, AdError?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         sdk.LoadRewardedAd("rewarded-unit", (ad, error) => done.SetResult((ad, error)));
         var (ad, error) = await done.Task.WaitAsync(Wait);
         Assert.Null(ad);
