@@ -22,6 +22,15 @@ public sealed class StageTransitionTests
     }
 
     [Fact]
+    public void The_scene_start_applies_the_stored_volume_and_turns_multi_touch_off()
+    {
+        var scene = GameSceneFixture.Start([0, 1], _ => UserProfile.Instance.GetUserConfig().master_volume = 0.4f);
+
+        Assert.Equal(0.4f, scene.Engine.Audio.MasterVolume);
+        Assert.False(scene.App.MultiTouchEnabled);
+    }
+
+    [Fact]
     public void Two_arrow_clicks_in_quick_succession_change_the_stage_once_and_count_one_step()
     {
         var scene = GameSceneFixture.Start([0, 1]);
