@@ -37,6 +37,8 @@ public static class TestEngine
         var app = new HeadlessAppServices(log);
         var prefs = new MemoryPreferenceStore();
         var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), ads ?? new NoAds(), log);
+        // Rendered clips are cached per recipe file, so engines made one after another share them.
+        services.Resources.ClipLoader = Drossmoor.Platform.Audio.Synth.SynthClipLoader.Load;
         return (new Engine(services), log, app, prefs);
     }
 
