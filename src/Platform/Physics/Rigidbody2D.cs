@@ -50,6 +50,12 @@ public sealed class Rigidbody2D : Component, IAuthoredCheck
         return force;
     }
 
-    public string? CheckAuthoring() =>
-        Mass > 0f ? Bounciness is >= 0f and <= 1f ? null : "bounciness lies between 0 and 1" : "a body's mass must be above 0";
+    public string? CheckAuthoring()
+    {
+        if (Mass <= 0f)
+        {
+            return "a body's mass must be above 0";
+        }
+        return Bounciness is >= 0f and <= 1f ? null : "bounciness lies between 0 and 1";
+    }
 }

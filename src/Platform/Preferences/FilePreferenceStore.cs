@@ -101,6 +101,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        RemoveLeftoverTemporaries();
         if (!File.Exists(FilePath))
         {
             return;
@@ -150,10 +151,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    private string TemporaryPrefix => $".{Path.GetFileName(FilePath)}.";
+
     private void Write()
     {
         System.IO.Directory.CreateDirectory(Directory);
-        var temporary = Path.Combine(Directory, $".{Path.GetFileName(FilePath)}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(Directory, $"{TemporaryPrefix}{Guid.NewGuid():N}.tmp");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -167,6 +170,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             log.Log($"ERROR: the preferences could not be written to {FilePath}: {e.Message}");
             TryDelete(temporary);
+        }
+    }
+
+    /// <summary>A temporary file still here was cut short by a crash before its rename; the real file is intact.</summary>
+    private void RemoveLeftoverTemporaries()
+    {
+        if (!System.IO.Directory.Exists(Directory))
+        {
+            return;
+        }
+        foreach (var leftover in System.IO.Directory.EnumerateFiles(Directory, TemporaryPrefix + "*.tmp"))
+        {
+            TryDelete(leftover);
         }
     }
 

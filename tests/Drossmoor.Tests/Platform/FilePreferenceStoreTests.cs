@@ -109,6 +109,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteCutShortLeavesTheLastFileWholeAndIsClearedOnTheNextStart()
+    {
+        Open().SetInt("hint_frequency", 3);
+        var torn = folder.Write($".{FilePreferenceStore.DefaultFileName}.0123abcd.tmp", "{\"ints\": {\"hint_fre");
+
+        var reopened = Open();
+
+        Assert.Equal(3, reopened.GetInt("hint_frequency"));
+        Assert.False(File.Exists(torn));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void TheFolderIsMadeWhenFirstWritten()
     {
         var nested = Path.Combine(folder.Path, "share", "drossmoor");
