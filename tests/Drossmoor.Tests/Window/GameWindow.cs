@@ -17,6 +17,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly Process game;
     private readonly string display;
     private readonly string windowId;
+    private bool disposed;
 
     public GameWindow(XDisplay display, string profile)
     {
@@ -65,6 +66,11 @@ public sealed partial class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         if (!game.HasExited)
         {
             game.Kill();
