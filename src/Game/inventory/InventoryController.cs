@@ -24,6 +24,7 @@ public sealed class InventoryController : Component
 
     private const float FadeOutSeconds = 0.25f;
     private const float FragmentLifeSeconds = 1f;
+    private const float ItemGrid = 32f;
 
     /// <summary>The quarters of a 32 x 32 picture: suffix, source rectangle (origin bottom left), place beside the thumb.</summary>
     private static readonly (string Suffix, RectF Source, Vector2 Position)[] Fragments =
@@ -138,9 +139,12 @@ public sealed class InventoryController : Component
     private void Shatter(int item_id, GameObject thumb)
     {
         var picture = Thumb(item_id);
+        // The quarters are laid out on the 32-unit item grid; our item pictures are drawn on a larger one.
+        float pictureScale = picture.Size.X / ItemGrid;
         foreach (var (suffix, source, position) in Fragments)
         {
-            CreateItemFragment(suffix, picture.Cut(source), position, thumb);
+            var cut = new RectF(source.X * pictureScale, source.Y * pictureScale, source.Width * pictureScale, source.Height * pictureScale);
+            CreateItemFragment(suffix, picture.Cut(cut), position * pictureScale, thumb);
         }
         if (thumb.GetComponent<Animator>() is { } animator)
         {

@@ -8,9 +8,15 @@ public enum Interpolation
     Step,
 }
 
-/// <summary>Keyframes of one property of one object, named by its path below the animator's object ("." for itself).</summary>
+/// <summary>
+/// Keyframes of one property of one object, named by its path below the animator's object ("." for itself).
+/// An optional track names an object that the game makes at run time (the inventory's fragments, say):
+/// it is not checked against the template and is skipped while its object does not exist.
+/// </summary>
 public sealed record AnimationTrack(string Path, AnimatedProperty Property, Interpolation Interpolation, IReadOnlyList<AnimationKeyframe> Keys, int Line)
 {
+    public bool Optional { get; init; }
+
     /// <summary>The value at a time: held before the first key and after the last, blended or stepped between.</summary>
     public AnimationKeyframe Sample(float time)
     {

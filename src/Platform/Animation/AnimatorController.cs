@@ -57,7 +57,7 @@ public sealed class AnimatorController : IResourceAsset<AnimatorController>
         var problems = new List<string>();
         foreach (var clip in Clips)
         {
-            foreach (var track in clip.Tracks)
+            foreach (var track in clip.Tracks.Where(t => !t.Optional))
             {
                 var target = owner.Find(track.Path);
                 if (target is null)

@@ -22,6 +22,7 @@ namespace Drossmoor.Platform.Animation;
 ///   opening:
 ///     duration: 0.5
 ///     tracks: [{path: door, property: position.x, interpolation: linear, keys: [[0, 0], [0.5, 120]]}]   # path "." (the default) is the object itself
+///     # a track with "optional: true" may name an object that the game makes at run time
 ///     events: [{time: 0.5, method: PlaySound, arg: 90}]
 /// </code>
 /// Animated properties: position.x, position.y, position ([x, y]), scale.x, scale.y, scale (a number or
@@ -229,7 +230,7 @@ internal sealed partial class AnimatorControllerReader
 
     private AnimationTrack ReadTrack(string clip, YamlMappingNode node)
     {
-        CheckKeys(node, "path", "property", "interpolation", "keys");
+        CheckKeys(node, "path", "property", "interpolation", "keys", "optional");
         var path = TemplateParser.TryGet(node, "path") is { } p ? Scalar(p) : ".";
         var propertyNode = Required(node, "property");
         var propertyName = Scalar(propertyNode);
@@ -266,7 +267,8 @@ internal sealed partial class AnimatorControllerReader
         {
             throw Error(keysNode, $"clip '{clip}': the track of '{propertyName}' has no keys");
         }
-        return new AnimationTrack(path, property, interpolation, keys, TemplateParser.Line(node));
+        bool optional = TemplateParser.TryGet(node, "optional") is { } o && TemplateParser.ParseBool(file, o, "");
+        return new AnimationTrack(path, property, interpolation, keys, TemplateParser.Line(node)) { Optional = optional };
     }
 
     private AnimationKeyframe ReadKeyValue(AnimatedProperty property, float time, YamlNode value)
