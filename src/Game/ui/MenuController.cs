@@ -2,6 +2,7 @@ using System.Globalization;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
@@ -14,7 +15,8 @@ namespace Quillfen.Vesk1;
 public sealed class MenuController : Component
 {
     private static readonly string[] LanguageNames = ["English", "日本語", "簡体字"];
-    private static readonly Color DimmedText = new(221f / 255f, 221f / 255f, 221f / 255f, 64f / 255f);
+    private static readonly Color MenuText = new(221f / 255f, 221f / 255f, 221f / 255f, 1f);
+    private static readonly Color DimmedText = MenuText.WithAlpha(64f / 255f);
     private const float MarkFadedAlpha = 40f / 255f;
 
     public Image imgVolume = null!;
@@ -198,7 +200,12 @@ public sealed class MenuController : Component
         string body = "\n" + SystemLang.Instance.GetSystemText("sns_body", lang)
             + "\n\n[iPhone]\nhttps://" + app_url_ios
             + "\n\n[Android]\nhttps://" + app_url_android;
-        Engine.App.Share(SystemLang.Instance.GetSystemText("sns_subject", lang), body);
+        var outcome = Engine.App.Share(SystemLang.Instance.GetSystemText("sns_subject", lang), body);
+        // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
+        if (outcome == ShareOutcome.CopiedToClipboard)
+        {
+            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+        }
     }
 
     public void OnClickAppReview()
@@ -281,7 +288,7 @@ public sealed class MenuController : Component
     public void DisableMenuText(bool is_disable)
     {
         goInterceptor.SetActive(is_disable);
-        var colour = is_disable ? DimmedText : Color.White;
+        var colour = is_disable ? DimmedText : MenuText;
         for (int i = 0; i <= 6 && i < textLocals.Length; i++)
         {
             textLocals[i].Color = colour;
