@@ -1,0 +1,20 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>A shutter onto the elevator that opens on a click; it is shut again on every visit.</summary>
+public sealed class EvShutterController : Component
+{
+    public GameObject goArrow = null!;
+    public GameObject goIndicator = null!;
+
+    public void OnClickEvShutter()
+    {
+        GetComponent<Animator>()?.SetTrigger("open");
+        goArrow.SetActive(true);
+        goIndicator.SetActive(true);
+    }
+
+    public void OnShutterOpenEvent() => AudioManager.Instance?.PlaySound(88);
+}

@@ -1,0 +1,53 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The window room: the west window with its handle, the fan it lets run, and the scissors knocked in from the tower.</summary>
+public sealed class Room_3f_1_Controller : StageObject
+{
+    public GameObject goWindowOpen = null!;
+    public GameObject goWindowClose = null!;
+    public GameObject goWindowHandleOpen = null!;
+    public GameObject goWindowHandleClose = null!;
+    public GameObject goScissors = null!;
+
+    protected override void Start()
+    {
+        base.Start();
+        SetAudioInit();
+        var status = UserProfile.Instance.GetUserStatus();
+        window_open_close(status.window_open);
+        if (status.scissors_pos == 3)
+        {
+            goScissors.SetActive(true);
+        }
+    }
+
+    public void OnClickWindowHandle(bool isOpen)
+    {
+        AudioManager.Instance?.PlaySound(53);
+        window_open_close(isOpen);
+    }
+
+    public void window_open_close(bool isOpen)
+    {
+        goWindowOpen.SetActive(isOpen);
+        goWindowClose.SetActive(!isOpen);
+        goWindowHandleOpen.SetActive(isOpen);
+        goWindowHandleClose.SetActive(!isOpen);
+        if (AudioManager.Instance is { } audio)
+        {
+            if (isOpen)
+            {
+                audio.GetAudioLoop_fan().PlayLoop();
+            }
+            else
+            {
+                audio.GetAudioLoop_fan().StopLoop();
+            }
+        }
+        GameObject.Find("room_3f_1_fan")?.GetComponent<Animator>()?.SetBool("on", isOpen);
+        UserProfile.Instance.GetUserStatus().window_open = isOpen;
+    }
+}

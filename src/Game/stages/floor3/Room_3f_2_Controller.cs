@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The buzzsaw room: girl 0 tied under the saw, the gear lever that opens the grill door and, the first
+/// time, starts the saw, the stop bracket for a stopper, and the saw's lock that takes the red key.
+/// The saw's descent itself belongs to the step clock; this room only draws it.
+/// </summary>
+public sealed class Room_3f_2_Controller : StageObject
+{
+    /// <summary>How far the saw drops on the rail for each position it has come down.</summary>
+    private const float BuzzsawDropPerPosition = 5f;
+
+    public GameObject goGearLever_On = null!;
+    public GameObject goGearLever_Off = null!;
+    public GameObject goArrowRight = null!;
+    public GameObject goTie = null!;
+    public GameObject goGirl = null!;
+    public GameObject goBuzzsaw = null!;
+    public GameObject goBuzzsawOverlay = null!;
+    public GameObject goGirlDead = null!;
+    public GameObject goStopper = null!;
+    public GameObject goStopperRotten = null!;
+    public GameObject goStopperBroken = null!;
+    public GameObject goStopperRottenBroken = null!;
+    public int girl_id;
+    public bool isLeverBusy;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        goBuzzsaw.LocalPosition -= new Vector2(0, BuzzsawDropPerPosition * status.buzzsaw_pos);
+        if (status.buzzsaw_on)
+        {
+            if (AudioManager.Instance is { } audio)
+            {
+                var loop = audio.GetAudioLoop_buzzsaw();
+                if (loop.IsLoopPlaying())
+                {
+                    loop.SetLoopVolume(1);
+                }
+                else
+                {
+                    loop.PlayLoop();
+                }
+                if (status.girl_dead[girl_id])
+                {
+                    audio.GetAudioLoop_blood().PlayLoop();
+                }
+            }
+            goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
+        }
+        if (status.gear_lever_on)
+        {
+            GrillDoor()?.SetTrigger("init");
+            goGearLever_On.SetActive(true);
+            goGearLever_Off.SetActive(false);
+            goArrowRight.SetActive(true);
+        }
+        if (status.buzzsaw_stopper_set_item == Item.LOCKING_BAR && status.stopper_durability >= 1)
+        {
+            goStopper.SetActive(true);
+        }
+        if (status.buzzsaw_stopper_set_item == Item.ROTTEN_BOARD && status.stopper_rotten_durability >= 1)
+        {
+            goStopperRotten.SetActive(true);
+        }
+        goStopperBroken.SetActive(status.locking_bar_set == 5);
+        goStopperRottenBroken.SetActive(status.rotten_bar_set == 5);
+        if (status.buzzsaw_released)
+        {
+            goTie.SetActive(false);
+        }
+        if (status.girl_rescured[girl_id])
+        {
+            goGirl.SetActive(false);
+            goBuzzsawOverlay.SetActive(true);
+        }
+        if (status.girl_dead[girl_id])
+        {
+            goGirl.SetActive(false);
+            goGirlDead.SetActive(true);
+            goGirlDead.GetComponent<SawGirlDead>()?.StartFallBlood(status.buzzsaw_on);
+            var body = GirlBody();
+            if (status.buzzsaw_on)
+            {
+                body?.SetBool("on", true);
+            }
+            else
+            {
+                body?.SetTrigger("dead");
+            }
+        }
+    }
+
+    public void OnClickGearLever(bool isOn)
+    {
+        if (isLeverBusy)
+        {
+            return;
+        }
+        isLeverBusy = true;
+        StartCoroutine(DelayAction(1.0f, () => isLeverBusy = false));
+        AudioManager.Instance?.PlaySound(13);
+        AudioManager.Instance?.PlaySound(26);
+        goGearLever_On.SetActive(isOn);
+        goGearLever_Off.SetActive(!isOn);
+        var status = UserProfile.Instance.GetUserStatus();
+        if (isOn)
+        {
+            // Only the first pull sets the saw going; once unlocked or running, the lever is just a door lever.
+            if (!status.buzzsaw_released && !status.buzzsaw_on)
+            {
+                StartCoroutine(DelayAction(0.5f, () =>
+                {
+                    AudioManager.Instance?.GetAudioLoop_buzzsaw().PlayLoop();
+                    goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
+                }));
+                status.buzzsaw_on = true;
+            }
+            GrillDoor()?.SetTrigger("open");
+        }
+        else
+        {
+            GrillDoor()?.SetTrigger("close");
+        }
+        status.gear_lever_on = isOn;
+        goArrowRight.SetActive(isOn);
+    }
+
+    public void SetStopper()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        int item_id = InventoryController.Instance?.GetSelectItemID() ?? 0;
+        if (status.buzzsaw_stopper_set_item > 0 || item_id is not (Item.ROTTEN_BOARD or Item.LOCKING_BAR))
+        {
+            return;
+        }
+        if (status.buzzsaw_pos >= 6)
+        {
+            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(
+                SystemLang.Instance.GetSystemText("dialog_tootight", UserProfile.Instance.GetLanguageCode()));
+            return;
+        }
+        InventoryController.Instance?.Discard();
+        AudioManager.Instance?.PlaySound(16);
+        if (item_id == Item.LOCKING_BAR)
+        {
+            goStopper.SetActive(true);
+            status.locking_bar_set = 3;
+        }
+        else
+        {
+            goStopperRotten.SetActive(true);
+        }
+        status.buzzsaw_stopper_set_item = item_id;
+    }
+
+    public void UnlockBuzzsaw()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() != Item.RED_KEY)
+        {
+            return;
+        }
+        InventoryController.Instance.Discard();
+        if (AudioManager.Instance is { } audio)
+        {
+            audio.GetAudioLoop_blood().FadeOutLoop(1.0f);
+            audio.GetAudioLoop_buzzsaw().FadeOutLoop(0.5f);
+            audio.PlaySound(9);
+        }
+        goBuzzsaw.GetComponent<Animator>()?.SetBool("on", false);
+        var body = GirlBody();
+        body?.SetBool("on", false);
+        body?.SetTrigger("dead");
+        var status = UserProfile.Instance.GetUserStatus();
+        status.buzzsaw_on = false;
+        status.buzzsaw_released = true;
+        goTie.GetComponent<TieController>()?.ReleaseTie();
+        if (status.girl_dead[girl_id])
+        {
+            goGirlDead.GetComponent<SawGirlDead>()?.StopFallBlood();
+        }
+    }
+
+    public void RescureGirl()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (!status.buzzsaw_released || status.girl_dead[girl_id])
+        {
+            return;
+        }
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        {
+            if (!yes)
+            {
+                return;
+            }
+            goGirl.SetActive(false);
+            goBuzzsawOverlay.SetActive(true);
+            GameController.Instance?.GirlRescure(girl_id);
+        });
+        AudioManager.Instance?.PlaySound(81);
+    }
+
+    public IEnumerator DelayAction(float delay, Action act)
+    {
+        yield return new WaitForSeconds(delay);
+        act();
+    }
+
+    private Animator? GrillDoor() => GameObject.Find("grill_door")?.GetComponent<Animator>();
+
+    private Animator? GirlBody() => goGirlDead.Find("girl_body")?.GetComponent<Animator>();
+}

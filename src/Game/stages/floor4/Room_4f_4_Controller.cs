@@ -1,0 +1,94 @@
+using System.Collections;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// Girl 1 hanging by a rope that runs down to the pendulum over girl 3's bed: freeing her drops the
+/// blade. The plank pile in the corner holds the rotten board, or the locking bar laid down.
+/// </summary>
+public sealed class Room_4f_4_Controller : StageObject
+{
+    public GameObject goRottenBoard = null!;
+    public GameObject goLockBar = null!;
+    public GameObject goGirl = null!;
+    public GameObject goRope = null!;
+    public int girl_id = 1;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.rotten_bar_set == 4)
+        {
+            goRottenBoard.SetActive(true);
+        }
+        if (status.locking_bar_set == 4)
+        {
+            goLockBar.SetActive(true);
+        }
+        if (status.girl_rescured[girl_id])
+        {
+            goGirl.SetActive(false);
+            goRope.SetActive(false);
+        }
+    }
+
+    public void SetRottenBoard()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        switch (InventoryController.Instance?.GetSelectItemID())
+        {
+            case Item.LOCKING_BAR:
+                AudioManager.Instance?.PlaySound(19);
+                InventoryController.Instance.Discard();
+                goLockBar.SetActive(true);
+                status.locking_bar_set = 4;
+                break;
+            case Item.ROTTEN_BOARD:
+                AudioManager.Instance?.PlaySound(19);
+                InventoryController.Instance.Discard();
+                goRottenBoard.SetActive(true);
+                status.rotten_bar_set = 4;
+                break;
+        }
+    }
+
+    public void RescureGirl()
+    {
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        {
+            if (yes)
+            {
+                OnRescue();
+            }
+        });
+        AudioManager.Instance?.PlaySound(UserProfile.Instance.GetUserStatus().girl_d_move ? 92 : 91);
+    }
+
+    public IEnumerator DelayAction(float delay, Action act)
+    {
+        yield return new WaitForSeconds(delay);
+        act();
+    }
+
+    private void OnRescue()
+    {
+        goGirl.SetActive(false);
+        GameController.Instance?.GirlRescure(girl_id);
+        AudioManager.Instance?.PlaySound(3);
+        goRope.GetComponent<Animator>()?.SetTrigger("on");
+        Engine.Destroy(goRope, 0.5f);
+        if (UserProfile.Instance.GetUserStatus().girl_d_move)
+        {
+            StartCoroutine(DelayAction(1, () => AudioManager.Instance?.PlaySound(8)));
+        }
+        else
+        {
+            // Her rope held the pendulum over the bed below, and girl 3 still sleeps under it.
+            AudioManager.Instance?.PlayScheduled_PendulumGirl();
+            GameController.Instance?.GirlDead(3);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>One of the four screws on the breaker box cover, taken out with the screwdriver.</summary>
+public sealed class ScrewController : Component
+{
+    public int screw_index;
+
+    public void OnDriverAttach()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.braker_cover_screw[screw_index] || InventoryController.Instance?.GetSelectItemID() != Item.SCREWDRIVER)
+        {
+            return;
+        }
+        AudioManager.Instance?.PlaySound(17);
+        GetComponent<Animator>()?.SetTrigger("turn");
+        status.braker_cover_screw[screw_index] = true;
+        // The screwdriver is worn out by the last of the four.
+        if (status.braker_cover_screw.All(taken_out => taken_out))
+        {
+            InventoryController.Instance.Discard();
+        }
+        GameController.Instance?.ProceedStep();
+    }
+
+    public void OnTurnExit() => Engine.Destroy(GameObject);
+}
