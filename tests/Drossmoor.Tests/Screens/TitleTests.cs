@@ -85,3 +85,74 @@ public sealed class TitleTests
         Assert.Equal(1, title.Engine.Scenes.ActiveSceneIndex);
     }
 }
+
+[Collection("Engine")]
+public sealed class TitleStartTests
+{
+    private static ScreenFixture PlayedOnce()
+    {
+        var first = new ScreenFixture();
+        first.Engine.Scenes.LoadSceneNow(0);
+        first.Run("title new\nstep 2\nback\nanswer yes");
+        var again = new ScreenFixture(first.Prefs);
+        again.Engine.Scenes.LoadSceneNow(0);
+        return again;
+    }
+
+    [Fact]
+    public void New_game_replaces_the_record_in_memory_only()
+    {
+        var title = PlayedOnce();
+        string stored = title.Prefs.GetString("user_status", "");
+        title.Run("title new\nexpect step_count 0");
+        Assert.Equal(stored, title.Prefs.GetString("user_status", ""));
+        Assert.Equal(1, title.TimesPlayed("se_090"));
+    }
+
+    [Fact]
+    public void Continue_resumes_the_stored_game_without_the_new_game_sound()
+    {
+        var title = PlayedOnce();
+        title.Run("title continue\nexpect step_count 2");
+        Assert.Equal(1, title.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(0, title.TimesPlayed("se_090"));
+    }
+
+    [Theory]
+    [InlineData(10, "en")]
+    [InlineData(22, "ja")]
+    [InlineData(41, "zh")]
+    public void The_caution_and_title_pictures_and_labels_follow_the_language(int languageId, string code)
+    {
+        var stored = new MemoryPreferenceStore();
+        stored.SetInt("language_code", languageId);
+        var title = new ScreenFixture(stored);
+        title.Engine.Scenes.LoadSceneNow(0);
+        title.Run("frames 1");
+
+        var controller = title.Title;
+        Assert.Equal($"vesk1/sprite/{code}/z_caution", controller.imgCaution.OverrideSprite!.ResourcePath);
+        Assert.Equal($"vesk1/sprite/{code}/title", controller.imgTitle.OverrideSprite!.ResourcePath);
+        Assert.Equal(SystemLang.Instance.GetSystemText("title_start", code), controller.txtStart!.Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("title_caution", code), controller.txtCaution!.Content);
+        var continueLabel = controller.goContinue.GetComponentInChildren<Drossmoor.Platform.UI.Text>()!;
+        Assert.Equal(SystemLang.Instance.GetSystemText("title_continue", code), continueLabel.Content);
+    }
+
+    [Fact]
+    public void The_splash_wait_is_logged_and_the_caution_waits_for_it()
+    {
+        var title = new ScreenFixture();
+        title.App.SplashFinished = false;
+        title.Engine.Scenes.LoadSceneNow(0);
+        title.Run("seconds 5");
+        Assert.Equal(SCREEN_ID.SPLASH, title.Title.screen_status);
+        Assert.Contains("<--- Showing splash screen", title.Log.Lines);
+        Assert.DoesNotContain("<--- Finished splash screen", title.Log.Lines);
+
+        title.App.SplashFinished = true;
+        title.Run("frames 1");
+        Assert.Equal(SCREEN_ID.CAUTION, title.Title.screen_status);
+        Assert.Contains("<--- Finished splash screen", title.Log.Lines);
+    }
+}
