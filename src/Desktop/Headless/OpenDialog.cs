@@ -3,7 +3,7 @@ using Drossmoor.Platform.Scene;
 namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
-/// The dialogs of the game scene: windows instantiated under the HUD (the object tagged "ui"). Each has
+/// The dialogs of the game scene: windows instantiated under the HUD (the object tagged "ui"), some inside others. Each has
 /// a kind, told by its root's tag or component, and a name, its object's name; scripts may use either.
 /// </summary>
 internal sealed record OpenDialog(GameObject Root, string Kind)
@@ -36,14 +36,26 @@ internal sealed record OpenDialog(GameObject Root, string Kind)
         {
             return result;
         }
-        foreach (var child in hud.Children)
+        Collect(hud, result);
+        return result;
+    }
+
+    // A dialog may open inside another (the save confirmation under the menu's slot button): the inner one
+    // was opened after its container, so it comes after it.
+    private static void Collect(GameObject parent, List<OpenDialog> result)
+    {
+        foreach (var child in parent.Children)
         {
-            if (child.ActiveInHierarchy && !child.IsDestroyed && KindOf(child) is { } kind)
+            if (!child.ActiveInHierarchy || child.IsDestroyed)
+            {
+                continue;
+            }
+            if (KindOf(child) is { } kind)
             {
                 result.Add(new OpenDialog(child, kind));
             }
+            Collect(child, result);
         }
-        return result;
     }
 
     /// <summary>The dialog that answers now: the one opened last.</summary>
