@@ -36,6 +36,32 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
         Assert.InRange(clip.Length, 8f, 40f);
     }
 
+    /// <summary>
+    /// Cues whose moments lie close together and are easily swapped in the table: each must sit at the
+    /// number of its own moment, which its recipe's name tells.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "pendulum_swing")]
+    [InlineData(4, "pendulum_strike")]
+    [InlineData(14, "girl0_death")]
+    [InlineData(25, "girl5_death")]
+    [InlineData(48, "fall_thud")]
+    [InlineData(49, "splash")]
+    [InlineData(50, "land_on_feet")]
+    [InlineData(64, "zombie_stir")]
+    [InlineData(65, "zombie_rage")]
+    [InlineData(86, "rescue_bath")]
+    [InlineData(93, "rescue_bath_crawling")]
+    [InlineData(91, "pendulum_room_plea")]
+    [InlineData(92, "pendulum_room_hope")]
+    public void Neighbouring_moments_keep_their_own_cue_numbers(int cue, string moment)
+    {
+        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+
+        Assert.NotNull(clip);
+        Assert.EndsWith($"se_{cue:000}_{moment}", clip.Name);
+    }
+
     [Fact]
     public void No_two_numbers_share_a_clip()
     {
