@@ -1,0 +1,41 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The solar panel's frame on the roof and its energy gauge.</summary>
+public sealed class RoofTop_4_Controller : StageObject
+{
+    public GameObject goSolarPanelPiece = null!;
+    public GameObject goPanelIndicator = null!;
+    public SolarEnergyIndicator scEnergyIndicator = null!;
+
+    protected override void Start()
+    {
+        base.Start();
+        SetAudioInit();
+        if (UserProfile.Instance.GetUserStatus().solar_panel_set)
+        {
+            goSolarPanelPiece.SetActive(true);
+            goPanelIndicator.SetActive(true);
+        }
+    }
+
+    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_heli().FadeOutLoop(1f);
+
+    public void OnClickSolarPanel()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() != Item.SOLAR_PANEL)
+        {
+            return;
+        }
+        InventoryController.Instance.Discard();
+        AudioManager.Instance?.PlaySound(59);
+        goSolarPanelPiece.SetActive(true);
+        goPanelIndicator.SetActive(true);
+        goPanelIndicator.GetComponent<Animator>()?.SetTrigger("on");
+        UserProfile.Instance.GetUserStatus().solar_panel_set = true;
+        scEnergyIndicator.UpdateIndicator();
+        GameController.Instance?.ProceedStep();
+    }
+}

@@ -1,0 +1,50 @@
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The ladder bridge to the east tower, lashed by a rope that the scissors can cut for good.</summary>
+public sealed class Rooftop5_Controller : StageObject
+{
+    public GameObject goLadderHorizontal = null!;
+    public GameObject goLadderHorizontalBroken = null!;
+
+    /// <summary>Warns that the east tower is out of reach once the bridge is gone and nothing opens the eye sensor.</summary>
+    public GameObject goHintBox_GameOver = null!;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (UserProfile.Instance.GetUserStatus().break_bridge_rope)
+        {
+            break_bridge();
+        }
+    }
+
+    public void OnClickRopeInLadder()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS)
+        {
+            GameController.Instance?.ChangeStage(38);
+            return;
+        }
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
+    }
+
+    public void OnApprove()
+    {
+        AudioManager.Instance?.PlaySound(35);
+        break_bridge();
+        UserProfile.Instance.GetUserStatus().break_bridge_rope = true;
+    }
+
+    private void break_bridge()
+    {
+        goLadderHorizontal.SetActive(false);
+        goLadderHorizontalBroken.SetActive(true);
+        var status = UserProfile.Instance.GetUserStatus();
+        if (!status.eye_sensor_clear && !status.girl_rescured[7] && !status.IsAcquisitionItem(Item.OWNERS_EYE))
+        {
+            goHintBox_GameOver.SetActive(true);
+        }
+    }
+}

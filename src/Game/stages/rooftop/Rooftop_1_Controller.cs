@@ -1,0 +1,135 @@
+using System.Collections;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The capsule lift with the sleeping zombie and girl 2 chained to its base. The lever calls the capsule
+/// up and wakes the zombie, whose count of steps then runs in the step clock.
+/// </summary>
+public sealed class Rooftop_1_Controller : StageObject
+{
+    private const int girl_id = 2;
+
+    public GameObject goCapsuleEV = null!;
+    public GameObject goCapsuleEVLever = null!;
+    public GameObject goCapsuleIndicator = null!;
+    public GameObject goGirl_Chained = null!;
+    public GameObject goZombie = null!;
+    public GameObject goZombie_Eat_Girl = null!;
+    public GameObject goZombie_Eat_Leg = null!;
+    public GameObject goLegMeat = null!;
+    public GameObject goPlateBlood = null!;
+    public GameObject goStudChain = null!;
+    public GameObject goStudChainCut = null!;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        goLegMeat.SetActive(status.is_plate_on_leg || status.zombie_eat_leg_extend > 0);
+        goPlateBlood.SetActive(status.plate_with_blood);
+        if (status.zombie_wakeup)
+        {
+            goCapsuleEV.GetComponent<Animator>()?.SetTrigger("init");
+            goCapsuleEVLever.GetComponent<Animator>()?.SetTrigger("init");
+            goCapsuleIndicator.SetActive(true);
+            if (status.girl_dead[girl_id])
+            {
+                goGirl_Chained.SetActive(false);
+                goZombie.SetActive(false);
+                goZombie_Eat_Girl.SetActive(true);
+            }
+            else if (status.zombie_eat_leg_extend <= 0)
+            {
+                goZombie.GetComponent<Animator>()?.SetTrigger("on");
+            }
+            else
+            {
+                goZombie.SetActive(false);
+                goZombie_Eat_Leg.SetActive(true);
+            }
+        }
+        if (status.zombie_girl_chain_cut)
+        {
+            goStudChain.SetActive(false);
+            goStudChainCut.SetActive(true);
+        }
+    }
+
+    public void OnClickBrokenLever() =>
+        GameObject.Find("capsule_broken_lever")?.GetComponent<Animator>()?.SetTrigger("on");
+
+    public void OnClickEVLever()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.zombie_wakeup)
+        {
+            return;
+        }
+        GameObject.Find("capsule_ev_lever")?.GetComponent<Animator>()?.SetTrigger("on");
+        goCapsuleEV.GetComponent<Animator>()?.SetTrigger("on");
+        StartCoroutine(DelayAction());
+        status.zombie_wakeup = true;
+        status.step_zombie_active = status.step_count;
+    }
+
+    /// <summary>The capsule takes its time to come up; only then does the lamp light and the zombie stir.</summary>
+    public IEnumerator DelayAction()
+    {
+        yield return new WaitForSeconds(4f);
+        goCapsuleIndicator.SetActive(true);
+        goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger("on");
+        goZombie.GetComponent<Animator>()?.SetTrigger("on");
+    }
+
+    public void OnClickPlate()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() != Item.LEG_MEAT)
+        {
+            return;
+        }
+        InventoryController.Instance.Discard();
+        AudioManager.Instance?.PlaySound(74);
+        goLegMeat.SetActive(true);
+        UserProfile.Instance.GetUserStatus().is_plate_on_leg = true;
+        GameController.Instance?.ProceedStep();
+    }
+
+    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it.</summary>
+    public void OnClickStudChain()
+    {
+        switch (InventoryController.Instance?.GetSelectItemID())
+        {
+            case Item.BOLT_CUTTER:
+                break;
+            case Item.RUSTY_CUTTER:
+                InventoryController.Instance.Discard();
+                break;
+            default:
+                return;
+        }
+        AudioManager.Instance?.PlaySound(69);
+        goStudChain.SetActive(false);
+        goStudChainCut.SetActive(true);
+        UserProfile.Instance.GetUserStatus().zombie_girl_chain_cut = true;
+    }
+
+    public void RescureGirl()
+    {
+        if (!UserProfile.Instance.GetUserStatus().zombie_girl_chain_cut)
+        {
+            return;
+        }
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, isRescue =>
+        {
+            if (isRescue)
+            {
+                goGirl_Chained.SetActive(false);
+                GameController.Instance?.GirlRescure(girl_id);
+            }
+        });
+        AudioManager.Instance?.PlaySound(79);
+    }
+}

@@ -1,0 +1,16 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The raging zombie's fists on the capsule glass, timed by its animation.</summary>
+public sealed class Zombie_Knock_Controller : Component
+{
+    public Animator animGlass = null!;
+
+    public void Knock()
+    {
+        AudioManager.Instance?.PlaySound(63);
+        animGlass.SetTrigger("on");
+    }
+}
