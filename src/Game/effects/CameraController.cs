@@ -19,6 +19,11 @@ public sealed class CameraController : Component
     /// <summary>How much taller the view must be so that the authored width still fits the screen.</summary>
     public static float FitFactor(int screenWidth, int screenHeight)
     {
+        // A window with no size yet (minimised at start-up) would give an infinite or undefined view.
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return 1f;
+        }
         float aspect = screenWidth / (float)screenHeight;
         float m = MathF.Min(aspect, Camera.AuthoredAspect);
         return Camera.AuthoredAspect / m;

@@ -10,6 +10,8 @@ public sealed class CameraFitTests
     [InlineData(1920, 1080, 1.0f)]   // landscape keeps the authored size
     [InlineData(1000, 1000, 1.0f)]   // square too
     [InlineData(540, 1920, 2.0f)]
+    [InlineData(0, 960, 1.0f)]       // a window with no size yet keeps the authored size
+    [InlineData(0, 0, 1.0f)]
     public void Taller_screens_grow_the_view_so_the_authored_width_fits(int width, int height, float factor)
     {
         Assert.Equal(factor, CameraController.FitFactor(width, height), 4);
