@@ -1,0 +1,16 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The east tower's door, worked by the same latch rod as the west tower's: it stands ajar once that one is open.</summary>
+public sealed class EastTowerEntrance_Controller : Component
+{
+    protected override void Start()
+    {
+        if (UserProfile.Instance.GetUserStatus().west_tower_open)
+        {
+            GameObject.Find("tower_entrance/tower_door")?.GetComponent<Animator>()?.SetTrigger("init");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Physics;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The caught scissors' hit area: the ball's touch knocks them loose, once.</summary>
+public sealed class ScissorsHitTest : Component, ICollisionHandler
+{
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        AudioManager.Instance?.PlaySound(28);
+        GameObject.Parent?.GetComponent<Animator>()?.SetTrigger("fall");
+        if (GetComponent<Collider2D>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+    }
+}
