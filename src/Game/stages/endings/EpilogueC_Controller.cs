@@ -1,0 +1,22 @@
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>Ending C: the helicopter leaves with some of them; the picture shows the roof door as it was left.</summary>
+public sealed class EpilogueC_Controller : EpilogueController
+{
+    public const int ending_type = 2;
+
+    public GameObject goLockBar = null!;
+
+    protected override void Start()
+    {
+        init(ending_type);
+        if (UserProfile.Instance.GetUserStatus().locking_bar_set == 2)
+        {
+            goLockBar.SetActive(true);
+        }
+    }
+
+    public void OnEndCredit() => ShowEndType(ending_type);
+}

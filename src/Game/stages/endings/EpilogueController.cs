@@ -1,0 +1,23 @@
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The start of every ending: input back, the ending recorded at once, and the open menu's save points
+/// closed. The rest of an ending is its authored animation.
+/// </summary>
+public abstract class EpilogueController : Component
+{
+    protected void init(int nEndType)
+    {
+        UI?.InterceptInput(false);
+        var profile = UserProfile.Instance;
+        profile.ending_achievement[nEndType] = true;
+        profile.save_config_achievement();
+        Engine.FindWithTag("menuinfo")?.GetComponent<MenuController>()?.DisableSaveSlot();
+    }
+
+    protected void ShowEndType(int nType) => UI?.ShowGameOver(nType);
+
+    protected UIController? UI => Engine.FindWithTag("ui")?.GetComponent<UIController>();
+}

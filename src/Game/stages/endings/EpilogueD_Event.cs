@@ -1,0 +1,33 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>The events of ending D's scene: the falling tree pod that kills girl 1, the sinking building, the credits.</summary>
+public sealed class EpilogueD_Event : Component
+{
+    private const int GirlUnderTree = 1;
+
+    public GameObject goTreePod = null!;
+    public Animator animBuilding = null!;
+    public GameObject goCredit = null!;
+
+    public void FallTreePod() => goTreePod.SetActive(true);
+
+    public void PostFallTreePod()
+    {
+        AudioManager.Instance?.PlaySound(47);
+        var status = UserProfile.Instance.GetUserStatus();
+        status.girl_rescured[GirlUnderTree] = false;
+        status.girl_dead[GirlUnderTree] = true;
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
+    }
+
+    public void PlayBGM()
+    {
+        AudioManager.Instance?.PlayMusic(3);
+        animBuilding.SetTrigger("on");
+    }
+
+    public void StartCreditRole() => goCredit.SetActive(true);
+}

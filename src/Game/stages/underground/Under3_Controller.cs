@@ -1,0 +1,142 @@
+using System.Collections;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// Girl 7's cell. She can be cut loose and rescued while the helicopter is still to come, her eye can be
+/// taken with the forceps, and once the helicopter has gone without the player she can be given the dress.
+/// </summary>
+public sealed class Under3_Controller : StageObject
+{
+    public GameObject goGirl = null!;
+    public GameObject goChain = null!;
+    public GameObject goChainCut = null!;
+    public GameObject goExtractEye = null!;
+    public GameObject goOwnersEye = null!;
+    public GameObject goGirlBloody = null!;
+
+    /// <summary>The closing scene; its animation ends the stage into ending E.</summary>
+    public GameObject goFadeOut = null!;
+
+    public GameObject goArrows = null!;
+    public int girl_id = 7;
+
+    protected override void Start()
+    {
+        base.Start();
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.is_release_girl_h)
+        {
+            goChain.SetActive(false);
+            goChainCut.SetActive(true);
+        }
+        if (status.girl_rescured[girl_id])
+        {
+            goGirl.SetActive(false);
+        }
+        if (status.extract_owners_eye)
+        {
+            if (!status.girl_rescured[girl_id])
+            {
+                goGirl.SetActive(false);
+                goGirlBloody.SetActive(true);
+            }
+            if (!status.IsAcquisitionItem(Item.OWNERS_EYE))
+            {
+                goOwnersEye.SetActive(true);
+                goOwnersEye.GetComponent<Animator>()?.SetTrigger("init");
+            }
+        }
+    }
+
+    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it.</summary>
+    public void OnClickChain()
+    {
+        switch (InventoryController.Instance?.GetSelectItemID())
+        {
+            case Item.BOLT_CUTTER:
+                break;
+            case Item.RUSTY_CUTTER:
+                InventoryController.Instance.Discard();
+                break;
+            default:
+                return;
+        }
+        AudioManager.Instance?.PlaySound(69);
+        goChain.SetActive(false);
+        goChainCut.SetActive(true);
+        UserProfile.Instance.GetUserStatus().is_release_girl_h = true;
+    }
+
+    public void OnClickGirl()
+    {
+        if (InventoryController.Instance?.GetSelectItemID() == Item.EYE_FORCEPS)
+        {
+            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
+            return;
+        }
+        RescueGirl();
+    }
+
+    /// <summary>Taking the eye needs neither the chain cut nor the helicopter in any state.</summary>
+    public void OnApprove()
+    {
+        InventoryController.Instance?.Discard();
+        goGirl.SetActive(false);
+        goExtractEye.SetActive(true);
+        UserProfile.Instance.GetUserStatus().extract_owners_eye = true;
+        StartCoroutine(WaitAction(4f, () =>
+        {
+            goOwnersEye.SetActive(true);
+            goOwnersEye.GetComponent<Animator>()?.SetTrigger("on");
+            goExtractEye.SetActive(false);
+            goGirlBloody.SetActive(true);
+        }));
+    }
+
+    /// <summary>No rescue is offered once the helicopter has gone; only the dress is left to give her.</summary>
+    private void RescueGirl()
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        if (!status.rescue_heli_gone)
+        {
+            if (!status.is_release_girl_h)
+            {
+                return;
+            }
+            ui?.ShowGirlInfoDialog(girl_id, isRescue =>
+            {
+                if (isRescue)
+                {
+                    goGirl.SetActive(false);
+                    goGirlBloody.SetActive(false);
+                    GameController.Instance?.GirlRescure(girl_id);
+                }
+            });
+            AudioManager.Instance?.PlaySound(78);
+            return;
+        }
+        if (InventoryController.Instance?.GetSelectItemID() == Item.DRESS)
+        {
+            InventoryController.Instance.Discard();
+            ui?.InterceptInput(true);
+            goArrows.SetActive(false);
+            goFadeOut.SetActive(true);
+            status.weared_dress = true;
+            return;
+        }
+        if (status.is_release_girl_h && goGirlBloody.ActiveSelf)
+        {
+            goGirlBloody.GetComponent<Animator>()?.SetTrigger("on");
+        }
+    }
+
+    public IEnumerator WaitAction(float wait, Action act)
+    {
+        yield return new WaitForSeconds(wait);
+        act();
+    }
+}
