@@ -57,8 +57,10 @@ public sealed class GameHost
             Engine? engine = null;
             var device = audio ?? new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);
             var ads = new SimulatedAdsSdk(log) { AdsOff = options.AdsOff };
+            // Scripts run without a window: nothing of theirs may open a browser or touch the clipboard.
+            IAppServices app = options.Headless ? new HeadlessAppServices(log) : new DesktopAppServices(log);
             var services = new EngineServices(
-                new HeadlessAppServices(log),
+                app,
                 device,
                 new FilePreferenceStore(profileDirectory, log),
                 resources,

@@ -33,7 +33,14 @@ public sealed class HeadlessAppServices(ILog log) : IAppServices
         openedUrls.Add(url);
     }
 
-    public void Share(string subject, string text) => shares.Add((subject, text));
+    /// <summary>What a share reports; without a window the text is only recorded.</summary>
+    public ShareOutcome ShareResult { get; set; } = ShareOutcome.CopiedToClipboard;
+
+    public ShareOutcome Share(string subject, string text)
+    {
+        shares.Add((subject, text));
+        return ShareResult;
+    }
 }
 
 /// <summary>Which addresses the game may hand to the browser.</summary>

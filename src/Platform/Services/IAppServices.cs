@@ -11,8 +11,8 @@ public interface IAppServices
     /// <summary>Opens an https address in the user's browser. Anything else is refused and logged.</summary>
     void OpenUrl(string url);
 
-    /// <summary>Hands a subject and a text to the desktop's way of sharing.</summary>
-    void Share(string subject, string text);
+    /// <summary>Hands a subject and a text to the desktop's way of sharing, and says what became of them.</summary>
+    ShareOutcome Share(string subject, string text);
 
     /// <summary>The device language as a number of the system-language list (10 English, 22 Japanese, 6/40/41 Chinese).</summary>
     int SystemLanguage { get; }
@@ -25,4 +25,17 @@ public interface IAppServices
     int TargetFrameRate { get; set; }
     int VSyncCount { get; set; }
     bool MultiTouchEnabled { get; set; }
+}
+
+/// <summary>What the desktop did with a shared text.</summary>
+public enum ShareOutcome
+{
+    /// <summary>Handed to something that sends it on (a share sheet, a mail draft).</summary>
+    Sent,
+
+    /// <summary>Put on the clipboard for the player to paste where they like.</summary>
+    CopiedToClipboard,
+
+    /// <summary>Nothing could take it.</summary>
+    Failed,
 }

@@ -87,6 +87,8 @@ public sealed class MenuTests
         Assert.False(string.IsNullOrWhiteSpace(subject));
         Assert.Contains("[iPhone]\nhttps://apps.apple.com/", text, StringComparison.Ordinal);
         Assert.Contains("[Android]\nhttps://play.google.com/store/apps/details?id=com.quillfen.drossmoor", text, StringComparison.Ordinal);
+        // On the desktop the text lands on the clipboard, and a notice says so.
+        Assert.NotNull(game.Engine.AllComponents<NoticeInfo>().SingleOrDefault());
     }
 
     [Fact]

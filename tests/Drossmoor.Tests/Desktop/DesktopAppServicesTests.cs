@@ -1,0 +1,55 @@
+using Drossmoor.Desktop.Hosting;
+using Drossmoor.Platform.Services;
+
+namespace Drossmoor.Tests.Desktop;
+
+public sealed class DesktopAppServicesTests
+{
+    [Theory]
+    [InlineData(null, null, "en_GB.UTF-8", 10)]
+    [InlineData(null, null, "ja_JP.UTF-8", 22)]
+    [InlineData(null, null, "zh_CN.UTF-8", 40)]
+    [InlineData(null, null, "zh_TW.UTF-8", 41)]
+    [InlineData(null, null, "zh_HK", 41)]
+    [InlineData(null, null, "zh", 6)]
+    [InlineData(null, null, "de_DE.UTF-8", 43)]
+    [InlineData("ja_JP.UTF-8", null, "en_US.UTF-8", 22)]   // LC_ALL wins over LANG
+    [InlineData(null, "zh_TW.UTF-8", "en_US.UTF-8", 41)]   // then LC_MESSAGES
+    [InlineData("C", null, "ja_JP.UTF-8", 22)]             // the C locale says nothing
+    [InlineData(null, null, null, 10)]                     // nothing set: English
+    public void The_locale_gives_the_system_language(string? lcAll, string? lcMessages, string? lang, int expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, DesktopAppServices.SystemLanguageOf(key => env.GetValueOrDefault(key)));
+    }
+
+    [Theory]
+    [InlineData("http://quillfen.example/privacy/")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--help")]
+    public void Only_https_addresses_are_opened(string url)
+    {
+        var log = new MemoryLog();
+        new DesktopAppServices(log).OpenUrl(url);
+        Assert.Contains(log.Lines, l => l.StartsWith($"refused to open '{url}'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_shared_text_goes_to_the_clipboard_with_its_subject()
+    {
+        string? clipboard = null;
+        var services = new DesktopAppServices(new MemoryLog()) { ClipboardWriter = text => clipboard = text };
+        Assert.Equal(ShareOutcome.CopiedToClipboard, services.Share("Drossmoor", "come and play"));
+        Assert.Equal("Drossmoor\ncome and play", clipboard);
+    }
+
+    [Fact]
+    public void Without_a_window_there_is_nothing_to_share_with()
+    {
+        var log = new MemoryLog();
+        Assert.Equal(ShareOutcome.Failed, new DesktopAppServices(log).Share("Drossmoor", "text"));
+        Assert.Single(log.Lines);
+    }
+}
