@@ -50,6 +50,19 @@ internal sealed class ScriptedAdsSdk : IAdsSdk, IAppStateNotifier
         OnWorker(() => callback(null, new AdError(3, message)));
     }
 
+    /// <summary>Answers the last rewarded load with neither an advertisement nor an error.</summary>
+    public void EmptyRewardedLoad()
+    {
+        var callback = rewardedLoads[^1];
+        OnWorker(() => callback(null, null));
+    }
+
+    public void FailAppOpenLoad(string? message)
+    {
+        var callback = appOpenLoads[^1];
+        OnWorker(() => callback(null, message is null ? null : new AdError(3, message)));
+    }
+
     public FakeAd CompleteAppOpenLoad()
     {
         var ad = new FakeAd();
