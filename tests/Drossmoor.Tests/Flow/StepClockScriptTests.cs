@@ -6,25 +6,11 @@ namespace Drossmoor.Tests.Flow;
 [Collection("Engine")]
 public sealed class StepClockScriptTests
 {
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "step_clock");
+    private const string Folder = "scripts/step_clock";
 
-    public static TheoryData<string> Scripts()
-    {
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(Folder, "*.drv").Order(StringComparer.Ordinal))
-        {
-            data.Add(Path.GetFileName(file));
-        }
-        return data;
-    }
+    public static TheoryData<string> Scripts() => DriverScripts.In(Folder);
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Each_hazard_runs_its_course(string script)
-    {
-        var game = new ScreenFixture();
-        game.Engine.Scenes.LoadSceneNow(0);
-        var result = game.Driver.RunFile(Path.Combine(Folder, script));
-        Assert.True(result.Passed, result.ToString());
-    }
+    public void Each_hazard_runs_its_course(string script) => DriverScripts.Play(Folder, script);
 }

@@ -1,3 +1,5 @@
+using Drossmoor.Tests.Screens;
+
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>
@@ -7,25 +9,11 @@ namespace Drossmoor.Tests.Walkthroughs;
 [Collection("Engine")]
 public sealed class WalkthroughTests
 {
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "fixtures", "walkthroughs");
+    private const string Folder = "walkthroughs";
 
-    public static TheoryData<string> Scripts()
-    {
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(Folder, "*.drv").Order(StringComparer.Ordinal))
-        {
-            data.Add(Path.GetFileName(file));
-        }
-        return data;
-    }
+    public static TheoryData<string> Scripts() => DriverScripts.In(Folder);
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void The_walkthrough_plays_through(string script)
-    {
-        var game = new Screens.ScreenFixture();
-        game.Engine.Scenes.LoadSceneNow(0);
-        var result = game.Driver.RunFile(Path.Combine(Folder, script));
-        Assert.True(result.Passed, result.ToString());
-    }
+    public void The_walkthrough_plays_through(string script) => DriverScripts.Play(Folder, script);
 }
