@@ -53,7 +53,7 @@ public static class VoiceRenderer
         var first = (int)MathF.Round(strike.Start * sampleRate);
         var count = Math.Min((int)MathF.Round(strike.Length * sampleRate), mix.Length - first);
         var noise = Oscillator.IsNoise(voice.Wave) ? new NoiseSource(voice.Wave, strike.Seed) : null;
-        var filter = voice.Filter is { } spec ? new Filter(spec.Kind, spec.Q, sampleRate) : null;
+        var filter = voice.Filter is { } shape ? new Filter(shape.Kind, shape.Q, sampleRate) : null;
         var drive = voice.Distortion;
         var driveNorm = drive > 0f ? 1f / MathF.Tanh(drive) : 1f;
         var gain = voice.Gain * strike.Gain;
