@@ -79,12 +79,13 @@ public sealed class DrawListBuilder
         return Items;
     }
 
-    public static int HashOf(List<DrawItem> items)
+    /// <summary>A hash of the items from <paramref name="first"/> on.</summary>
+    public static int HashOf(List<DrawItem> items, int first = 0)
     {
         var hash = new HashCode();
-        foreach (var item in items)
+        for (int i = first; i < items.Count; i++)
         {
-            item.AddTo(ref hash);
+            items[i].AddTo(ref hash);
         }
         return hash.ToHashCode();
     }

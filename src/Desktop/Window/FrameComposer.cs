@@ -6,9 +6,10 @@ using RColor = Raylib_cs.Color;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// Draws a frame's list into the composed image, in premultiplied alpha (as Skia rasterizes): each
-/// picture from its texture (or the cut of it, or tiled), plain rectangles, and text. A picture that
-/// cannot be drawn shows as a magenta rectangle.
+/// Draws a frame's list in viewport pixels, in premultiplied alpha (as Skia rasterizes): each picture
+/// from its texture (or the cut of it, or tiled), plain rectangles, particles, trails and text. A picture
+/// that cannot be drawn shows as a magenta rectangle. What lies under an opaque picture covering the
+/// whole view is left out: a software renderer pays for every pixel of every layer.
 /// </summary>
 public sealed class FrameComposer(TextureStore textures, TextRenderer text)
 {
@@ -17,14 +18,43 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
     /// <summary>False while some picture of the frame is still on its way.</summary>
     public bool Complete { get; private set; }
 
-    public void Compose(RenderTexture2D target, List<DrawItem> items, ScreenFit fit, Platform.Rendering.Color background, float rasterScale, double now)
+    /// <summary>The index of the last item that covers the whole view opaquely (0 when none): nothing before it shows.</summary>
+    public int FirstVisible(List<DrawItem> items, ScreenFit fit)
+    {
+        var view = new RectF(fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
+            fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            if (CoversOpaquely(items[i], view))
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Draws the items from <paramref name="first"/> on into the current target, at the viewport's top left.</summary>
+    public void Compose(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, float rasterScale, double now)
     {
         Complete = true;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Premultiplied(background with { A = 1 }));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in items)
+        var view = new RectF(fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
+            fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
+        bool covered = first < items.Count && CoversOpaquely(items[first], view);
+        // The bottom layer replaces what is there, without blending: the cover picture, or the camera's background.
+        Rlgl.DisableColorBlend();
+        if (!covered)
         {
+            Raylib.DrawRectangle(0, 0, fit.ViewportWidth, fit.ViewportHeight, Premultiplied(background with { A = 1 }));
+        }
+        for (int i = first; i < items.Count; i++)
+        {
+            if (i == first + (covered ? 1 : 0))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
+            var item = items[i];
             switch (item.Kind)
             {
                 case DrawKind.Picture:
@@ -44,14 +74,31 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
                     break;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     public static RColor Premultiplied(Platform.Rendering.Color c)
     {
         float a = Math.Clamp(c.A, 0, 1);
         return new RColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
+
+    private bool CoversOpaquely(DrawItem item, RectF view)
+    {
+        bool opaque = item.Kind == DrawKind.Fill || (item.Kind == DrawKind.Picture && !item.Tiled && textures.IsOpaque(item.Sprite!));
+        if (!opaque || item.Color.A < 1f || item.Rotation % 360f != 0f)
+        {
+            return false;
+        }
+        float width = MathF.Abs(item.Size.X);
+        float height = MathF.Abs(item.Size.Y);
+        float left = item.Position.X - item.Pivot.X * width;
+        float bottom = item.Position.Y - item.Pivot.Y * height;
+        const float slack = 0.01f;
+        return left <= view.X + slack && bottom <= view.Y + slack
+            && left + width >= view.X + view.Width - slack && bottom + height >= view.Y + view.Height - slack;
     }
 
     private void DrawPicture(DrawItem item, ScreenFit fit, float rasterScale, double now)

@@ -55,9 +55,14 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
             }
             Unload(entry);
             entry.Texture = Upload(result.Image);
+            entry.Opaque = result.Opaque;
         }
         return changed;
     }
+
+    /// <summary>True when the picture's texture is loaded and every pixel of it is opaque.</summary>
+    public bool IsOpaque(Sprite sprite) =>
+        entries.TryGetValue(sprite.FilePath, out var entry) && entry.Texture is not null && entry.Opaque;
 
     public bool Pending => workers.Running > 0 || !workers.Finished.IsEmpty;
 
@@ -115,6 +120,7 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
         public Texture2D? Texture { get; set; }
         public float WantedScale { get; set; } = -1;
         public bool Broken { get; set; }
+        public bool Opaque { get; set; }
         public double LastUsed { get; set; }
     }
 }

@@ -32,8 +32,8 @@ public static class WindowApp
         }
         var session = new WindowSession(host, openedAudio) { OnCloseRequested = OnCloseRequested };
         int code = session.Run();
-        var (frames, composed, presented) = session.Counts;
-        host.Log.Log($"window closed after {frames} frames: {composed} composed, {presented} put on screen");
+        var (frames, presented) = session.Counts;
+        host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
         return code;
     }
 }

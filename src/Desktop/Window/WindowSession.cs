@@ -11,8 +11,9 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// One run of the game in the window. Each frame: sleep until it is due, read the mouse and keys,
-/// run the game's frame, then compose the picture only if what would be drawn has changed; a still
-/// screen is not drawn again at all (the window keeps showing the last frame, refreshed now and then).
+/// run the game's frame, then draw only if what would be drawn has changed; a still screen is not
+/// drawn again at all (the window keeps showing the last frame, refreshed now and then). With a screen
+/// effect the frame is composed off screen and drawn through the effect's shader.
 /// </summary>
 public sealed class WindowSession
 {
@@ -47,7 +48,6 @@ public sealed class WindowSession
     private bool screenshotRequested;
     private int frames;
     private bool wholeScreenShown;
-    private int composedFrames;
     private int presentedFrames;
 
     public WindowSession(GameHost host, RaylibAudioDevice? audio)
@@ -64,8 +64,8 @@ public sealed class WindowSession
     /// <summary>Seconds from the process start to the first frame on screen.</summary>
     public double FirstFrameSeconds { get; private set; }
 
-    /// <summary>Frames run, frames whose picture was composed anew, and frames put on screen.</summary>
-    public (int Frames, int Composed, int Presented) Counts => (frames, composedFrames, presentedFrames);
+    /// <summary>Frames run, and frames drawn and put on screen.</summary>
+    public (int Frames, int Presented) Counts => (frames, presentedFrames);
 
     public int Run()
     {
@@ -179,27 +179,17 @@ public sealed class WindowSession
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
         bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
-        if (composed is not { } target || target.Texture.Width != fit.ViewportWidth || target.Texture.Height != fit.ViewportHeight)
-        {
-            if (composed is { } old)
-            {
-                Raylib.UnloadRenderTexture(old);
-            }
-            target = Raylib.LoadRenderTexture(Math.Max(1, fit.ViewportWidth), Math.Max(1, fit.ViewportHeight));
-            composed = target;
-            changed = true;
-        }
         var items = drawList.Build(engine);
-        int hash = HashCode.Combine(DrawListBuilder.HashOf(items), fit, rasterScale);
+        int first = composer.FirstVisible(items, fit);
+        int hash = HashCode.Combine(DrawListBuilder.HashOf(items, first), fit, rasterScale);
         var camera = Camera.Main;
         var effect = ripple.Usable ? RipplePass.ActiveOn(camera) : null;
         bool outlines = Raylib.IsKeyDown(KeyboardKey.Space);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         UpdateCursor(fit, card is null, hash != lastHash);
 
-        bool recompose = changed || hash != lastHash || !composer.Complete;
-        bool present = recompose || force || screenshotRequested || effect is not null || card is not null
-            || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
+        bool present = changed || hash != lastHash || !composer.Complete || force || screenshotRequested
+            || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
         lastHash = hash;
         lastOutlines = outlines;
         if (!present)
@@ -209,14 +199,21 @@ public sealed class WindowSession
             return;
         }
         presentedFrames++;
-        if (recompose)
+        var background = camera?.Background ?? Platform.Rendering.Color.Black;
+        if (effect is not null)
         {
-            composedFrames++;
-            composer.Compose(target, items, fit, camera?.Background ?? Platform.Rendering.Color.Black, rasterScale, now);
+            ComposeThroughEffect(items, first, fit, background, effect, now);
         }
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Present(target, fit, effect, now);
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginScissorMode(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
+            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
+            composer.Compose(items, first, fit, background, rasterScale, now);
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
+        }
         if (outlines)
         {
             TargetOutlines.Draw(engine, fit);
@@ -239,6 +236,30 @@ public sealed class WindowSession
         NoteStartUp();
     }
 
+    /// <summary>With a screen effect the frame is composed off screen, then drawn onto the window through the shader.</summary>
+    private void ComposeThroughEffect(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, ImageEffect effect, double now)
+    {
+        if (composed is not { } target || target.Texture.Width != fit.ViewportWidth || target.Texture.Height != fit.ViewportHeight)
+        {
+            if (composed is { } old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+            target = Raylib.LoadRenderTexture(Math.Max(1, fit.ViewportWidth), Math.Max(1, fit.ViewportHeight));
+            composed = target;
+        }
+        Raylib.BeginTextureMode(target);
+        composer.Compose(items, first, fit, background, rasterScale, now);
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
+        ripple.Begin(effect, now, fit.ViewportWidth / (float)Math.Max(1, fit.ViewportHeight));
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        RipplePass.End();
+    }
+
     /// <summary>Logs when the first frame reached the screen and when the first screen was whole, counted from the process start.</summary>
     private void NoteStartUp()
     {
@@ -258,26 +279,6 @@ public sealed class WindowSession
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.Now - process.StartTime).TotalSeconds;
-    }
-
-    /// <summary>The composed image onto the window, through the screen effect when the camera has one.</summary>
-    private void Present(RenderTexture2D target, ScreenFit fit, ImageEffect? effect, double now)
-    {
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
-        if (effect is not null)
-        {
-            ripple.Begin(effect, now, fit.ViewportWidth / (float)Math.Max(1, fit.ViewportHeight));
-        }
-        // The composed image is opaque; blending it would only darken it where its alpha fell short.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        if (effect is not null)
-        {
-            RipplePass.End();
-        }
     }
 
     /// <summary>Pictures are drawn again at a new sharpness once the window has kept its size a moment.</summary>
