@@ -49,7 +49,7 @@ public sealed class Room_2f_4_Controller : StageObject
                 move.Enabled = false;
             }
             float drop = NotchLength * status.winch_wound_times;
-            goHangBody.LocalPosition -= new Vector2(0, drop);
+            goHangBody.WorldPosition -= new Vector2(0, drop);
             if (goHangRope.GetComponent<SpriteRenderer>() is { } rope)
             {
                 var size = rope.DrawnSize;
