@@ -1,0 +1,88 @@
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Tests.Screens;
+
+/// <summary>The menu's settings lines: language names and arrows, hint boxes, blood, and what closing stores.</summary>
+[Collection("Engine")]
+public sealed class MenuSettingsTests
+{
+    private static (ScreenFixture Game, MenuController Menu) OpenMenu(int? languageId = null)
+    {
+        var fixture = new ScreenFixture();
+        if (languageId is { } id)
+        {
+            fixture.Prefs.SetInt("language_code", id);
+        }
+        fixture.Engine.Scenes.LoadSceneNow(0);
+        fixture.Run("title new\nclick ShowMenuInfoDialog\nframes 2");
+        return (fixture, fixture.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!);
+    }
+
+    private static string LanguageName(MenuController menu) =>
+        menu.goTextLang.GetComponent<Drossmoor.Platform.UI.Text>()!.Content;
+
+    [Theory]
+    [InlineData(10, "English", false, true)]
+    [InlineData(22, "日本語", true, true)]
+    [InlineData(6, "簡体字", true, false)]
+    [InlineData(40, "簡体字", true, false)]
+    [InlineData(41, "簡体字", true, false)]
+    public void The_language_line_names_the_language_and_blocks_the_arrow_at_each_end(int languageId, string name, bool left, bool right)
+    {
+        var (_, menu) = OpenMenu(languageId);
+        Assert.Equal(name, LanguageName(menu));
+        Assert.Equal(left, menu.btnLangSelectArrow[0].Interactable);
+        Assert.Equal(right, menu.btnLangSelectArrow[1].Interactable);
+    }
+
+    [Fact]
+    public void Changing_the_language_redraws_the_menu_at_once_and_stores_it_on_close()
+    {
+        var (game, menu) = OpenMenu(10);
+        game.Run("click OnClickLanguage 1");
+        Assert.Equal("日本語", LanguageName(menu));
+        Assert.Equal(SystemLang.Instance.GetSystemText("menu_endlist", "ja"), menu.textLocals[0].Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("menu_sound", "ja") + "\n", menu.textLocals[1].Content);
+        Assert.NotEqual(22, game.Prefs.GetInt("language_code", 0));   // not stored while the menu is open
+
+        game.Run("click OnCloseWindow");
+        Assert.Equal(22, game.Prefs.GetInt("language_code", 0));
+    }
+
+    [Fact]
+    public void Hint_boxes_switch_off_and_on_with_their_line_and_are_stored_on_close()
+    {
+        var (game, menu) = OpenMenu();
+        game.Run("click OnClickHintFrequency");
+        Assert.Equal(0, UserProfile.Instance.GetUserConfig().hint_frequency);
+        Assert.Equal(menu.menu_hintbox_off, menu.textHintFrequency.Content);
+        game.Run("click OnClickHintFrequency");
+        Assert.Equal(menu.menu_hintbox_on, menu.textHintFrequency.Content);
+        game.Run("click OnClickHintFrequency\nclick OnCloseWindow");
+        Assert.Equal(0, game.Prefs.GetInt("hint_frequency", 1));
+    }
+
+    [Fact]
+    public void The_blood_line_is_written_only_by_its_own_click()
+    {
+        var (game, menu) = OpenMenu();
+        string authored = menu.textBloodExpression.Content;
+        game.Run("click OnClickLanguage 1");
+        Assert.Equal(authored, menu.textBloodExpression.Content);
+
+        game.Run("click OnClickBloodExpression");
+        Assert.False(UserProfile.Instance.GetUserConfig().blood_expression);
+        Assert.Equal(menu.menu_blood_expression_off, menu.textBloodExpression.Content);
+    }
+
+    [Fact]
+    public void A_menu_entry_flashes_its_mark_and_the_mark_fades_back_over_a_second()
+    {
+        var (game, menu) = OpenMenu();
+        var mark = menu.imgMenuItemMark[4];
+        game.Run("click OnClickShare");
+        Assert.True(mark.Color.A > 0.9f);
+        game.Run("seconds 1.1");
+        Assert.Equal(40f / 255f, mark.Color.A, 3);
+    }
+}
