@@ -47,6 +47,9 @@ public sealed class MenuController : Component
     public string confirm_return_title = "";
     public UserConfig prev_config = new();
 
+    // The confirmation this menu opened last; the back key may close it without an answer.
+    private GameObject? openConfirmation;
+
     private static UserConfig Settings => UserProfile.Instance.GetUserConfig();
 
     protected override void Start()
@@ -68,6 +71,20 @@ public sealed class MenuController : Component
         if (profile.GetUserStatus().current_stage_id >= Config.ENDING_STAGE_ID_FROM)
         {
             DisableSaveSlot();
+        }
+    }
+
+    // A confirmation closed unanswered (the back key closes the return question) must not leave the
+    // menu dimmed behind its interceptor, where not even the close button can be reached.
+    protected override void Update()
+    {
+        if (openConfirmation is { IsDestroyed: true })
+        {
+            openConfirmation = null;
+            if (goInterceptor.ActiveSelf)
+            {
+                DisableMenuText(false);
+            }
         }
     }
 
@@ -240,6 +257,7 @@ public sealed class MenuController : Component
             return;
         }
         var dialog = Engine.Instantiate(pfExitInfo, GameObject);
+        openConfirmation = dialog;
         if (dialog.GetComponentInChildren<Text>() is { } text)
         {
             text.Content = subject;
@@ -279,6 +297,7 @@ public sealed class MenuController : Component
             return;
         }
         var dialog = Engine.Instantiate(pfSaveConfirm, parent);
+        openConfirmation = dialog;
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
 

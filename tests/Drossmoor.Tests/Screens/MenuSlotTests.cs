@@ -140,4 +140,16 @@ public sealed class MenuSlotTests
         game.Run("click HUD/MenuInfo/DialogLayer/EndList/Window/Close\nframes 1");
         Assert.Null(game.Engine.FindWithTag("endlist"));
     }
+
+    [Fact]
+    public void The_back_key_on_the_return_question_closes_it_and_leaves_the_menu_usable()
+    {
+        var (game, menu) = MenuAfterSteps(1);
+        game.Run("click OnClickReturnTitle\nback\nframes 1");
+        Assert.Null(game.Engine.FindWithTag("exitinfo"));
+        AssertDimmed(menu, dimmed: false);
+        game.Run("click OnCloseWindow\nframes 1");
+        Assert.Null(game.Engine.FindWithTag("menuinfo"));
+        Assert.False(game.Prefs.HasKey("user_status"));
+    }
 }
