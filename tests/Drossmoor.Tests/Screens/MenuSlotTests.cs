@@ -109,6 +109,8 @@ public sealed class MenuSlotTests
         game.Run("click OnClickReturnTitle\nanswer yes\nframes 2");
         Assert.Equal(0, game.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal(stored, game.Prefs.HasKey("user_status"));
+        Assert.Equal(stored, game.Title.goContinue.ActiveSelf);
+        Assert.Equal(SCREEN_ID.TITLE, game.Title.screen_status);   // no caution screen the second time
     }
 
     [Fact]
