@@ -15,6 +15,7 @@ public sealed class DesktopWindow
 
     public DesktopWindow(WindowPlacement placement)
     {
+        SoftwareRendererThreads.Choose(placement);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(placement.Width, placement.Height, Title);

@@ -21,8 +21,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
     /// <summary>The index of the last item that covers the whole view opaquely (0 when none): nothing before it shows.</summary>
     public int FirstVisible(List<DrawItem> items, ScreenFit fit)
     {
-        var view = new RectF(fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
-            fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
+        var view = ViewOf(fit);
         for (int i = items.Count - 1; i > 0; i--)
         {
             if (CoversOpaquely(items[i], view))
@@ -33,22 +32,28 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         return 0;
     }
 
-    /// <summary>Draws the items from <paramref name="first"/> on into the current target, at the viewport's top left.</summary>
-    public void Compose(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, float rasterScale, double now)
+    /// <summary>
+    /// Draws items <paramref name="first"/> to <paramref name="end"/> into the current target, at the viewport's
+    /// top left. Without <paramref name="background"/> they go over what the target already shows.
+    /// </summary>
+    public void Compose(List<DrawItem> items, int first, int end, ScreenFit fit, Platform.Rendering.Color? background, float rasterScale, double now)
     {
         Complete = true;
-        var view = new RectF(fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
-            fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
-        bool covered = first < items.Count && CoversOpaquely(items[first], view);
+        bool covered = background is not null && first < end && CoversOpaquely(items[first], ViewOf(fit));
         // The bottom layer replaces what is there, without blending: the cover picture, or the camera's background.
-        Rlgl.DisableColorBlend();
-        if (!covered)
+        int blendFrom = first;
+        if (background is { } colour)
         {
-            Raylib.DrawRectangle(0, 0, fit.ViewportWidth, fit.ViewportHeight, Premultiplied(background with { A = 1 }));
+            Rlgl.DisableColorBlend();
+            if (!covered)
+            {
+                Raylib.DrawRectangle(0, 0, fit.ViewportWidth, fit.ViewportHeight, Premultiplied(colour with { A = 1 }));
+            }
+            blendFrom = covered ? first + 1 : first;
         }
-        for (int i = first; i < items.Count; i++)
+        for (int i = first; i < end; i++)
         {
-            if (i == first + (covered ? 1 : 0))
+            if (i == blendFrom)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
@@ -84,6 +89,10 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         float a = Math.Clamp(c.A, 0, 1);
         return new RColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
     }
+
+    private static RectF ViewOf(ScreenFit fit) => new(
+        fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
+        fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
 
     private bool CoversOpaquely(DrawItem item, RectF view)
     {

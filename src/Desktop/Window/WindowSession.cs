@@ -29,6 +29,7 @@ public sealed class WindowSession
     private readonly RaylibAudioDevice? audio;
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
+    private readonly BackdropCache backdrop = new();
     private DesktopWindow window = null!;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
@@ -95,6 +96,7 @@ public sealed class WindowSession
             textures.Clear();
             text.Unload();
             ripple.Unload();
+            backdrop.Unload();
             if (composed is { } target)
             {
                 Raylib.UnloadRenderTexture(target);
@@ -206,11 +208,20 @@ public sealed class WindowSession
         }
         else
         {
+            int start = backdrop.Update(items, first, fit, rasterScale, composer, background, now);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginScissorMode(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
-            composer.Compose(items, first, fit, background, rasterScale, now);
+            if (start > first)
+            {
+                backdrop.Draw(fit);
+                composer.Compose(items, start, items.Count, fit, null, rasterScale, now);
+            }
+            else
+            {
+                composer.Compose(items, first, items.Count, fit, background, rasterScale, now);
+            }
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
         }
@@ -249,7 +260,7 @@ public sealed class WindowSession
             composed = target;
         }
         Raylib.BeginTextureMode(target);
-        composer.Compose(items, first, fit, background, rasterScale, now);
+        composer.Compose(items, first, items.Count, fit, background, rasterScale, now);
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
