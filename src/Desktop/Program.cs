@@ -42,7 +42,7 @@ public static class Program
         GameHost host;
         try
         {
-            host = GameHost.Create(options, options.Headless ? null : WindowApp.OpenAudio());
+            host = GameHost.Create(options, options.Headless ? null : WindowApp.Open(options));
         }
         catch (DataException e)
         {

@@ -31,6 +31,32 @@ public sealed class DesktopWindow
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>Takes a remembered placement once the preferences can be read (the window opens before the game loads).</summary>
+    public void Apply(WindowPlacement placement)
+    {
+        if (placement.Fullscreen != Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        if (placement.Width != windowedWidth || placement.Height != windowedHeight)
+        {
+            windowedWidth = placement.Width;
+            windowedHeight = placement.Height;
+            if (!Fullscreen)
+            {
+                Raylib.SetWindowSize(placement.Width, placement.Height);
+            }
+        }
+    }
+
+    /// <summary>Puts an empty frame on screen, so the window shows at once while the game loads.</summary>
+    public static void ShowEmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>The drawing surface in physical pixels.</summary>
     public static int PixelWidth => Raylib.GetRenderWidth();
     public static int PixelHeight => Raylib.GetRenderHeight();

@@ -6,34 +6,51 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>The game in a desktop window: the only part of the program that knows the window library.</summary>
 public static class WindowApp
 {
+    private static DesktopWindow? window;
     private static RaylibAudioDevice? openedAudio;
     private static string? audioFailure;
+    private static double firstFrameSeconds;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
     public static Action? OnCloseRequested { get; set; }
 
     /// <summary>
-    /// The sound output for the window: raylib's audio device, or silence where the machine has none
-    /// (said once in the log when the window opens). Pass it to the host before <see cref="Run"/>.
+    /// Opens the window with an empty first frame before the game loads, so that it shows at once, and
+    /// the sound output: raylib's audio device, or silence where the machine has none (said once in the
+    /// log when the game runs). The remembered window size is applied when <see cref="Run"/> can read the
+    /// preferences. Pass the device to the host.
     /// </summary>
-    public static IAudioDevice OpenAudio()
+    public static IAudioDevice Open(LaunchOptions options)
     {
+        OpenWindow(options);
         var device = RaylibAudioDevice.Open(out audioFailure);
         openedAudio = device as RaylibAudioDevice;
         return device;
     }
 
-    /// <summary>Opens the window and runs the game until it quits; returns the exit code.</summary>
+    /// <summary>Runs the game in the window until it quits (opening the window first if needed); returns the exit code.</summary>
     public static int Run(GameHost host)
     {
+        if (window is null)
+        {
+            OpenWindow(host.Options);
+        }
+        host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)
         {
             host.Log.Log(audioFailure);
         }
-        var session = new WindowSession(host, openedAudio) { OnCloseRequested = OnCloseRequested };
+        var session = new WindowSession(host, window!, openedAudio) { OnCloseRequested = OnCloseRequested };
         int code = session.Run();
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
         return code;
+    }
+
+    private static void OpenWindow(LaunchOptions options)
+    {
+        window = new DesktopWindow(WindowPlacement.Default with { Fullscreen = options.Fullscreen });
+        DesktopWindow.ShowEmptyFrame();
+        firstFrameSeconds = WindowSession.SinceProcessStart();
     }
 }

@@ -30,7 +30,7 @@ public sealed class WindowSession
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
     private readonly BackdropCache backdrop = new();
-    private DesktopWindow window = null!;
+    private readonly DesktopWindow window;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
     private FrameComposer composer = null!;
@@ -51,9 +51,10 @@ public sealed class WindowSession
     private bool wholeScreenShown;
     private int presentedFrames;
 
-    public WindowSession(GameHost host, RaylibAudioDevice? audio)
+    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio)
     {
         this.host = host;
+        this.window = window;
         engine = host.Engine;
         log = host.Log;
         this.audio = audio;
@@ -62,20 +63,13 @@ public sealed class WindowSession
     /// <summary>Runs when the window's close button is pressed, before the app quits.</summary>
     public Action? OnCloseRequested { get; init; }
 
-    /// <summary>Seconds from the process start to the first frame on screen.</summary>
-    public double FirstFrameSeconds { get; private set; }
-
     /// <summary>Frames run, and frames drawn and put on screen.</summary>
     public (int Frames, int Presented) Counts => (frames, presentedFrames);
 
     public int Run()
     {
         var placement = WindowPlacement.Read(engine.Preferences);
-        if (host.Options.Fullscreen)
-        {
-            placement = placement with { Fullscreen = true };
-        }
-        window = new DesktopWindow(placement);
+        window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
         var cache = Path.Combine(host.ProfileDirectory, "cache");
         textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
         text = new TextRenderer(engine.Resources.DataRoot, Path.Combine(cache, "fonts"), log);
@@ -271,14 +265,9 @@ public sealed class WindowSession
         RipplePass.End();
     }
 
-    /// <summary>Logs when the first frame reached the screen and when the first screen was whole, counted from the process start.</summary>
+    /// <summary>Logs when the first screen was whole, counted from the process start.</summary>
     private void NoteStartUp()
     {
-        if (FirstFrameSeconds == 0)
-        {
-            FirstFrameSeconds = SinceProcessStart();
-            log.Log($"first frame on screen after {FirstFrameSeconds:0.000} s");
-        }
         if (!wholeScreenShown && composer.Complete && text.Ready)
         {
             wholeScreenShown = true;
@@ -286,7 +275,7 @@ public sealed class WindowSession
         }
     }
 
-    private static double SinceProcessStart()
+    public static double SinceProcessStart()
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.Now - process.StartTime).TotalSeconds;
