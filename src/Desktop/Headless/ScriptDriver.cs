@@ -40,40 +40,67 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     public ScriptResult RunText(string text, string name = "script")
     {
+        var lines = Parse(text);
+        // A typo in a command's name or shape stops the script before any line runs, so a
+        // half-run script never leaves the profile changed.
+        foreach (var (number, command, words) in lines)
+        {
+            if (Shape(words) is { } wrong)
+            {
+                return new ScriptResult(false, name, number, command, wrong);
+            }
+        }
+        foreach (var (number, command, words) in lines)
+        {
+            try
+            {
+                Run(words);
+            }
+            catch (ScriptFailure failure)
+            {
+                return new ScriptResult(false, name, number, command, failure.Message);
+            }
+            catch (Platform.Data.DataException e)
+            {
+                return new ScriptResult(false, name, number, command, e.Message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                output.WriteLine(e);
+                return new ScriptResult(false, name, number, command, $"the game threw {e.GetType().Name}: {e.Message}");
+            }
+        }
+        return ScriptResult.Pass(name, text.Split('\n').Length);
+    }
+
+    /// <summary>The commands of a script with their line numbers; comments and blank lines dropped.</summary>
+    private static List<(int Number, string Command, string[] Words)> Parse(string text)
+    {
         var lines = text.Split('\n');
+        var commands = new List<(int, string, string[])>();
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             var hash = line.IndexOf('#', StringComparison.Ordinal);
             var command = (hash >= 0 ? line[..hash] : line).Trim();
-            if (command.Length == 0)
+            if (command.Length > 0)
             {
-                continue;
-            }
-            try
-            {
-                Run(command.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-            }
-            catch (ScriptFailure failure)
-            {
-                return new ScriptResult(false, name, i + 1, command, failure.Message);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                output.WriteLine(e);
-                return new ScriptResult(false, name, i + 1, command, $"the game threw {e.GetType().Name}: {e.Message}");
+                commands.Add((i + 1, command, command.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
             }
         }
-        return ScriptResult.Pass(name, lines.Length);
+        return commands;
     }
+
+    private static string? Shape(string[] words) => MaxWords(words[0]) switch
+    {
+        null => $"unknown command '{words[0]}'",
+        { } max when words.Length - 1 > max => $"too many words after '{words[0]}'",
+        _ => null,
+    };
 
     private void Run(string[] words)
     {
         var args = words[1..];
-        if (args.Length > MaxWords(words[0]))
-        {
-            throw new ScriptFailure($"too many words after '{words[0]}'");
-        }
         switch (words[0])
         {
             case "title":
@@ -122,13 +149,13 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         }
     }
 
-    private static int MaxWords(string command) => command switch
+    private static int? MaxWords(string command) => command switch
     {
         "back" or "dump" => 0,
         "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" => 1,
         "click" or "set" => 2,
         "expect" => 3,
-        _ => int.MaxValue,
+        _ => null,
     };
 
     private static UserStatus Record => UserProfile.Instance.GetUserStatus();

@@ -88,6 +88,23 @@ public sealed class ScriptDriverTests
         Assert.StartsWith($"probe.script:{line}: ", result.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("click Stage/Lamp\nset step_count 5\nfly away", 3, "unknown command 'fly'")]
+    [InlineData("click Stage/Lamp\nset step_count 5\ndump now", 3, "too many words after 'dump'")]
+    public void AMisspelledCommandStopsTheScriptBeforeAnyLineRuns(string script, int line, string reason)
+    {
+        var (driver, _, probe) = Start();
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+
+        var result = driver.RunText(script, "probe.script");
+
+        var steps = Quillfen.Vesk1.UserProfile.Instance.GetUserStatus().step_count;
+        Quillfen.Vesk1.UserProfile.Instance.reset();
+        Assert.Equal($"probe.script:{line}: {script.Split('\n')[line - 1]}: {reason}", result.ToString());
+        Assert.Equal(0, probe.lamp_clicks);
+        Assert.Equal(0, steps);
+    }
+
     [Fact]
     public void TheRecordIsSetAndExpectedByFieldNameAndElement()
     {
