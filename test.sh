@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test. On a fresh machine it installs what the window smoke test
-# needs (a virtual display and the CJK fonts) when it runs as root, and otherwise says what to install.
+# needs (.ci/missing-packages lists it) when it runs as root, and otherwise says what to install.
 # The last line is always "N passed, N failed".
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -10,12 +10,7 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-missing=()
-command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
-if command -v dpkg >/dev/null 2>&1 && ! dpkg -s fonts-noto-cjk >/dev/null 2>&1; then
-    missing+=(fonts-noto-cjk)
-fi
+read -ra missing <<<"$(.ci/missing-packages)"
 if ((${#missing[@]} > 0)); then
     if [[ $(id -u) -eq 0 ]] && command -v apt-get >/dev/null 2>&1; then
         export DEBIAN_FRONTEND=noninteractive
@@ -29,7 +24,7 @@ results=TestResults
 rm -rf "$results"
 run=(dotnet test Drossmoor.sln -c Release --logger "trx;LogFileName=results.trx" --results-directory "$results")
 # The window smoke test opens a real window: give it a virtual display when there is none.
-if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1; then
+if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1; then
     run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
 fi
 
