@@ -22,14 +22,9 @@ public sealed partial class GameController
 
     private Action? quit_action;
 
-    /// <summary>
-    /// The first frame of the game scene: a new game enters stage 0, a stored one its own stage.
-    /// Multi-touch and the app-open advertisement are set up here too, one frame after creation.
-    /// </summary>
+    /// <summary>The first frame of the game scene: a new game enters stage 0, a stored one its own stage.</summary>
     protected override void Start()
     {
-        Engine.App.MultiTouchEnabled = false;
-        AppOpenAdManager.Instance.Initialize();
         var status = UserProfile.Instance.GetUserStatus();
         UI?.UpdateStep(status.step_count);
         if (status.step_count <= 0)

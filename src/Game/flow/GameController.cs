@@ -31,7 +31,12 @@ public sealed partial class GameController : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Engine.App.MultiTouchEnabled = false;
+        AppOpenAdManager.Instance.Initialize();
+    }
 
     protected override void OnDestroy()
     {

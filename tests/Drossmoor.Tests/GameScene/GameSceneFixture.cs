@@ -65,6 +65,14 @@ internal sealed class GameSceneFixture
     /// </summary>
     public static GameSceneFixture Start(int[] stageIds, Action<UserStatus>? prepare = null, MemoryPreferenceStore? keepPrefs = null, IAudioDevice? audio = null)
     {
+        var fixture = Load(stageIds, prepare, keepPrefs, audio);
+        fixture.Engine.Frames(1);
+        return fixture;
+    }
+
+    /// <summary>As <see cref="Start"/>, but stops before the scene's first frame: only creation has run.</summary>
+    public static GameSceneFixture Load(int[] stageIds, Action<UserStatus>? prepare = null, MemoryPreferenceStore? keepPrefs = null, IAudioDevice? audio = null)
+    {
         var fixture = new GameSceneFixture(keepPrefs, audio);
         prepare?.Invoke(fixture.Status);
         fixture.Engine.Scenes.LoadSceneNow(1);
@@ -74,7 +82,6 @@ internal sealed class GameSceneFixture
             table[stageIds[i]] = fixture.StandIn(stageIds[i], stageIds[(i + 1) % stageIds.Length]);
         }
         StageTemplateManager.Instance.pfObject = table;
-        fixture.Engine.Frames(1);
         return fixture;
     }
 

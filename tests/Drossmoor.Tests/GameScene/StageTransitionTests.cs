@@ -22,12 +22,21 @@ public sealed class StageTransitionTests
     }
 
     [Fact]
-    public void The_scene_start_applies_the_stored_volume_and_turns_multi_touch_off()
+    public void The_scene_start_applies_the_stored_volume()
     {
         var scene = GameSceneFixture.Start([0, 1], _ => UserProfile.Instance.GetUserConfig().master_volume = 0.4f);
 
         Assert.Equal(0.4f, scene.Engine.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void Creating_the_game_controller_turns_multi_touch_off_and_starts_the_app_open_advertisement()
+    {
+        var scene = GameSceneFixture.Load([0, 1]);
+
         Assert.False(scene.App.MultiTouchEnabled);
+        Assert.True(AppOpenAdManager.Instance.initialized);
+        Assert.Null(scene.Stage);
     }
 
     [Fact]
@@ -91,6 +100,40 @@ public sealed class StageTransitionTests
         Assert.Equal("stage_1", stageWhenFull);
         Assert.Empty(scene.Stage!.GetComponents<SpriteRenderer>());
         Assert.Null(scene.Stage!.GetComponent<BoxCollider2D>());
+    }
+
+    /// <summary>
+    /// A frame time of 1/32 s is exact in binary, so the whole steps of 1/255 are known in advance:
+    /// in, t is 0, 1/32, 2/32, 3/32 (255 t / 0.1 floored); out, 255 less the same, floored.
+    /// </summary>
+    [Fact]
+    public void The_cover_opacity_follows_the_frame_times_and_the_step_falls_between_the_two_stages()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        var seen = new List<(string? Stage, int Alpha, int Step)>();
+
+        scene.Game.ChangeStage(1);
+        Note();
+        while (scene.Game.is_scene_transition && seen.Count < 30)
+        {
+            scene.Engine.Tick(1f / 32f);
+            Note();
+        }
+
+        Assert.Equal(
+            [
+                ("stage_0", 0, 0), ("stage_0", 0, 0), ("stage_0", 79, 0), ("stage_0", 159, 0), ("stage_0", 239, 0),
+                ("stage_1", 255, 1), ("stage_1", 255, 1), ("stage_1", 175, 1), ("stage_1", 95, 1), ("stage_1", 15, 1),
+                ("stage_1", -1, 1),
+            ],
+            seen);
+
+        void Note()
+        {
+            var cover = scene.Stage!.GetComponents<SpriteRenderer>().SingleOrDefault(r => r.SortingOrder == 30);
+            int alpha = cover is null ? -1 : (int)MathF.Round(cover.Color.A * 255f);
+            seen.Add((scene.StageName, alpha, scene.Status.step_count));
+        }
     }
 
     [Fact]
