@@ -17,8 +17,7 @@ public sealed partial class UIController
     public ObjectTemplate pfHintConfirm = null!;
     public ObjectTemplate pfTips = null!;
 
-    /// <summary>The game menu; until it is authored the menu button only closes what is open.</summary>
-    public ObjectTemplate? pfMenuInfo;
+    public ObjectTemplate pfMenuInfo = null!;
 
     /// <summary>A full-screen layer that takes every click while a scripted sequence runs.</summary>
     public GameObject goIntercept = null!;
@@ -59,10 +58,7 @@ public sealed partial class UIController
             }
         }
         AudioManager.Instance?.PlaySound(CueMenu);
-        if (pfMenuInfo is not null)
-        {
-            Engine.Instantiate(pfMenuInfo, GameObject);
-        }
+        Engine.Instantiate(pfMenuInfo, GameObject);
     }
 
     public void ShowTips(int nHint, int nLevel) =>

@@ -28,27 +28,14 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     public string? CheckAuthoring()
     {
-        var missing = new List<string>();
-        if (pfItemInfo is null)
+        var missing = new (string Name, object? Value)[]
         {
-            missing.Add(nameof(pfItemInfo));
-        }
-        if (pfNoticeInfo is null)
-        {
-            missing.Add(nameof(pfNoticeInfo));
-        }
-        if (goGameOver is null)
-        {
-            missing.Add(nameof(goGameOver));
-        }
-        if (animStepHop is null)
-        {
-            missing.Add(nameof(animStepHop));
-        }
-        if (textStep is null)
-        {
-            missing.Add(nameof(textStep));
-        }
+            (nameof(pfItemInfo), pfItemInfo), (nameof(pfGirlInfo), pfGirlInfo), (nameof(pfNoticeInfo), pfNoticeInfo),
+            (nameof(pfWarnInfo), pfWarnInfo), (nameof(pfExitInfo), pfExitInfo), (nameof(pfHintConfirm), pfHintConfirm),
+            (nameof(pfMenuInfo), pfMenuInfo), (nameof(pfTips), pfTips), (nameof(goGameOver), goGameOver),
+            (nameof(goIntercept), goIntercept), (nameof(goMenuButton), goMenuButton), (nameof(animStepHop), animStepHop),
+            (nameof(textStep), textStep),
+        }.Where(field => field.Value is null).Select(field => field.Name).ToList();
         if (missing.Count > 0)
         {
             return $"{string.Join(", ", missing)} not set";

@@ -28,6 +28,50 @@ public sealed class DialogTests
         Assert.Null(Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt));
     }
 
+    /// <summary>Each question asks in the language chosen when it opens; Japanese shows a wrong tag at once.</summary>
+    [Theory]
+    [InlineData("warn", "dialog_doit")]
+    [InlineData("hint", "dialog_hint")]
+    [InlineData("quit", "dialog_quit")]
+    [InlineData("item", "dialog_acquire")]
+    [InlineData("girl", "dialog_rescue")]
+    public void Every_question_shows_the_text_of_its_tag_in_the_player_language(string which, string tag)
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        UserProfile.Instance.SetLanguageCode(22);
+
+        var text = OpenDialog(scene, which).GetComponentInChildren<Drossmoor.Platform.UI.Text>()!.Content;
+
+        string question = SystemLang.Instance.GetSystemText(tag, "ja");
+        string expected = which switch
+        {
+            "item" => ItemName.Instance.GetName(Item.MATCH) + "\n" + question,
+            "girl" => GirlName.Instance.GetName(0) + "\n" + question,
+            _ => question,
+        };
+        Assert.NotEqual(SystemLang.Instance.GetSystemText(tag, "en"), question);
+        Assert.Equal(expected, text);
+    }
+
+    public static TheoryData<int, byte, byte, byte> WindowColours => new()
+    {
+        { 0, 0, 172, 212 }, { 1, 255, 116, 194 }, { 2, 241, 230, 199 }, { 3, 165, 131, 163 },
+        { 4, 196, 24, 91 }, { 5, 67, 153, 120 }, { 6, 203, 160, 70 }, { 7, 203, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowColours))]
+    public void The_girl_dialog_is_framed_in_the_girl_own_colour_with_her_portrait(int girl, byte r, byte g, byte b)
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+
+        scene.UI.ShowGirlInfoDialog(girl, null);
+
+        var dialog = scene.Open<GirlInfoController>().Single().GameObject;
+        Assert.Equal(new Drossmoor.Platform.Rendering.Color(r / 255f, g / 255f, b / 255f, 1f), dialog.Find("Image")!.GetComponent<Image>()!.Color);
+        Assert.Same(GirlThumb.Instance!.GetThumb(girl), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
+    }
+
     [Theory]
     [InlineData(true, "ok")]
     [InlineData(false, "cancel")]

@@ -125,12 +125,19 @@ public sealed class HudTests
     public void The_title_button_of_the_end_panel_rereads_the_stored_game_and_loads_the_title()
     {
         var scene = GameSceneFixture.Start([0, 1]);
+        scene.Status.step_count = 12;
+        scene.Status.current_stage_id = 1;
+        UserProfile.Instance.SaveCurrentStatus();
         scene.Status.step_count = 40;
+        scene.Status.girl_dead[1] = true;
+        scene.Status.current_stage_id = 53;
 
-        scene.UI.goGameOver.GetComponent<GameEndController>()!.OnClickGameOver();
+        scene.UI.ShowGameOver(3);
+        scene.Engine.Frames(60);
+        scene.ClickObject(scene.UI.goGameOver.GetComponent<GameEndController>()!.goTitle);
         scene.Engine.Frames(1);
 
         Assert.Equal(0, scene.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, scene.Status.step_count);
+        Assert.Equal((12, 1, false), (scene.Status.step_count, scene.Status.current_stage_id, scene.Status.girl_dead[1]));
     }
 }

@@ -26,6 +26,22 @@ public sealed class SceneDataTests
         Assert.All(ids, id => Assert.Equal("stage", table[id]!.Tag));
     }
 
+    [Fact]
+    public void A_HUD_missing_its_templates_or_objects_is_refused_with_the_fields_named()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        var root = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("hud.yaml", "name: HUD\ncomponents:\n  - UIController: {}\n");
+        var template = Drossmoor.Platform.Data.TemplateParser.ParseObject("hud.yaml", "test/hud", root, "", true, scene.Engine.Templates.Get);
+
+        var error = Assert.Throws<Drossmoor.Platform.Data.DataException>(() => scene.Engine.Instantiate(template));
+
+        Assert.Contains("hud.yaml", error.Message, StringComparison.Ordinal);
+        foreach (var field in new[] { "pfGirlInfo", "pfWarnInfo", "pfExitInfo", "pfHintConfirm", "pfMenuInfo", "pfTips", "goIntercept", "goMenuButton" })
+        {
+            Assert.Contains(field, error.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("warn", 94)]
     [InlineData("hint", 46)]
