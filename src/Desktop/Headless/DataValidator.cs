@@ -116,22 +116,7 @@ public static class DataValidator
     {
         foreach (var root in engine.Templates.Get(path).Children)
         {
-            TemplateBuilder.Build(engine, root.IsScopeRoot ? root : new ObjectTemplate
-            {
-                File = root.File,
-                Line = root.Line,
-                ObjectPath = root.ObjectPath,
-                ResourcePath = root.ResourcePath,
-                Name = root.Name,
-                Tag = root.Tag,
-                Active = root.Active,
-                Position = root.Position,
-                Scale = root.Scale,
-                Rotation = root.Rotation,
-                Components = root.Components,
-                Children = root.Children,
-                IsScopeRoot = true,
-            });
+            TemplateBuilder.Build(engine, root.AsScopeRoot());
         }
     }
 

@@ -52,23 +52,14 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IAppStateNotifier
 
     public void Initialize(Action onComplete) => Callbacks.PostAfter(LoadDelay, onComplete);
 
-    public void LoadRewardedAd(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
-    {
-        bool off = AdsOff;
-        Callbacks.PostAfter(LoadDelay, () =>
-        {
-            if (off)
-            {
-                onLoaded(null, NoFill(adUnitId));
-            }
-            else
-            {
-                onLoaded(new SimulatedRewardedAd(this, adUnitId), null);
-            }
-        });
-    }
+    public void LoadRewardedAd(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded) =>
+        Load(adUnitId, () => new SimulatedRewardedAd(this, adUnitId), onLoaded);
 
-    public void LoadAppOpenAd(string adUnitId, Action<IAppOpenAd?, AdError?> onLoaded)
+    public void LoadAppOpenAd(string adUnitId, Action<IAppOpenAd?, AdError?> onLoaded) =>
+        Load(adUnitId, () => new SimulatedAppOpenAd(this, adUnitId), onLoaded);
+
+    // Whether ads are off is read when the load is asked for, as a real request would be sent then.
+    private void Load<TAd>(string adUnitId, Func<TAd> make, Action<TAd?, AdError?> onLoaded) where TAd : class
     {
         bool off = AdsOff;
         Callbacks.PostAfter(LoadDelay, () =>
@@ -79,7 +70,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IAppStateNotifier
             }
             else
             {
-                onLoaded(new SimulatedAppOpenAd(this, adUnitId), null);
+                onLoaded(make(), null);
             }
         });
     }

@@ -30,6 +30,24 @@ public sealed class ObjectTemplate
     /// <summary>True for the root of a file: references inside it resolve from here.</summary>
     public bool IsScopeRoot { get; init; }
 
+    /// <summary>This object as the root of its own scope: a scene's roots resolve references among themselves.</summary>
+    public ObjectTemplate AsScopeRoot() => IsScopeRoot ? this : new ObjectTemplate
+    {
+        File = File,
+        Line = Line,
+        ObjectPath = ObjectPath,
+        ResourcePath = ResourcePath,
+        Name = Name,
+        Tag = Tag,
+        Active = Active,
+        Position = Position,
+        Scale = Scale,
+        Rotation = Rotation,
+        Components = Components,
+        Children = Children,
+        IsScopeRoot = true,
+    };
+
     public override string ToString() => $"{File}:{Line} {ObjectPath}";
 }
 

@@ -18,7 +18,8 @@ public static class TemplateParser
     private static readonly HashSet<string> ObjectKeys =
         ["name", "tag", "active", "position", "scale", "rotation", "components", "children", "template"];
 
-    public static YamlMappingNode ReadRootMapping(string file, string text)
+    /// <summary>Reads a YAML file that holds one mapping; <paramref name="expected"/> says what it should hold when it does not.</summary>
+    public static YamlMappingNode ReadRootMapping(string file, string text, string expected = "the file must hold one mapping")
     {
         var stream = new YamlStream();
         try
@@ -31,7 +32,7 @@ public static class TemplateParser
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
         {
-            throw new DataException(file, 1, "", "the file must hold one mapping");
+            throw new DataException(file, 1, "", expected);
         }
         return root;
     }

@@ -66,21 +66,7 @@ public sealed class PolygonCollider2D : Collider2D, Data.IAuthoredCheck
 {
     public List<Vector2> Points { get; set; } = [];
 
-    /// <summary>Even-odd rule, so concave outlines work.</summary>
-    protected override bool ContainsLocal(Vector2 local)
-    {
-        bool inside = false;
-        for (int i = 0, j = Points.Count - 1; i < Points.Count; j = i++)
-        {
-            var a = Points[i];
-            var b = Points[j];
-            if ((a.Y > local.Y) != (b.Y > local.Y) && local.X < (b.X - a.X) * (local.Y - a.Y) / (b.Y - a.Y) + a.X)
-            {
-                inside = !inside;
-            }
-        }
-        return inside;
-    }
+    protected override bool ContainsLocal(Vector2 local) => ContactGeometry.Contains(Points, local);
 
     public override IReadOnlyList<Vector2> LocalOutline() => Points.Select(p => p + Offset).ToArray();
 

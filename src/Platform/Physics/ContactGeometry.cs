@@ -137,10 +137,11 @@ internal static class ContactGeometry
         return best;
     }
 
-    private static bool Contains(Vector2[] points, Vector2 p)
+    /// <summary>Even-odd rule, so concave outlines work.</summary>
+    public static bool Contains(IReadOnlyList<Vector2> points, Vector2 p)
     {
         bool inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
         {
             var a = points[i];
             var b = points[j];

@@ -46,7 +46,7 @@ public sealed class SceneManager(Engine engine)
     {
         var template = engine.Templates.Get(ScenePath(index));
         engine.ClearScene();
-        var built = template.Children.Select(c => TemplateBuilder.Build(engine, Reroot(c))).ToList();
+        var built = template.Children.Select(c => TemplateBuilder.Build(engine, c.AsScopeRoot())).ToList();
         Activate(index, built);
     }
 
@@ -76,7 +76,7 @@ public sealed class SceneManager(Engine engine)
             var children = asyncTemplate.Children;
             if (asyncBuilt.Count < children.Count)
             {
-                asyncBuilt.Add(TemplateBuilder.Build(engine, Reroot(children[asyncBuilt.Count])));
+                asyncBuilt.Add(TemplateBuilder.Build(engine, children[asyncBuilt.Count].AsScopeRoot()));
                 op.Progress = asyncBuilt.Count / (float)(children.Count + 1);
             }
             else
@@ -105,22 +105,4 @@ public sealed class SceneManager(Engine engine)
         }
         SceneLoaded?.Invoke(index);
     }
-
-    // Scene roots resolve references among themselves: build each as its own scope root.
-    private static ObjectTemplate Reroot(ObjectTemplate child) => child.IsScopeRoot ? child : new ObjectTemplate
-    {
-        File = child.File,
-        Line = child.Line,
-        ObjectPath = child.ObjectPath,
-        ResourcePath = child.ResourcePath,
-        Name = child.Name,
-        Tag = child.Tag,
-        Active = child.Active,
-        Position = child.Position,
-        Scale = child.Scale,
-        Rotation = child.Rotation,
-        Components = child.Components,
-        Children = child.Children,
-        IsScopeRoot = true,
-    };
 }

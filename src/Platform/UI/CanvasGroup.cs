@@ -13,47 +13,30 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(GameObject obj)
     {
         float alpha = 1f;
+        foreach (var group in EnabledGroupsOf(obj))
+        {
+            alpha *= group.Alpha;
+        }
+        return alpha;
+    }
+
+    /// <summary>False when any enabled group above lets clicks through.</summary>
+    public static bool BlocksRaycastsOf(GameObject obj) => !EnabledGroupsOf(obj).Any(g => !g.BlocksRaycasts);
+
+    public static bool InteractableOf(GameObject obj) => !EnabledGroupsOf(obj).Any(g => !g.Interactable);
+
+    /// <summary>The enabled groups on the object and its ancestors, nearest first.</summary>
+    private static IEnumerable<CanvasGroup> EnabledGroupsOf(GameObject obj)
+    {
         for (var node = obj; node is not null; node = node.Parent)
         {
             foreach (var group in node.GetComponents<CanvasGroup>())
             {
                 if (group.Enabled)
                 {
-                    alpha *= group.Alpha;
+                    yield return group;
                 }
             }
         }
-        return alpha;
-    }
-
-    /// <summary>False when any enabled group above lets clicks through.</summary>
-    public static bool BlocksRaycastsOf(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            foreach (var group in node.GetComponents<CanvasGroup>())
-            {
-                if (group.Enabled && !group.BlocksRaycasts)
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
-
-    public static bool InteractableOf(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            foreach (var group in node.GetComponents<CanvasGroup>())
-            {
-                if (group.Enabled && !group.Interactable)
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
     }
 }

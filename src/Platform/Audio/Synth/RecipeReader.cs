@@ -1,6 +1,5 @@
 using System.Globalization;
 using Drossmoor.Platform.Data;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Drossmoor.Platform.Audio.Synth;
@@ -31,19 +30,7 @@ public sealed class RecipeReader
 
     private ClipRecipe ReadRecipe(string text)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException ex)
-        {
-            throw new DataException(file, (int)ex.Start.Line, "", $"not valid YAML: {ex.Message}");
-        }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-        {
-            throw new DataException(file, 1, "", "a sound recipe must be one mapping with length and voices");
-        }
+        var root = TemplateParser.ReadRootMapping(file, text, "a sound recipe must be one mapping with length and voices");
         CheckKeys(root, RecipeKeys);
         var length = Positive(Required(root, "length"));
         var loop = Get(root, "loop") is { } l && Bool(l);
