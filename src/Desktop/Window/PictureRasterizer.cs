@@ -20,13 +20,21 @@ public static class PictureRasterizer
         int width = Math.Clamp((int)MathF.Ceiling(size.X * scale), 1, MaxSide);
         int height = Math.Clamp((int)MathF.Ceiling(size.Y * scale), 1, MaxSide);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // Skia draws straight into the array that goes to the graphics card: no second copy of the pixels.
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
+        unsafe
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / size.X, height / size.Y);
-            canvas.DrawPicture(picture);
+            fixed (byte* address = pixels)
+            {
+                using var surface = SKSurface.Create(info, (nint)address, info.RowBytes)
+                    ?? throw new InvalidOperationException($"{file}: Skia cannot draw {width} x {height} pixels");
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(width / size.X, height / size.Y);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
         }
-        return new RasterImage(width, height, bitmap.GetPixelSpan().ToArray());
+        return new RasterImage(width, height, pixels);
     }
 }

@@ -9,7 +9,8 @@ namespace Drossmoor.Desktop.Window;
 public sealed class RasterWorkers(RasterCache cache)
 {
     private readonly ConcurrentDictionary<(string File, float Scale), byte> queued = new();
-    private readonly SemaphoreSlim slots = new(Math.Max(1, Environment.ProcessorCount - 1));
+    // A few workers rasterize a stage in a moment; more would only add to the peak of memory.
+    private readonly SemaphoreSlim slots = new(Math.Clamp(Environment.ProcessorCount - 1, 1, 6));
 
     public ConcurrentQueue<RasterResult> Finished { get; } = new();
 

@@ -64,7 +64,7 @@ public sealed class TextRenderer
         {
             set.Add(c);
         }
-        AddAll(set, MenuLanguages + "…・「」、。！？（）");
+        AddAll(set, MenuLanguages + "…・「」、。！？（）×");
         foreach (var file in Directory.EnumerateFiles(dataRoot, "*.xml", SearchOption.AllDirectories)
                      .Concat(Directory.EnumerateFiles(dataRoot, "*.yaml", SearchOption.AllDirectories)))
         {

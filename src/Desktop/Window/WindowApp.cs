@@ -1,5 +1,7 @@
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Rendering;
 
 namespace Drossmoor.Desktop.Window;
 
@@ -15,10 +17,10 @@ public static class WindowApp
     public static Action? OnCloseRequested { get; set; }
 
     /// <summary>
-    /// Opens the window with an empty first frame before the game loads, so that it shows at once, and
-    /// the sound output: raylib's audio device, or silence where the machine has none (said once in the
-    /// log when the game runs). The remembered window size is applied when <see cref="Run"/> can read the
-    /// preferences. Pass the device to the host.
+    /// Opens the window at its remembered size with an empty first frame before the game loads, so that
+    /// it shows at once and the first scene's camera fits it, and the sound output: raylib's audio device,
+    /// or silence where the machine has none (said once in the log when the game runs). Pass the device
+    /// to the host.
     /// </summary>
     public static IAudioDevice Open(LaunchOptions options)
     {
@@ -49,8 +51,12 @@ public static class WindowApp
 
     private static void OpenWindow(LaunchOptions options)
     {
-        window = new DesktopWindow(WindowPlacement.Default with { Fullscreen = options.Fullscreen });
+        var file = Path.Combine(UserDataDirectory.Resolve(options.ProfileDirectory), FilePreferenceStore.DefaultFileName);
+        var placement = WindowPlacement.Peek(file);
+        window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
+        Camera.ScreenWidth = DesktopWindow.PixelWidth;
+        Camera.ScreenHeight = DesktopWindow.PixelHeight;
     }
 }

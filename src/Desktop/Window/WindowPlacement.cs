@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Drossmoor.Platform.Preferences;
 
 namespace Drossmoor.Desktop.Window;
@@ -25,6 +26,36 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
             (width, height) = (DefaultWidth, DefaultHeight);
         }
         return new WindowPlacement(width, height, store.GetInt(FullscreenKey, 0) == 1);
+    }
+
+    /// <summary>
+    /// The remembered placement read straight from the preference file, before the game (which owns the
+    /// store) has started, so that the window opens at its size and the camera fits it from the first
+    /// scene on. Anything unreadable gives the default; the store itself reports a damaged file later.
+    /// </summary>
+    public static WindowPlacement Peek(string preferenceFile)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(preferenceFile));
+            if (!document.RootElement.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
+            {
+                return Default;
+            }
+            var store = new MemoryPreferenceStore();
+            foreach (var key in new[] { WidthKey, HeightKey, FullscreenKey })
+            {
+                if (ints.TryGetProperty(key, out var value) && value.TryGetInt32(out var number))
+                {
+                    store.SetInt(key, number);
+                }
+            }
+            return Read(store);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
+        {
+            return Default;
+        }
     }
 
     public void Write(IPreferenceStore store)
