@@ -98,5 +98,4 @@ public sealed class GameHost
         }
         log.Dispose();
     }
-
 }
