@@ -89,8 +89,10 @@ public sealed class HudTests
         scene.UI.InterceptInput(true);
         scene.Click(GameSceneFixture.ArrowAt);
         scene.ClickObject(scene.Engine.FindWithTag("itemslot_1")!);
+        scene.ClickObject(scene.UI.goMenuButton);
         scene.Engine.Frames(30);
         Assert.Equal("stage_0", scene.StageName);
+        Assert.Null(scene.Engine.FindWithTag("menuinfo"));
         Assert.Equal(0, InventoryController.Instance!.GetSelectItemID() + (scene.Engine.FindWithTag("itemslot_1")!.GetComponent<Toggle>()!.IsOn ? 1 : 0));
 
         scene.UI.InterceptInput(false);
@@ -119,6 +121,9 @@ public sealed class HudTests
         scene.Engine.Frames(60);
         Assert.True(panel.GetComponent<GameEndEvent>()!.imgScreen.RaycastTarget);
         Assert.Null(Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt));
+        scene.ClickObject(scene.UI.goMenuButton);
+        scene.Engine.Frames(1);
+        Assert.Null(scene.Engine.FindWithTag("menuinfo"));
     }
 
     [Fact]

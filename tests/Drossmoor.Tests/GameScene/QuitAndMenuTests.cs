@@ -56,8 +56,10 @@ public sealed class QuitAndMenuTests
     {
         var scene = GameSceneFixture.Start([0, 1]);
         scene.PressBackKey();
+        scene.Engine.Frames(10);
 
-        scene.UI.ShowMenuInfoDialog();
+        scene.ClickObject(scene.UI.goMenuButton);
+        scene.Engine.Frames(1);
 
         Assert.Null(scene.Engine.FindWithTag("exitinfo"));
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));
@@ -76,6 +78,32 @@ public sealed class QuitAndMenuTests
 
         scene.UI.ShowMenuInfoDialog();
         Assert.True(menu.IsDestroyed);
+    }
+
+    [Fact]
+    public void With_the_authored_menu_the_button_closes_the_endings_list_then_the_menu_then_opens_it_again()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        var button = scene.UI.goMenuButton;
+
+        scene.ClickObject(button);
+        scene.Engine.Frames(10);
+        scene.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!.OnClickEndList();
+        scene.Engine.Frames(10);
+        Assert.NotNull(scene.Engine.FindWithTag("endlist"));
+
+        scene.ClickObject(button);
+        scene.Engine.Frames(1);
+        Assert.Null(scene.Engine.FindWithTag("endlist"));
+        Assert.NotNull(scene.Engine.FindWithTag("menuinfo"));
+
+        scene.ClickObject(button);
+        scene.Engine.Frames(1);
+        Assert.Null(scene.Engine.FindWithTag("menuinfo"));
+
+        scene.ClickObject(button);
+        scene.Engine.Frames(1);
+        Assert.Single(scene.Engine.FindAllWithTag("menuinfo"));
     }
 
     [Fact]
