@@ -54,7 +54,8 @@ public sealed class TextRenderer
         return true;
     }
 
-    public bool Ready => texture is not null;
+    /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
+    public bool Settled => texture is not null || (told && loading.IsCompleted);
 
     /// <summary>Every character that the authored texts use, with ASCII and the menu's language names.</summary>
     public static SortedSet<int> CodepointsOf(string dataRoot)

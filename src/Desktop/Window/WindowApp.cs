@@ -12,6 +12,7 @@ public static class WindowApp
     private static RaylibAudioDevice? openedAudio;
     private static string? audioFailure;
     private static double firstFrameSeconds;
+    private static string? windowFailure;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
     public static Action? OnCloseRequested { get; set; }
@@ -25,6 +26,10 @@ public static class WindowApp
     public static IAudioDevice Open(LaunchOptions options)
     {
         OpenWindow(options);
+        if (window is null)
+        {
+            return new SilentAudioDevice();
+        }
         var device = RaylibAudioDevice.Open(out audioFailure);
         openedAudio = device as RaylibAudioDevice;
         return device;
@@ -33,16 +38,21 @@ public static class WindowApp
     /// <summary>Runs the game in the window until it quits (opening the window first if needed); returns the exit code.</summary>
     public static int Run(GameHost host)
     {
-        if (window is null)
+        if (window is null && windowFailure is null)
         {
             OpenWindow(host.Options);
+        }
+        if (window is null)
+        {
+            host.Log.Log($"ERROR: {windowFailure}");
+            return 1;
         }
         host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)
         {
             host.Log.Log(audioFailure);
         }
-        var session = new WindowSession(host, window!, openedAudio) { OnCloseRequested = OnCloseRequested };
+        var session = new WindowSession(host, window, openedAudio) { OnCloseRequested = OnCloseRequested };
         int code = session.Run();
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
@@ -53,7 +63,15 @@ public static class WindowApp
     {
         var file = Path.Combine(UserDataDirectory.Resolve(options.ProfileDirectory), FilePreferenceStore.DefaultFileName);
         var placement = WindowPlacement.Peek(file);
-        window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);
+        try
+        {
+            window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);
+        }
+        catch (InvalidOperationException e)
+        {
+            windowFailure = e.Message;
+            return;
+        }
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
         Camera.ScreenWidth = DesktopWindow.PixelWidth;

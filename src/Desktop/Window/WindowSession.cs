@@ -21,6 +21,7 @@ public sealed class WindowSession
     private const int MinimizedFrameRate = 5;
     private const double RefreshSeconds = 0.5;
     private const double RescaleAfterSeconds = 0.25;
+    private const double EvictEverySeconds = 5;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly GameHost host;
@@ -40,7 +41,8 @@ public sealed class WindowSession
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
-    private bool lastFocused = true;
+    private bool lastForeground = true;
+    private double lastEviction;
     private bool handCursor;
     private Vector2 lastMouse = new(float.NaN);
     private float rasterScale;
@@ -119,7 +121,7 @@ public sealed class WindowSession
             {
                 return 0;
             }
-            ReportFocus(focused);
+            ReportForeground();
             var keys = DesktopWindow.PressedKeys();
             if (window.Update(keys))
             {
@@ -174,6 +176,11 @@ public sealed class WindowSession
     {
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
+        if (now - lastEviction > EvictEverySeconds)
+        {
+            lastEviction = now;
+            textures.EvictUnused(now);
+        }
         bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
         var items = drawList.Build(engine);
         int first = composer.FirstVisible(items, fit);
@@ -268,7 +275,7 @@ public sealed class WindowSession
     /// <summary>Logs when the first screen was whole, counted from the process start.</summary>
     private void NoteStartUp()
     {
-        if (!wholeScreenShown && composer.Complete && text.Ready)
+        if (!wholeScreenShown && composer.Complete && text.Settled)
         {
             wholeScreenShown = true;
             log.Log($"every picture and text on screen after {SinceProcessStart():0.000} s");
@@ -312,14 +319,19 @@ public sealed class WindowSession
         }
     }
 
-    private void ReportFocus(bool focused)
+    /// <summary>
+    /// A minimized window is the desktop's app in the background; losing the focus to another window is
+    /// not, or every switch to another window would bring an advertisement on return.
+    /// </summary>
+    private void ReportForeground()
     {
-        if (focused == lastFocused)
+        bool foreground = !Raylib.IsWindowMinimized();
+        if (foreground == lastForeground)
         {
             return;
         }
-        lastFocused = focused;
-        (engine.Ads as SimulatedAdsSdk)?.SetAppState(focused ? AppState.Foreground : AppState.Background);
+        lastForeground = foreground;
+        (engine.Ads as SimulatedAdsSdk)?.SetAppState(foreground ? AppState.Foreground : AppState.Background);
     }
 
     /// <summary>The close button stores the game as confirming the quit dialog does, then the app quits.</summary>
