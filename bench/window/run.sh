@@ -1,0 +1,71 @@
+#!/usr/bin/env bash
+# The window's performance against a bare raylib window, measured in the same run:
+#   start-up to the first frame and to a whole title screen (cold and warm picture cache),
+#   CPU per frame on a still screen and on an animated one, and peak memory.
+# Needs GNU time (apt-get install time), xdotool, and an X display (Xvfb is started when DISPLAY is unset).
+# Usage: bench/window/run.sh [seconds per CPU sample, default 10]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+seconds=${1:-10}
+work=$(mktemp -d /tmp/drossmoor-bench-XXXXXX)
+trap 'kill ${xvfb:-} 2>/dev/null || true; rm -rf "$work"' EXIT
+
+dotnet build src/Desktop -c Release -v q -nologo >/dev/null
+dotnet build bench/window/BareWindow -c Release -v q -nologo >/dev/null
+game=src/Desktop/bin/Release/net10.0/drossmoor
+bare=bench/window/BareWindow/bin/Release/net10.0/BareWindow
+
+if [[ -z "${DISPLAY:-}" ]]; then
+    n=$((100 + RANDOM % 200))
+    while [[ -e /tmp/.X$n-lock ]]; do n=$((n + 1)); done
+    Xvfb ":$n" -screen 0 720x1280x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb=$!
+    export DISPLAY=":$n"
+    while [[ ! -e /tmp/.X11-unix/X$n ]]; do sleep 0.05; done
+fi
+
+timed() { /usr/bin/time -v -o "$work/time" "$@" >"$work/out" 2>&1 || true; }
+field() { sed -n "s/^.*$1: *//p" "$work/time" | head -1; }
+logged() { sed -n "s/.*$1 after \([0-9.]*\) s.*/\1/p" "$2" | head -1; }
+ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+hz=$(getconf CLK_TCK)
+
+echo "## start-up (seconds from the process start; peak memory in MiB)"
+timed "$bare" 1
+echo "bare window:          first frame $(logged 'first frame on screen' "$work/out")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+for cache in cold warm; do
+    [[ $cache == cold ]] && rm -rf "$work/profile/cache"
+    timed "$game" --profile "$work/profile" --ads off --frames 180
+    log="$work/profile/drossmoor.log"
+    echo "game, $cache cache:    first frame $(logged 'first frame on screen' "$log")  whole title $(logged 'every picture and text on screen' "$log")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+done
+timed "$game" --headless --profile "$work/profile" --ads off --frames 1
+echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)') (the host's own start-up)"
+
+# CPU per frame: the process's CPU ticks over a few seconds of a screen, divided by the frames run in them (60 a second).
+sample() {
+    local pid=$1 before after
+    before=$(ticks "$pid"); sleep "$seconds"; after=$(ticks "$pid")
+    awk -v t=$((after - before)) -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.2f ms", t * 1000 / hz / (s * 60) }'
+}
+echo
+echo "## CPU per frame (${seconds} s samples at 60 frames a second)"
+"$bare" >/dev/null 2>&1 &
+pid=$!; sleep 2
+echo "bare window, empty frame:        $(sample $pid)"
+kill $pid; wait $pid 2>/dev/null || true
+
+"$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
+pid=$!
+log="$work/profile/drossmoor.log"
+until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
+# The caution card stays 4 s once it has faded in, then the title's "New Game" label pulses until clicked.
+sleep 1
+echo "game, caution card (still, 2 s): $(seconds=2 sample $pid)"
+sleep 4
+echo "game, title (label pulsing):     $(sample $pid)"
+window=$(xdotool search --name '^Drossmoor$' | head -1)
+xdotool mousemove --window "$window" 270 730 mousedown 1 sleep 0.1 mouseup 1
+sleep 4
+echo "game, first stage (still):       $(sample $pid)"
+kill $pid; wait $pid 2>/dev/null || true
