@@ -5,6 +5,7 @@ using Drossmoor.Platform.Animation;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
@@ -75,6 +76,10 @@ public static class DataValidator
         {
             Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
         }
+        foreach (var scene in scenes)
+        {
+            Collect(problems, scene, () => CheckWaysOut(engine, scene, problems));
+        }
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
         {
             Collect(problems, StageRoutes.Resource, () => problems.AddRange(StageRoutes.Load(resources).DanglingExits()));
@@ -117,6 +122,29 @@ public static class DataValidator
         foreach (var root in engine.Templates.Get(path).Children)
         {
             TemplateBuilder.Build(engine, root.AsScopeRoot());
+        }
+    }
+
+    /// <summary>Every arrow and door of every stage in a scene's stage table leads to a stage that has a template.</summary>
+    private static void CheckWaysOut(Engine engine, string scenePath, List<string> problems)
+    {
+        foreach (var root in engine.Templates.Get(scenePath).Children)
+        {
+            foreach (var table in TemplateBuilder.Build(engine, root.AsScopeRoot()).GetComponentsInChildren<Quillfen.Vesk1.StageTemplateManager>())
+            {
+                var stages = table.pfObject;
+                foreach (var stage in stages.OfType<ObjectTemplate>().Distinct())
+                {
+                    foreach (var binding in TemplateBuilder.Build(engine, stage).GetComponentsInChildren<ClickBinding>())
+                    {
+                        if (binding.OnClick is { Target: IWayOut, ArgumentKind: CallArgumentKind.Int } call
+                            && (call.IntArgument < 0 || call.IntArgument >= stages.Length || stages[call.IntArgument] is null))
+                        {
+                            problems.Add($"{stage.File}: {binding.GameObject.Path}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}");
+                        }
+                    }
+                }
+            }
         }
     }
 

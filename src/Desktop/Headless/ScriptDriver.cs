@@ -347,16 +347,20 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     private void Travel(int target)
     {
         var controller = GameParts.Require(Engine, "GameController");
-        var route = StageRoutes.Load(Engine.Resources).Route(Record.current_stage_id, target);
+        var route = StageRoutes.Load(Engine.Resources).Route(Record.current_stage_id, target,
+            exit => exit.GatedBy is not { } gate || RecordFields.Holds(Record, gate));
         foreach (var exit in route)
         {
             var ways = PointerInput.VisibleTargets(Engine)
-                .Where(t => t.IsWayOut && ClickTargets.CallsOf(t.Handler).Any(c => c is { ArgumentKind: Platform.Data.CallArgumentKind.Int } && c.IntArgument == exit.Target))
+                .Where(t => exit.Click is { } handler
+                    ? ClickTargets.CallsOf(t.Handler).Any(c => c.Method.Name == handler)
+                    : t.IsWayOut && ClickTargets.CallsOf(t.Handler).Any(c => c is { ArgumentKind: Platform.Data.CallArgumentKind.Int } && c.IntArgument == exit.Target))
                 .ToList();
             if (ways.Count == 0)
             {
-                throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}: no visible way out passes {exit.Target}"
-                    + (exit.Kind == "arrow" ? "" : "; a way whose handler takes no stage id is clicked with 'click HANDLER', then travel on"));
+                throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}: "
+                    + (exit.Click is { } named ? $"nothing visible is bound to {named}" : $"no visible way out passes {exit.Target}"
+                        + (exit.Kind == "arrow" ? "" : "; give the exit the handler to click in the stage map (click: HANDLER)")));
             }
             Tap(ways[0].Object);
             WaitUntil(() => Record.current_stage_id == exit.Target && !InTransition(controller) && Engine.FindWithTag("stage") is not null,

@@ -5,8 +5,11 @@ using YamlDotNet.RepresentationModel;
 
 namespace Drossmoor.Desktop.Headless;
 
-/// <summary>One way out of a stage, as the stage map lists it.</summary>
-internal sealed record StageExit(int From, int Target, string Kind, string? GatedBy)
+/// <summary>
+/// One way out of a stage, as the stage map lists it. <see cref="Click"/> names the handler of a way
+/// whose click passes no stage id (the gate, a door its stage controller opens).
+/// </summary>
+internal sealed record StageExit(int From, int Target, string Kind, string? GatedBy, string? Click = null)
 {
     public override string ToString() =>
         $"{From} -> {Target} ({Kind}{(GatedBy is null ? "" : ", gated by " + GatedBy)})";
@@ -14,7 +17,7 @@ internal sealed record StageExit(int From, int Target, string Kind, string? Gate
 
 /// <summary>
 /// The map of the stages (data/vesk1/world/stages.yaml: each stage id with its exits
-/// {target, kind, gated_by}) and the shortest way between two stages over it.
+/// {target, kind, gated_by, and click for a way whose handler passes no stage id}) and the shortest way between two stages over it.
 /// </summary>
 internal sealed class StageRoutes
 {
@@ -53,8 +56,11 @@ internal sealed class StageRoutes
         exits.Values.SelectMany(list => list).Where(e => !exits.ContainsKey(e.Target))
             .Select(e => $"{Resource}{ResourceStore.TemplateExtension}: the way {e} leads to a stage that is not listed");
 
-    /// <summary>The exits to take, in order, from one stage to another over the fewest moves.</summary>
-    public List<StageExit> Route(int from, int to)
+    /// <summary>
+    /// The exits to take, in order, from one stage to another over the fewest moves, leaving out the
+    /// ways whose gate <paramref name="isOpen"/> says is shut.
+    /// </summary>
+    public List<StageExit> Route(int from, int to, Func<StageExit, bool>? isOpen = null)
     {
         var cameBy = new Dictionary<int, StageExit>();
         var queue = new Queue<int>([from]);
@@ -73,7 +79,7 @@ internal sealed class StageRoutes
             }
             foreach (var exit in exits.GetValueOrDefault(stage) ?? [])
             {
-                if (seen.Add(exit.Target))
+                if ((isOpen is null || isOpen(exit)) && seen.Add(exit.Target))
                 {
                     cameBy[exit.Target] = exit;
                     queue.Enqueue(exit.Target);
@@ -81,7 +87,7 @@ internal sealed class StageRoutes
             }
         }
         throw new ScriptFailure(exits.ContainsKey(from)
-            ? $"the stage map has no way from stage {from} to stage {to}"
+            ? $"the stage map has no open way from stage {from} to stage {to}"
             : $"the stage map does not list stage {from}");
     }
 
@@ -93,7 +99,8 @@ internal sealed class StageRoutes
         }
         var kind = TemplateParser.TryGet(map, "kind") is { } k ? TemplateParser.Scalar(file, k, $"stage {from}") : "arrow";
         var gate = TemplateParser.TryGet(map, "gated_by") is YamlScalarNode { Value: { Length: > 0 } g } && g is not ("none" or "null" or "~") ? g : null;
-        return new StageExit(from, Number(file, target), kind, gate);
+        var click = TemplateParser.TryGet(map, "click") is { } c ? TemplateParser.Scalar(file, c, $"stage {from}") : null;
+        return new StageExit(from, Number(file, target), kind, gate, click);
     }
 
     private static int Number(string file, YamlNode node)

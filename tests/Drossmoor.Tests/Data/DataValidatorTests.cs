@@ -33,6 +33,7 @@ public sealed class DataValidatorTests
     [InlineData("vesk1/broken_sound.clip.yaml:2: not valid YAML")]
     [InlineData("vesk1/broken_motion.anim.yaml:1:")]
     [InlineData("vesk1/world/stages.yaml: the way 1 -> 2 (arrow) leads to a stage that is not listed")]
+    [InlineData("stage_with_dead_end.yaml: stage_with_dead_end/arrow_to_nowhere: leads to stage 7, which has no template in the stage table of vesk1/scenes/stages")]
     [InlineData("missing resource 'vesk1/system'")]
     [InlineData("tips.xml:1: not valid XML")]
     [InlineData("missing resource 'vesk1/sprite/ja/title'")]
