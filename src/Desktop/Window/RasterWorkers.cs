@@ -14,8 +14,6 @@ public sealed class RasterWorkers(RasterCache cache)
 
     public ConcurrentQueue<RasterResult> Finished { get; } = new();
 
-    public int Running => queued.Count;
-
     public void Request(string file, float scale)
     {
         if (!queued.TryAdd((file, scale), 0))

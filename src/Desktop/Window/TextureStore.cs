@@ -64,8 +64,6 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     public bool IsOpaque(Sprite sprite) =>
         entries.TryGetValue(sprite.FilePath, out var entry) && entry.Texture is not null && entry.Opaque;
 
-    public bool Pending => workers.Running > 0 || !workers.Finished.IsEmpty;
-
     public void EvictUnused(double now)
     {
         foreach (var (file, entry) in entries.ToArray())
@@ -88,7 +86,7 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     }
 
     /// <summary>Skia's premultiplied pixels go up as they are; the window draws them premultiplied.</summary>
-    public static unsafe Texture2D Upload(RasterImage image)
+    private static unsafe Texture2D Upload(RasterImage image)
     {
         fixed (byte* pixels = image.Pixels)
         {
