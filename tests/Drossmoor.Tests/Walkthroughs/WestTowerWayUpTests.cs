@@ -67,6 +67,15 @@ public sealed class WestTowerWayUpTests
     }
 
     [Fact]
+    public void The_lamp_stands_set_to_1_4_2_3_in_the_gallery_let_the_ladder_down_for_the_walk_over()
+    {
+        var game = TowerVisit.At(20, s => s.west_tower_open = true);
+        var clicks = new[] { 1, 4, 2, 3 };
+        game.Run(string.Join("\n", clicks.SelectMany((n, stand) => Enumerable.Repeat($"click stage_20/light_stand_{stand}", n))));
+        game.Run("expect west_tower_ladder_expand true\ntravel 3\nclick OnClickDoor\nseconds 0.5\ntravel 8\nseconds 1\ntravel 10");
+    }
+
+    [Fact]
     public void After_the_lamp_stand_code_the_ladder_comes_down_and_leads_to_the_third_floor()
     {
         var game = TowerVisit.At(6, s => s.west_tower_ladder_expand = true);
