@@ -18,6 +18,8 @@ public sealed class RasterCache(string folder)
     public static string KeyOf(byte[] source, float scale) =>
         $"{Convert.ToHexString(SHA256.HashData(source))[..32]}@{(int)MathF.Round(scale * 1000)}";
 
+    public bool Has(string key) => File.Exists(PathOf(key));
+
     public RasterImage? TryRead(string key)
     {
         var path = PathOf(key);

@@ -35,6 +35,30 @@ public sealed class RasterWorkers(RasterCache cache)
         });
     }
 
+    /// <summary>
+    /// Rasterizes into the disk cache, one after another on one background thread, every picture not
+    /// cached yet at the scale, so that later stages come up from the cache in a moment.
+    /// </summary>
+    public void WarmCache(IReadOnlyList<string> files, float scale) => Task.Run(() =>
+    {
+        foreach (var file in files)
+        {
+            try
+            {
+                var key = RasterCache.KeyOf(File.ReadAllBytes(file), scale);
+                if (!cache.Has(key))
+                {
+                    cache.Write(key, PictureRasterizer.Rasterize(file, scale));
+                }
+            }
+#pragma warning disable CA1031 // a broken picture is told when it is shown; warming just passes it by
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+            }
+        }
+    });
+
     private RasterResult Produce(string file, float scale)
     {
         try

@@ -51,6 +51,7 @@ public sealed class WindowSession
     private bool screenshotRequested;
     private int frames;
     private bool wholeScreenShown;
+    private float warmedScale;
     private int presentedFrames;
 
     public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio)
@@ -272,13 +273,21 @@ public sealed class WindowSession
         RipplePass.End();
     }
 
-    /// <summary>Logs when the first screen was whole, counted from the process start.</summary>
+    /// <summary>
+    /// Logs when the first screen was whole, counted from the process start; from then on (and after each
+    /// change of sharpness) the other pictures go into the disk cache in the background.
+    /// </summary>
     private void NoteStartUp()
     {
         if (!wholeScreenShown && composer.Complete && text.Settled)
         {
             wholeScreenShown = true;
             log.Log($"every picture and text on screen after {SinceProcessStart():0.000} s");
+        }
+        if (wholeScreenShown && warmedScale != rasterScale)
+        {
+            warmedScale = rasterScale;
+            textures.WarmCache(engine.Resources.DataRoot, rasterScale);
         }
     }
 
