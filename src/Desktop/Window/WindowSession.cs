@@ -1,7 +1,6 @@
 using System.Numerics;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Ads;
-using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
@@ -31,6 +30,7 @@ public sealed class WindowSession
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
     private readonly BackdropCache backdrop = new();
+    private readonly WindowInput input;
     private readonly DesktopWindow window;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
@@ -43,8 +43,6 @@ public sealed class WindowSession
     private bool lastOutlines;
     private bool lastForeground = true;
     private double lastEviction;
-    private bool handCursor;
-    private Vector2 lastMouse = new(float.NaN);
     private float rasterScale;
     private float pendingScale;
     private double pendingScaleSince;
@@ -61,6 +59,7 @@ public sealed class WindowSession
         engine = host.Engine;
         log = host.Log;
         this.audio = audio;
+        input = new WindowInput(engine);
     }
 
     /// <summary>Runs when the window's close button is pressed, before the app quits.</summary>
@@ -131,7 +130,8 @@ public sealed class WindowSession
             Camera.ScreenWidth = DesktopWindow.PixelWidth;
             Camera.ScreenHeight = DesktopWindow.PixelHeight;
             var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            ReadInput(fit, keys);
+            input.Read(fit, keys);
+            screenshotRequested |= keys.Contains(KeyboardKey.F12);
             host.Tick(dt);
             audio?.Update();
 
@@ -143,33 +143,6 @@ public sealed class WindowSession
             {
                 return 0;
             }
-        }
-    }
-
-    private void ReadInput(ScreenFit fit, HashSet<KeyboardKey> keys)
-    {
-        var mouse = Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
-        var world = fit.ScreenToWorld(mouse);
-        var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && card is null)
-        {
-            engine.Input.PointerDown(world);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && !AdCardOverlay.TakeTap(card, world, fit))
-        {
-            engine.Input.PointerUp(world);
-        }
-        else if (mouse != lastMouse)
-        {
-            engine.Input.PointerMove(world);
-        }
-        if (keys.Contains(KeyboardKey.Escape))
-        {
-            engine.Input.PressBackKey();
-        }
-        if (keys.Contains(KeyboardKey.F12))
-        {
-            screenshotRequested = true;
         }
     }
 
@@ -190,7 +163,7 @@ public sealed class WindowSession
         var effect = ripple.Usable ? RipplePass.ActiveOn(camera) : null;
         bool outlines = Raylib.IsKeyDown(KeyboardKey.Space);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
-        UpdateCursor(fit, card is null, hash != lastHash);
+        input.UpdateCursor(fit, card is null, hash != lastHash);
 
         bool present = changed || hash != lastHash || !composer.Complete || force || screenshotRequested
             || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
@@ -309,22 +282,6 @@ public sealed class WindowSession
         if (rasterScale == 0 || (rasterScale != pendingScale && now - pendingScaleSince >= RescaleAfterSeconds))
         {
             rasterScale = pendingScale;
-        }
-    }
-
-    private void UpdateCursor(ScreenFit fit, bool gameTakesTaps, bool redrawn)
-    {
-        var mouse = Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
-        if (mouse == lastMouse && !redrawn)
-        {
-            return;
-        }
-        lastMouse = mouse;
-        bool overTarget = gameTakesTaps && PointerInput.HitTest(engine, fit.ScreenToWorld(mouse)) is not null;
-        if (overTarget != handCursor)
-        {
-            handCursor = overTarget;
-            Raylib.SetMouseCursor(overTarget ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
 
