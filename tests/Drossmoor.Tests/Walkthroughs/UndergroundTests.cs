@@ -91,6 +91,56 @@ public sealed class UndergroundTests
         Assert.Equal("flinch", game.Object("girl_bloody").GetComponent<Drossmoor.Platform.Animation.Animator>()!.CurrentStateName);
     }
 
+    public static TheoryData<bool, bool, bool> AfterTheHelicopter => new()
+    {
+        // chain cut, eye taken, flinches
+        { true, false, false },
+        { false, true, false },
+        { true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterTheHelicopter))]
+    public void After_the_helicopter_a_bare_click_never_opens_the_girl_dialog(bool chainCut, bool eyeTaken, bool flinches)
+    {
+        var game = AtCell(s =>
+        {
+            s.rescue_heli_gone = true;
+            s.is_release_girl_h = chainCut;
+            s.extract_owners_eye = eyeTaken;
+        });
+        var shown = eyeTaken ? "girl_bloody" : "girl";
+        var before = game.Object(shown).GetComponent<Drossmoor.Platform.Animation.Animator>()?.CurrentStateName;
+
+        game.Run("click OnClickGirl\nexpect dialog none\nframes 2\nexpect girl_rescured[7] false\nexpect step_count 0");
+
+        var after = game.Object(shown).GetComponent<Drossmoor.Platform.Animation.Animator>()?.CurrentStateName;
+        Assert.Equal(flinches ? "flinch" : before, after);
+    }
+
+    [Fact]
+    public void After_the_helicopter_the_forceps_still_take_the_eye_after_a_question()
+    {
+        var game = AtCell(s => { s.rescue_heli_gone = true; s.is_release_girl_h = true; }, Item.EYE_FORCEPS);
+        game.Run("select 1\nclick OnClickGirl\nexpect dialog confirm\nanswer yes\nexpect extract_owners_eye true\nseconds 4.1");
+        Assert.True(game.Shown("owners_eye"));
+        Assert.True(game.Shown("girl_bloody"));
+    }
+
+    [Fact]
+    public void The_thank_you_of_the_closing_scene_changes_nothing()
+    {
+        var game = AtCell(s => s.rescue_heli_gone = true);
+        var before = UserStatusCodec.EncodeUserStatus(game.Status);
+        var scene = game.Game.Engine.AllComponents<Under_3_Event>().Single();
+
+        scene.PlayThankYou();
+        game.Run("frames 2\nexpect stage 47\nexpect dialog none");
+
+        Assert.Equal(before, UserStatusCodec.EncodeUserStatus(game.Status));
+        Assert.False(game.InputBlocked);
+    }
+
     [Fact]
     public void The_dress_after_the_helicopter_plays_the_closing_scene_into_ending_E()
     {
