@@ -33,11 +33,18 @@ hz=$(getconf CLK_TCK)
 echo "## start-up (seconds from the process start; peak memory in MiB)"
 timed "$bare" 1
 echo "bare window:          first frame $(logged 'first frame on screen' "$work/out")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+log="$work/profile/drossmoor.log"
 for cache in cold warm; do
-    [[ $cache == cold ]] && rm -rf "$work/profile/cache"
     timed "$game" --profile "$work/profile" --ads off --frames 180
-    log="$work/profile/drossmoor.log"
     echo "game, $cache cache:    first frame $(logged 'first frame on screen' "$log")  whole title $(logged 'every picture and text on screen' "$log")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+    if [[ $cache == cold ]]; then
+        # Let the game fill its picture cache in the background, so the runs after it start warm and idle.
+        "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
+        pid=$!
+        until grep -q 'picture cache at scale' "$log" 2>/dev/null; do sleep 0.2; done
+        echo "                      $(sed -n 's/.*\(picture cache at scale.*\)/\1/p' "$log")"
+        kill $pid; wait $pid 2>/dev/null || true
+    fi
 done
 timed "$game" --headless --profile "$work/profile" --ads off --frames 1
 echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)') (the host's own start-up)"
@@ -57,7 +64,6 @@ kill $pid; wait $pid 2>/dev/null || true
 
 "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
 pid=$!
-log="$work/profile/drossmoor.log"
 until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
 # The caution card stays 4 s once it has faded in, then the title's "New Game" label pulses until clicked.
 sleep 1

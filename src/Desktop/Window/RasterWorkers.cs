@@ -37,10 +37,12 @@ public sealed class RasterWorkers(RasterCache cache)
 
     /// <summary>
     /// Rasterizes into the disk cache, one after another on one background thread, every picture not
-    /// cached yet at the scale, so that later stages come up from the cache in a moment.
+    /// cached yet at the scale, so that later stages come up from the cache in a moment. Gives the
+    /// number rasterized.
     /// </summary>
-    public void WarmCache(IReadOnlyList<string> files, float scale) => Task.Run(() =>
+    public Task<int> WarmCache(IReadOnlyList<string> files, float scale) => Task.Run(() =>
     {
+        int rasterized = 0;
         foreach (var file in files)
         {
             try
@@ -49,6 +51,7 @@ public sealed class RasterWorkers(RasterCache cache)
                 if (!cache.Has(key))
                 {
                     cache.Write(key, PictureRasterizer.Rasterize(file, scale));
+                    rasterized++;
                 }
             }
 #pragma warning disable CA1031 // a broken picture is told when it is shown; warming just passes it by
@@ -57,6 +60,7 @@ public sealed class RasterWorkers(RasterCache cache)
             {
             }
         }
+        return rasterized;
     });
 
     private RasterResult Produce(string file, float scale)

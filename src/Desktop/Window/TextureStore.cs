@@ -61,7 +61,7 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     }
 
     /// <summary>Fills the disk cache at the scale with every picture in the folder, in the background.</summary>
-    public void WarmCache(string dataRoot, float scale) =>
+    public Task<int> WarmCache(string dataRoot, float scale) =>
         workers.WarmCache(Directory.EnumerateFiles(dataRoot, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList(), scale);
 
     /// <summary>True when the picture's texture is loaded and every pixel of it is opaque.</summary>

@@ -260,7 +260,11 @@ public sealed class WindowSession
         if (wholeScreenShown && warmedScale != rasterScale)
         {
             warmedScale = rasterScale;
-            textures.WarmCache(engine.Resources.DataRoot, rasterScale);
+            var started = pacer.Now;
+            float scale = rasterScale;
+            textures.WarmCache(engine.Resources.DataRoot, scale).ContinueWith(
+                done => log.Log($"picture cache at scale {scale}: {done.Result} rasterized in {pacer.Now - started:0.0} s"),
+                TaskContinuationOptions.OnlyOnRanToCompletion);
         }
     }
 
