@@ -1,4 +1,5 @@
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Particles;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Walkthroughs;
@@ -122,6 +123,42 @@ public sealed class Floor3BuzzsawTests
     }
 
     [Fact]
+    public void A_stopper_wedged_again_breaks_after_only_the_wear_it_had_left()
+    {
+        var game = Floor3Stage.Enter(BuzzsawRoom, s => (s.buzzsaw_on, s.buzzsaw_pos) = (true, 5), Item.ROTTEN_BOARD);
+        game.Run("""
+            select 1
+            click SetStopper
+            step 3
+            expect stopper_rotten_durability 1
+            click ClickItem 21
+            answer yes
+            expect buzzsaw_stopper_set_item 0
+            select 1
+            click SetStopper
+            expect buzzsaw_stopper_set_item ROTTEN_BOARD
+            expect stopper_rotten_durability 1
+            step 1
+            expect buzzsaw_pos 5
+            expect rotten_bar_set 5
+            expect buzzsaw_stopper_set_item 0
+            step 1
+            expect buzzsaw_pos 6
+            """);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_saw_is_drawn_five_units_lower_for_each_position_it_has_come_down(int position)
+    {
+        float top = Floor3Stage.Enter(BuzzsawRoom).Part("buzzsaw").LocalPosition.Y;
+        var game = Floor3Stage.Enter(BuzzsawRoom, s => (s.buzzsaw_on, s.buzzsaw_pos) = (true, position));
+        Assert.Equal(top - 5 * position, game.Part("buzzsaw").LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void The_lever_switched_off_and_on_again_neither_stops_nor_restarts_the_saw_and_ignores_a_second_click_within_a_second()
     {
         var game = Floor3Stage.Enter(BuzzsawRoom);
@@ -175,7 +212,7 @@ public sealed class Floor3BuzzsawTests
             answer yes
             expect girl_rescured[0] true
             """);
-        Assert.False(game.Shown("ties"));
+        Assert.False(game.Shown("girl/ties"));
         Assert.False(game.Shown("girl"));
         Assert.True(game.Shown("buzzsaw_overlay"));
     }
@@ -196,6 +233,25 @@ public sealed class Floor3BuzzsawTests
         Assert.Equal(blood, game.Shown("girl_dead/blood_fallen"));
         Assert.True(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
         Assert.True(AudioManager.Instance!.GetAudioLoop_blood().IsLoopPlaying());
+    }
+
+    [Fact]
+    public void The_red_key_after_her_death_stops_the_saw_and_the_blood_running_and_her_ties_stay_hidden()
+    {
+        var game = Floor3Stage.Enter(BuzzsawRoom, s =>
+        {
+            (s.buzzsaw_on, s.buzzsaw_pos, s.gear_lever_on) = (true, 9, true);
+            s.girl_dead[0] = true;
+            UserProfile.Instance.GetUserConfig().blood_expression = true;
+        }, Item.RED_KEY);
+        Assert.False(game.Shown("girl/ties"));
+        Assert.True(game.Part("girl_dead/blood_spread").GetComponent<ParticleSystem>()!.IsPlaying);
+        game.Run("select 1\nclick UnlockBuzzsaw\nexpect sound 9\nexpect buzzsaw_on false\nexpect buzzsaw_released true\nseconds 1.5");
+        Assert.False(game.Part("girl_dead/blood_spread").GetComponent<ParticleSystem>()!.IsPlaying);
+        Assert.True(game.Part("girl_dead/blood_fallen").GetComponent<Animator>()!.IsInState("dried"));
+        Assert.False(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
+        Assert.False(AudioManager.Instance!.GetAudioLoop_buzzsaw().IsLoopPlaying());
+        Assert.False(AudioManager.Instance.GetAudioLoop_blood().IsLoopPlaying());
     }
 
     [Fact]
