@@ -79,6 +79,49 @@ public sealed class Floor3RoomsTests
         Assert.All(hidden.Split(','), part => Assert.False(game.Shown(part), part));
     }
 
+    // The phone laid on the rug, then rung from the parlour on the first floor (15) before or after girl 1 (33) is freed.
+    [Fact]
+    public void Girl_3_woken_before_girl_1_is_freed_wakes_beside_the_dropped_pendulum_and_is_rescued()
+    {
+        var game = Floor3Stage.Enter(Bedroom, items: Item.TELEPHONE);
+        game.Run("select 1\nclick OnClickPhoneRug");
+        Visit(game, 15);
+        game.Run("click OnClickPhone\nexpect girl_d_move true\nexpect step_count 1");
+        Visit(game, 33);
+        game.Run("click RescureGirl\nexpect sound 92\nanswer yes\nexpect girl_rescured[1] true\nexpect girl_dead[3] false");
+        Visit(game, Bedroom);
+        Assert.True(game.Shown("pendulum_empty"));
+        Assert.True(game.Shown("girl_awake"));
+        Assert.False(game.Shown("pendulum_in_girl"));
+        game.Run("click RescureGirl\nanswer yes\nexpect girl_rescured[3] true");
+        Visit(game, Bedroom);
+        Assert.True(game.Shown("pendulum_empty"));
+        Assert.False(game.Shown("girl_awake"));
+    }
+
+    [Fact]
+    public void The_phone_rung_after_the_pendulum_killed_girl_3_wakes_nobody_and_still_costs_its_step()
+    {
+        var game = Floor3Stage.Enter(Bedroom, items: Item.TELEPHONE);
+        game.Run("select 1\nclick OnClickPhoneRug");
+        Visit(game, 33);
+        game.Run("click RescureGirl\nexpect sound 91\nanswer yes\nexpect girl_dead[3] true");
+        Visit(game, 15);
+        game.Run("click OnClickPhone\nexpect girl_d_move false\nexpect step_count 1");
+        Assert.True(game.Part("phone").GetComponent<Animator>()!.IsInState("ringing"));
+        Visit(game, Bedroom);
+        Assert.True(game.Shown("pendulum_in_girl"));
+        Assert.True(game.Shown("phone"));
+        Assert.False(game.Shown("girl_awake"));
+        Assert.False(game.Shown("pendulum_empty"));
+    }
+
+    private static void Visit(Screens.ScreenFixture game, int stage)
+    {
+        GameController.Instance.ChangeStageImmediately(stage);
+        game.Run("frames 2");
+    }
+
     [Fact]
     public void Girl_3_once_awake_is_rescued_here_and_no_longer_drawn()
     {
