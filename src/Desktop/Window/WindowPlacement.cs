@@ -45,7 +45,7 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
             var store = new MemoryPreferenceStore();
             foreach (var key in new[] { WidthKey, HeightKey, FullscreenKey })
             {
-                if (ints.TryGetProperty(key, out var value) && value.TryGetInt32(out var number))
+                if (ints.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
                 {
                     store.SetInt(key, number);
                 }

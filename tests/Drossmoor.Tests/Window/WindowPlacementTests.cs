@@ -34,4 +34,33 @@ public sealed class WindowPlacementTests
 
         Assert.Equal((540, 960), (placement.Width, placement.Height));
     }
+
+    [Theory]
+    [InlineData("""{"version":1,"ints":{"window_width":720,"window_height":1280,"window_fullscreen":1}}""", 720, 1280, true)]
+    [InlineData("""{"version":1,"ints":{"window_width":720}}""", 720, 960, false)]
+    [InlineData("""{"version":1,"ints":{"window_width":"wide"}}""", 540, 960, false)]
+    [InlineData("""{"version":1}""", 540, 960, false)]
+    [InlineData("not json at all", 540, 960, false)]
+    [InlineData("", 540, 960, false)]
+    public void TheWindowReadsItsPlacementFromThePreferenceFileBeforeTheGameStarts(string content, int width, int height, bool fullscreen)
+    {
+        var folder = Directory.CreateTempSubdirectory("drossmoor-placement-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "prefs.json");
+            File.WriteAllText(file, content);
+
+            Assert.Equal(new WindowPlacement(width, height, fullscreen), WindowPlacement.Peek(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutAPreferenceFileTheWindowOpensAtTheDefault()
+    {
+        Assert.Equal(WindowPlacement.Default, WindowPlacement.Peek(Path.Combine(Path.GetTempPath(), "no-such-folder-drossmoor", "prefs.json")));
+    }
 }
