@@ -18,8 +18,12 @@ public sealed class ItemInfoController : FadeInDialog
 
     public void OnClickYes()
     {
-        InventoryController.Instance?.Acquire(item_id);
-        if (go_item is { IsDestroyed: false })
+        var inventory = InventoryController.Instance;
+        bool taken = inventory is not null && !inventory.IsSlotIn(item_id) && inventory.GetEmptySlot() != -1;
+        inventory?.Acquire(item_id);
+        // The object reacts only when the item really went into the inventory: an item already held (or
+        // no free slot by now) would otherwise be used up from the record a second time.
+        if (taken && go_item is { IsDestroyed: false })
         {
             go_item.GetComponent<ItemController>()?.OnAcquire(item_id);
         }
