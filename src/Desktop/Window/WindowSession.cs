@@ -47,6 +47,7 @@ public sealed class WindowSession
     private float pendingScale;
     private double pendingScaleSince;
     private bool screenshotRequested;
+    private bool screenshotFailed;
     private int frames;
     private bool wholeScreenShown;
     private float warmedScale;
@@ -141,7 +142,7 @@ public sealed class WindowSession
             Draw(fit, force: last && host.Options.ScreenshotFile is not null);
             if (last)
             {
-                return 0;
+                return screenshotFailed ? 1 : 0;
             }
         }
     }
@@ -210,16 +211,30 @@ public sealed class WindowSession
         }
         if (force)
         {
-            log.Log($"screenshot saved to {ScreenshotWriter.Save(host.Options.ScreenshotFile!)}");
+            screenshotFailed = !SaveScreenshot(host.Options.ScreenshotFile!);
         }
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            log.Log($"screenshot saved to {ScreenshotWriter.Save(ScreenshotWriter.NextIn(host.ProfileDirectory))}");
+            SaveScreenshot(ScreenshotWriter.NextIn(host.ProfileDirectory));
         }
         Raylib.EndDrawing();
         lastPresent = now;
         NoteStartUp();
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        try
+        {
+            log.Log($"screenshot saved to {ScreenshotWriter.Save(file)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"ERROR: the screenshot could not be saved to {file}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>With a screen effect the frame is composed off screen, then drawn onto the window through the shader.</summary>
