@@ -81,21 +81,24 @@ public sealed class RaylibVoice(RaylibAudioDevice device) : IAudioVoice
             aliases = [];
             shots[clip] = aliases;
         }
-        Sound? free = aliases.FirstOrDefault(a => !Raylib.IsSoundPlaying(a));
-        if (aliases.All(a => Raylib.IsSoundPlaying(a)))
+        // A free alias plays the shot; when all are busy a new one is made, up to a limit, then the first starts over.
+        int index = aliases.FindIndex(a => !Raylib.IsSoundPlaying(a));
+        Sound shot;
+        if (index >= 0)
         {
-            if (aliases.Count >= MaxShotsPerClip)
-            {
-                free = aliases[0];
-            }
-            else
-            {
-                free = Raylib.LoadSoundAlias(source);
-                aliases.Add(free.Value);
-            }
+            shot = aliases[index];
         }
-        Raylib.SetSoundVolume(free!.Value, Math.Clamp(volume * volumeScale, 0f, 1f));
-        Raylib.PlaySound(free.Value);
+        else if (aliases.Count < MaxShotsPerClip)
+        {
+            shot = Raylib.LoadSoundAlias(source);
+            aliases.Add(shot);
+        }
+        else
+        {
+            shot = aliases[0];
+        }
+        Raylib.SetSoundVolume(shot, Math.Clamp(volume * volumeScale, 0f, 1f));
+        Raylib.PlaySound(shot);
     }
 
     public void Stop()
