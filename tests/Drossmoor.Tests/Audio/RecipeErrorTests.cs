@@ -75,7 +75,8 @@ public sealed class RecipeErrorTests
             File.WriteAllText(silent, "length: 1\nvoices:\n  - wave: white\n    gain: 0\n");
 
             var badError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/bad", bad));
-            var silentError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/silent", silent));
+            // A silent recipe reads well; it is refused once rendered, which a scene load starts at once.
+            var silentError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/silent", silent).Samples);
 
             Assert.StartsWith($"{bad}:4: ", badError.Message);
             Assert.StartsWith($"{silent}:", silentError.Message);

@@ -5,10 +5,13 @@ public static class ClipRenderer
 {
     public const int SampleRate = 44100;
 
+    /// <summary>How many samples the recipe's clip has, known without rendering it.</summary>
+    public static int SampleCountOf(ClipRecipe recipe) => (int)MathF.Round(recipe.Length * SampleRate);
+
     /// <summary>Null when the recipe renders nothing audible.</summary>
     public static AudioClip? Render(string name, ClipRecipe recipe)
     {
-        var loopLength = (int)MathF.Round(recipe.Length * SampleRate);
+        var loopLength = SampleCountOf(recipe);
         var crossfade = recipe.Loop ? (int)MathF.Round(recipe.Crossfade * SampleRate) : 0;
         var mix = new float[loopLength + crossfade];
         for (int v = 0; v < recipe.Voices.Count; v++)

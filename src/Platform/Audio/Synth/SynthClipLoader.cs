@@ -19,10 +19,24 @@ public static class SynthClipLoader
         return Rendered.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Render(resourcePath, fullPath));
     }
 
+    // Reading a recipe is cheap and checks it at once; its samples are rendered on a worker thread
+    // straight away, and whoever needs them first waits for that render instead of starting another.
     private static AudioClip Render(string resourcePath, string fullPath)
     {
         var recipe = RecipeReader.Read(fullPath, File.ReadAllText(fullPath));
-        return ClipRenderer.Render(resourcePath, recipe)
-            ?? throw new DataException(fullPath, 1, "", "the recipe renders silence");
+        var clip = new AudioClip(resourcePath, ClipRenderer.SampleRate, ClipRenderer.SampleCountOf(recipe), () =>
+            (ClipRenderer.Render(resourcePath, recipe) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Samples);
+        ThreadPool.QueueUserWorkItem(static c =>
+        {
+            try
+            {
+                _ = c.Samples;
+            }
+            catch (DataException)
+            {
+                // Reported again, with the file, when the clip is first played.
+            }
+        }, clip, preferLocal: false);
+        return clip;
     }
 }
