@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Animation;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Walkthroughs;
@@ -96,7 +97,9 @@ public sealed class Floor4Tests
     public void The_barred_door_rattles_from_the_workroom_and_opens_once_the_bar_is_taken()
     {
         var game = Floor4Stage(Workroom);
-        game.Run("click OnClickDoor\nseconds 0.5\nexpect stage 27\nexpect step_count 0");
+        game.Run("click OnClickDoor\nframes 1");
+        Assert.True(game.Part("wood_door").GetComponent<Animator>()!.IsInState("rattle"));
+        game.Run("seconds 0.5\nexpect stage 27\nexpect step_count 0");
         game.Status.locking_bar_set = 0;
         game.Run("click OnClickDoor\nseconds 0.5\nexpect stage 30\nexpect step_count 1");
         Assert.False(game.Shown("locking_bar"));
