@@ -124,7 +124,11 @@ public sealed class Floor4Tests
             expect step_count 0
             """);
         Assert.True(game.Shown("locking_bar"));
+        // Laid down upstairs instead, the bar is gone from the door on the next visit and the door opens.
         game.Status.locking_bar_set = 4;
+        GameController.Instance.ChangeStageImmediately(BreakerRoom);
+        game.Run("frames 2");
+        Assert.False(game.Shown("locking_bar"));
         game.Run("click OnClickDoor\nseconds 0.5\nexpect stage 27");
     }
 
