@@ -52,6 +52,7 @@ public sealed class WindowSession
     private bool wholeScreenShown;
     private float warmedScale;
     private int presentedFrames;
+    private StartupSplash? splash;
 
     public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio)
     {
@@ -79,6 +80,13 @@ public sealed class WindowSession
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
         adOverlay = new AdCardOverlay(text);
+        if (engine.App is DesktopAppServices app)
+        {
+            // The desktop's share goes to the system clipboard; the title waits for the splash.
+            app.ClipboardWriter = Raylib.SetClipboardText;
+            app.SplashFinished = false;
+            splash = new StartupSplash(text, app, pacer.Now);
+        }
         if (!ripple.Usable)
         {
             log.Log($"the shader {RipplePass.ShaderName} did not compile; the screen effect is left out");
@@ -166,7 +174,7 @@ public sealed class WindowSession
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         input.UpdateCursor(fit, card is null, hash != lastHash);
 
-        bool present = changed || hash != lastHash || !composer.Complete || force || screenshotRequested
+        bool present = changed || hash != lastHash || !composer.Complete || force || screenshotRequested || splash is not null
             || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
         lastHash = hash;
         lastOutlines = outlines;
@@ -208,6 +216,10 @@ public sealed class WindowSession
         if (card is not null)
         {
             adOverlay.Draw(card, fit);
+        }
+        if (splash is not null && !splash.Draw(fit, now))
+        {
+            splash = null;
         }
         if (force)
         {

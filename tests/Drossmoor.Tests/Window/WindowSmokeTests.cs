@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Drossmoor.Tests.Window;
 
 /// <summary>
-/// The game in a real window under an X server: from the title, through the caution card, to a new
+/// The game in a real window under an X server: past the start-up splash, through the caution card, to a new
 /// game, with real mouse clicks; each screen is saved with F12 and must show something, and the title
 /// and the first stage must differ.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class WindowSmokeTests
         using var display = new XDisplay();
         using var window = new GameWindow(display, profile);
         window.WaitForLog("every picture and text on screen");
+        // The desktop's start-up splash comes first; the caution card follows it.
+        window.WaitForLog("<--- Finished splash screen");
+        Thread.Sleep(500);
 
         var caution = window.Screenshot();
         AssertDrawn(caution);
