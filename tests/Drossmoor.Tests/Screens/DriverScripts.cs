@@ -16,11 +16,13 @@ internal static class DriverScripts
         return data;
     }
 
-    public static void Play(string folder, string script)
+    /// <summary>Plays the script to its end and hands back the game it leaves, for what the script cannot check.</summary>
+    public static ScreenFixture Play(string folder, string script)
     {
         var game = new ScreenFixture();
         game.Engine.Scenes.LoadSceneNow(0);
         var result = game.Driver.RunFile(Path.Combine(Folder(folder), script));
         Assert.True(result.Passed, result.ToString());
+        return game;
     }
 }
