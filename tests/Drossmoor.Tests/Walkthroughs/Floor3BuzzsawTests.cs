@@ -214,7 +214,7 @@ public sealed class Floor3BuzzsawTests
             """);
         Assert.False(game.Shown("girl/ties"));
         Assert.False(game.Shown("girl"));
-        Assert.True(game.Shown("buzzsaw_overlay"));
+        Assert.True(game.Shown("buzzsaw/overlay"));
     }
 
     [Theory]
