@@ -347,15 +347,14 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     private void Travel(int target)
     {
         var controller = GameParts.Require(Engine, "GameController");
-        var route = StageRoutes.Load(Engine.Resources).Route(Record.current_stage_id, target,
-            exit => exit.GatedBy is not { } gate || RecordFields.Holds(Record, gate));
+        int here = Record.current_stage_id;
+        // A way out of the stage the player stands on is open when it shows, whatever its gate says
+        // (the elevator's way down shows on the arrival that earned it, then the record forgets the order).
+        var route = StageRoutes.Load(Engine.Resources).Route(here, target,
+            exit => exit.GatedBy is not { } gate || RecordFields.Holds(Record, gate) || exit.From == here && VisibleWays(exit).Count > 0);
         foreach (var exit in route)
         {
-            var ways = PointerInput.VisibleTargets(Engine)
-                .Where(t => exit.Click is { } handler
-                    ? ClickTargets.CallsOf(t.Handler).Any(c => c.Method.Name == handler)
-                    : t.IsWayOut && ClickTargets.CallsOf(t.Handler).Any(c => c is { ArgumentKind: Platform.Data.CallArgumentKind.Int } && c.IntArgument == exit.Target))
-                .ToList();
+            var ways = VisibleWays(exit);
             if (ways.Count == 0)
             {
                 throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}: "
@@ -367,6 +366,12 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 TransitionWait, () => $"after clicking {ways[0].Object.Path} the game is on stage {Record.current_stage_id}, not {exit.Target}");
         }
     }
+
+    private List<ClickTarget> VisibleWays(StageExit exit) => PointerInput.VisibleTargets(Engine)
+        .Where(t => exit.Click is { } handler
+            ? ClickTargets.CallsOf(t.Handler).Any(c => c.Method.Name == handler)
+            : t.IsWayOut && ClickTargets.CallsOf(t.Handler).Any(c => c is { ArgumentKind: Platform.Data.CallArgumentKind.Int } && c.IntArgument == exit.Target))
+        .ToList();
 
     private static bool InTransition(Component controller) => GameParts.Read(controller, "is_scene_transition") is true;
 
