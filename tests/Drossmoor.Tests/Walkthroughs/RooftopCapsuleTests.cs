@@ -145,6 +145,24 @@ public sealed class RooftopCapsuleTests
         Assert.False(game.Shown("girl_chained"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_rescued_girl_2_is_gone_on_the_next_visit_whatever_the_zombie_does(int legExtend)
+    {
+        var game = AtCapsule(s =>
+        {
+            s.zombie_wakeup = true;
+            s.step_zombie_active = 1;
+            s.zombie_girl_chain_cut = true;
+            s.girl_rescured[2] = true;
+            s.zombie_eat_leg_extend = legExtend;
+        });
+        Assert.False(game.Shown("girl_chained"));
+        Assert.True(game.Shown("capsule_ev/stud_chain_cut"));
+        Assert.Equal(legExtend > 0, game.Shown("zombie_eat_leg"));
+    }
+
     [Fact]
     public void A_rescued_girl_2_stops_the_zombie_count()
     {

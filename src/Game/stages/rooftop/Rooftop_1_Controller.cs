@@ -50,6 +50,11 @@ public sealed class Rooftop_1_Controller : StageObject
                 goZombie.SetActive(false);
                 goZombie_Eat_Leg.SetActive(true);
             }
+            // Her stud rides on the lift, so she can only have been freed once the zombie was woken.
+            if (status.girl_rescured[girl_id])
+            {
+                goGirl_Chained.SetActive(false);
+            }
         }
         if (status.zombie_girl_chain_cut)
         {
