@@ -32,6 +32,7 @@ public sealed class WindowSession
     private readonly BackdropCache backdrop = new();
     private readonly WindowInput input;
     private readonly DesktopWindow window;
+    private readonly Task<GlyphAtlas?> font;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
     private FrameComposer composer = null!;
@@ -54,10 +55,11 @@ public sealed class WindowSession
     private int presentedFrames;
     private StartupSplash? splash;
 
-    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio)
+    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<GlyphAtlas?> font)
     {
         this.host = host;
         this.window = window;
+        this.font = font;
         engine = host.Engine;
         log = host.Log;
         this.audio = audio;
@@ -76,7 +78,7 @@ public sealed class WindowSession
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
         var cache = Path.Combine(host.ProfileDirectory, "cache");
         textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
-        text = new TextRenderer(engine.Resources.DataRoot, Path.Combine(cache, "fonts"), log);
+        text = new TextRenderer(font, log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
         adOverlay = new AdCardOverlay(text);
@@ -322,7 +324,8 @@ public sealed class WindowSession
     /// </summary>
     private void ReportForeground()
     {
-        bool foreground = !Raylib.IsWindowMinimized();
+        // The desktop's "app in the background": the window minimized or another window in front.
+        bool foreground = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
         if (foreground == lastForeground)
         {
             return;
