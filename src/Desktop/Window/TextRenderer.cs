@@ -7,7 +7,7 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// Draws text elements with the glyph atlas, made on a worker thread at start-up (from the disk cache
-/// when it is there). Until it is ready, and for good when no font can be had, raylib's own font draws
+/// when it is there) while the game loads. Until it is ready, and for good when no font can be had, raylib's own font draws
 /// the text; the missing font is told once in the log.
 /// </summary>
 public sealed class TextRenderer
@@ -20,11 +20,18 @@ public sealed class TextRenderer
     private Texture2D? texture;
     private bool told;
 
-    public TextRenderer(string dataRoot, string cacheFolder, ILog log)
+    public TextRenderer(Task<GlyphAtlas?> loading, ILog log)
     {
+        this.loading = loading;
         this.log = log;
-        loading = Task.Run(() => Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
     }
+
+    /// <summary>
+    /// Makes the atlas on a worker thread. Reading every catalogue and template for their characters
+    /// takes a good part of a second, so it starts before the game loads rather than after.
+    /// </summary>
+    public static Task<GlyphAtlas?> StartLoading(string dataRoot, string cacheFolder) =>
+        Task.Run(() => Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
 
     /// <summary>True on the frame the atlas became ready: everything with text must be drawn again.</summary>
     public bool Poll()

@@ -13,6 +13,7 @@ public static class WindowApp
     private static string? audioFailure;
     private static double firstFrameSeconds;
     private static string? windowFailure;
+    private static Task<GlyphAtlas?>? font;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
     public static Action? OnCloseRequested { get; set; }
@@ -52,7 +53,7 @@ public static class WindowApp
         {
             host.Log.Log(audioFailure);
         }
-        var session = new WindowSession(host, window, openedAudio) { OnCloseRequested = OnCloseRequested };
+        var session = new WindowSession(host, window, openedAudio, font!) { OnCloseRequested = OnCloseRequested };
         int code = session.Run();
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
@@ -61,7 +62,8 @@ public static class WindowApp
 
     private static void OpenWindow(LaunchOptions options)
     {
-        var file = Path.Combine(UserDataDirectory.Resolve(options.ProfileDirectory), FilePreferenceStore.DefaultFileName);
+        var profile = UserDataDirectory.Resolve(options.ProfileDirectory);
+        var file = Path.Combine(profile, FilePreferenceStore.DefaultFileName);
         var placement = WindowPlacement.Peek(file);
         try
         {
@@ -74,6 +76,8 @@ public static class WindowApp
         }
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
+        // The text's atlas is made while the game loads, not after, so the title's text is not waited for.
+        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile, "cache", "fonts"));
         Camera.ScreenWidth = DesktopWindow.PixelWidth;
         Camera.ScreenHeight = DesktopWindow.PixelHeight;
     }
