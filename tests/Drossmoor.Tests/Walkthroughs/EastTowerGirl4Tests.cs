@@ -38,6 +38,14 @@ public sealed class EastTowerGirl4Tests
     }
 
     [Fact]
+    public void Her_fall_after_a_no_cannot_be_clicked_into_a_second_answer()
+    {
+        var game = TowerVisit.At(41);
+        game.Run("click RescureGirl\nanswer no\nframes 12\nclick RescureGirl\nframes 12\nexpect dialog none\nexpect girl_rescured[4] false");
+        Assert.Equal(1, game.TimesPlayed("se_076"));
+    }
+
+    [Fact]
     public void While_she_lives_the_foot_of_the_tower_shows_no_body()
     {
         var game = TowerVisit.At(7);

@@ -25,8 +25,14 @@ public sealed class EastTower_4f_out_Controller : StageObject
         }
     }
 
+    /// <summary>Her answer is final: after a no she is still on screen while she falls, but not to be asked again.</summary>
     public void RescureGirl()
     {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (status.girl_rescured[girl_id] || status.girl_dead[girl_id])
+        {
+            return;
+        }
         Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (yes)
