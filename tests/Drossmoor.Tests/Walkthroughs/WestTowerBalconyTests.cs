@@ -72,13 +72,18 @@ public sealed class WestTowerBalconyTests
         Assert.Null(game.Engine.FindWithTag("stage")!.Find("ValveHandle"));
     }
 
-    [Fact]
-    public void Leaving_the_balcony_or_the_third_floor_fades_the_stove_out()
+    [Theory]
+    [InlineData(13)]
+    [InlineData(10)]
+    public void Going_out_to_the_balcony_or_down_to_the_third_floor_fades_the_stove_out_and_leaves_other_loops(int stage)
     {
         var game = TowerVisit.At(12, s => { s.stove_fired = true; s.west_tower_4f_grill_door_opened = true; });
         var stove = AudioManager.Instance!.GetAudioLoop_stove();
+        var buzzsaw = AudioManager.Instance!.GetAudioLoop_buzzsaw();
+        buzzsaw.SetLoopVolume(0.3f);
         Assert.True(stove.IsLoopPlaying());
-        game.Run("travel 13\nseconds 1.5");
+        game.Run($"travel {stage}\nseconds 1.5");
         Assert.False(stove.IsLoopPlaying());
+        Assert.Equal(0.3f, game.Audio.Voices.Last(v => v.Owner == buzzsaw.GameObject.Path).Volume);
     }
 }

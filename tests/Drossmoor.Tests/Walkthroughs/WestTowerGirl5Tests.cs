@@ -114,6 +114,15 @@ public sealed class WestTowerGirl5Tests
             """);
     }
 
+    [Theory]
+    [InlineData(2, 20)]
+    [InlineData(1, 10)]
+    public void Each_block_taken_before_lighting_brings_her_death_ten_steps_closer(int blocks, int steps)
+    {
+        var game = TowerVisit.At(12, s => s.tower_icecube_count = blocks, Item.MATCH);
+        game.Run($"select 1\nclick OnClickIgnition\nstep {steps - 1}\nexpect girl_dead[5] false\nstep 1\nexpect tower_icecube_count 0\nexpect girl_dead[5] true");
+    }
+
     [Fact]
     public void A_count_melted_to_nothing_while_away_kills_her_when_the_room_is_entered()
     {

@@ -16,6 +16,9 @@ public sealed class WestTowerStoveTests
             expect sound 36
             expect stove_set_ice_type 2
             expect step_count 1
+            """);
+        Assert.True(game.Stage("IceInKey").ActiveSelf);
+        game.Run("""
             select 2
             click OnClickIgnition
             expect sound 23
@@ -30,7 +33,12 @@ public sealed class WestTowerStoveTests
         game.Run("seconds 0.2\nexpect sound 24");
         Assert.True(game.Stage("Stove/fire").ActiveSelf);
         Assert.False(game.Stage("JailKey").ActiveSelf);
-        game.Run("seconds 2\nclick ClickItem 16\nanswer yes\nexpect slot 1 JAIL_KEY");
+        game.Run("seconds 1.8");
+        Assert.False(game.Stage("JailKey").ActiveSelf);
+        game.Run("seconds 0.2");
+        Assert.True(game.Stage("JailKey").ActiveSelf);
+        Assert.Null(game.Engine.FindWithTag("stage")!.Find("IceInKey"));
+        game.Run("click ClickItem 16\nanswer yes\nexpect slot 1 JAIL_KEY");
     }
 
     [Fact]
