@@ -67,7 +67,7 @@ public sealed record LaunchOptions
                 "--profile" => options with { ProfileDirectory = Value(args, ref i) },
                 "--data" => options with { DataDirectory = Value(args, ref i) },
                 "--ads" => options with { AdsOff = AdsSetting(Value(args, ref i)) },
-                "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value(args, ref i)) },
                 "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--help" or "-h" => options with { ShowHelp = true },

@@ -48,6 +48,9 @@ public static class WindowApp
             host.Log.Log($"ERROR: {windowFailure}");
             return 1;
         }
+        // raylib keeps a numbered copy of the screen of its own on F12, in the working folder: let that
+        // land beside the log and our screenshots, never in whatever folder the player started the game from.
+        Directory.SetCurrentDirectory(host.ProfileDirectory);
         host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)
         {

@@ -20,7 +20,8 @@ public sealed class LaunchOptionsTests
 
         var window = LaunchOptions.Parse(["--screenshot", "shot.png", "--frames", "30", "--fullscreen"]);
         Assert.False(window.Headless);
-        Assert.Equal("shot.png", window.ScreenshotFile);
+        // Made absolute at once: the window later works from the profile folder.
+        Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotFile);
         Assert.Equal(30, window.Frames);
         Assert.True(window.Fullscreen);
     }
