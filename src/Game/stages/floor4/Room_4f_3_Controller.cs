@@ -42,22 +42,7 @@ public sealed class Room_4f_3_Controller : StageObject
     /// <summary>The saw is two floors down and barely heard; the other loops go on as they were.</summary>
     protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_buzzsaw().SetLoopVolume(0.1f);
 
-    public void OnClickDoor()
-    {
-        var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() == Item.LOCKING_BAR)
-        {
-            InventoryController.Instance.Discard();
-            goLockingBar.SetActive(true);
-            AudioManager.Instance?.PlaySound(16);
-            status.locking_bar_set = 1;
-        }
-        if (status.locking_bar_set != 1)
-        {
-            goWoodDoor.GetComponent<Animator>()?.SetTrigger("open");
-            GameController.Instance?.ChangeStage(27);
-        }
-    }
+    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goWoodDoor, barPlace: 1, stageBehind: 27);
 
     public void OnClickBrakerBoxCover()
     {

@@ -105,15 +105,9 @@ public sealed class Rooftop_1_Controller : StageObject
     /// <summary>The bolt cutter survives the chain; the rusty one breaks on it.</summary>
     public void OnClickStudChain()
     {
-        switch (InventoryController.Instance?.GetSelectItemID())
+        if (!ChainCutters.UseSelected())
         {
-            case Item.BOLT_CUTTER:
-                break;
-            case Item.RUSTY_CUTTER:
-                InventoryController.Instance.Discard();
-                break;
-            default:
-                return;
+            return;
         }
         AudioManager.Instance?.PlaySound(69);
         goStudChain.SetActive(false);

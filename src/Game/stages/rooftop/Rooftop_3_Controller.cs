@@ -51,22 +51,7 @@ public sealed class Rooftop_3_Controller : StageObject
     }
 
     /// <summary>Barring the door keeps the player on the pad; a barred door neither opens nor leads anywhere.</summary>
-    public void OnClickDoor()
-    {
-        var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() == Item.LOCKING_BAR)
-        {
-            InventoryController.Instance.Discard();
-            goLockingBar.SetActive(true);
-            AudioManager.Instance?.PlaySound(16);
-            status.locking_bar_set = 2;
-        }
-        if (status.locking_bar_set != 2)
-        {
-            goGrayDoor.GetComponent<Animator>()?.SetTrigger("open");
-            GameController.Instance?.ChangeStage(35);
-        }
-    }
+    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goGrayDoor, barPlace: 2, stageBehind: 35);
 
     public void OnClickHeliLadder()
     {

@@ -1,0 +1,28 @@
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// A door the locking bar can be put across: clicked with the bar, it is barred; unbarred, it opens
+/// onto the stage behind it.
+/// </summary>
+internal static class BarrableDoor
+{
+    public static void Click(GameObject goLockingBar, GameObject goDoor, int barPlace, int stageBehind)
+    {
+        var status = UserProfile.Instance.GetUserStatus();
+        if (InventoryController.Instance?.GetSelectItemID() == Item.LOCKING_BAR)
+        {
+            InventoryController.Instance.Discard();
+            goLockingBar.SetActive(true);
+            AudioManager.Instance?.PlaySound(16);
+            status.locking_bar_set = barPlace;
+        }
+        if (status.locking_bar_set != barPlace)
+        {
+            goDoor.GetComponent<Animator>()?.SetTrigger("open");
+            GameController.Instance?.ChangeStage(stageBehind);
+        }
+    }
+}
