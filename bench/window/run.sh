@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The window's performance against a bare raylib window, measured in the same run:
 #   start-up to the first frame and to a whole title screen (cold and warm picture cache),
-#   CPU per frame on a still screen and on an animated one, and peak memory.
+#   CPU per frame on a still screen, on the animated title and on the animated stages, and peak memory.
 # Needs GNU time (apt-get install time), xdotool, and an X display (Xvfb is started when DISPLAY is unset).
 # Usage: bench/window/run.sh [seconds per CPU sample, default 10]
 set -euo pipefail
@@ -48,6 +48,12 @@ for cache in cold warm; do
 done
 timed "$game" --headless --profile "$work/profile" --ads off --frames 1
 echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)') (the host's own start-up)"
+# What a player installs: the published game, compiled ahead of time (ReadyToRun), on the warm cache.
+dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o "$work/published" -v q -nologo >/dev/null
+for run in 1 2; do
+    timed "$work/published/drossmoor" --profile "$work/profile" --ads off --frames 180
+    echo "published game, warm: first frame $(logged 'first frame on screen' "$log")  whole title $(logged 'every picture and text on screen' "$log")  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+done
 
 # CPU per frame: the process's CPU ticks over a few seconds of a screen, divided by the frames run in them (60 a second).
 sample() {
@@ -65,8 +71,9 @@ kill $pid; wait $pid 2>/dev/null || true
 "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
 pid=$!
 until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
-# The caution card stays 4 s once it has faded in, then the title's "New Game" label pulses until clicked.
-sleep 1
+# The start-up splash is drawn for 1.4 s from the session's start, just before the title is whole; then
+# the caution card stays 4 s, and the title's "New Game" label pulses until clicked.
+sleep 2
 echo "game, caution card (still, 2 s): $(seconds=2 sample $pid)"
 sleep 4
 echo "game, title (label pulsing):     $(sample $pid)"
@@ -75,3 +82,29 @@ xdotool mousemove --window "$window" 270 730 mousedown 1 sleep 0.1 mouseup 1
 sleep 4
 echo "game, first stage (still):       $(sample $pid)"
 kill $pid; wait $pid 2>/dev/null || true
+
+# The animated stages: a script stores a game standing on the stage, the record set so that it moves;
+# the window then continues it with a real click on "Continue".
+on_stage() {
+    local stage=$1 name=$2; shift 2
+    {
+        printf '%s\n' 'title new' 'click OnClickTree' 'click ClickItem 1' 'answer yes' 'select 1' 'click OnClickUnlock'
+        for field in "$@"; do echo "set $field"; done
+        printf '%s\n' "travel $stage" "expect stage $stage" 'back' 'answer yes'
+    } >"$work/stage.drv"
+    "$game" --script "$work/stage.drv" --profile "$work/profile" --ads off >"$work/out" 2>&1 || { cat "$work/out"; return 1; }
+    "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
+    pid=$!
+    until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
+    # Past the caution card to the title, then "Continue" (at (0, -350) in the world).
+    sleep 7
+    window=$(xdotool search --name '^Drossmoor$' | head -1)
+    xdotool mousemove --window "$window" 270 830 mousedown 1 sleep 0.1 mouseup 1
+    sleep 4
+    printf 'game, stage %-2s %-18s %s\n' "$stage" "$name:" "$(sample $pid)"
+    kill $pid; wait $pid 2>/dev/null || true
+}
+on_stage 18 "bathtub boiling" "bathtab_water_in true"
+on_stage 35 "capsule, zombie" "zombie_wakeup true"
+on_stage 20 "spotlight"
+on_stage 36 "helicopter pad"
