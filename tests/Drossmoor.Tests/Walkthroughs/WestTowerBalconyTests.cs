@@ -38,6 +38,22 @@ public sealed class WestTowerBalconyTests
     }
 
     [Fact]
+    public void The_knocked_ball_leaves_the_view_at_the_right_side_before_it_is_destroyed()
+    {
+        var game = TowerVisit.At(13, items: Item.BALL);
+        game.Run("select 1\nclick OnHitTennisBall");
+        var ball = game.Stage("Ball");
+        var last = ball.WorldPosition;
+        for (int frame = 0; frame < 240 && !ball.IsDestroyed; frame++)
+        {
+            last = ball.WorldPosition;
+            game.Run("frames 1");
+        }
+        Assert.True(ball.IsDestroyed);
+        Assert.True(last.X > 270 + 14, $"the ball vanished in sight at {last}");
+    }
+
+    [Fact]
     public void Without_the_ball_the_flagpole_does_nothing()
     {
         var game = TowerVisit.At(13, items: Item.SCISSORS);
