@@ -118,6 +118,16 @@ public sealed class EastTowerSignalTests
         Assert.False(game.Stage("Horn/sounding").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_roof_sign_lights_while_both_tables_are_set_until_the_helicopter_has_left(bool rescue_heli_gone)
+    {
+        var game = TowerVisit.At(36, s => { Armed(s); s.rescue_heli_gone = rescue_heli_gone; });
+        var sign = Enumerable.Range(0, 15).Select(i => game.Engine.FindByPath($"stage_36/sos_ring/led_{i:00}")!).ToArray();
+        Assert.All(sign, led => Assert.Equal(!rescue_heli_gone, led.ActiveSelf));
+    }
+
     [Fact]
     public void The_board_shows_the_panel_as_it_was_on_arrival()
     {
