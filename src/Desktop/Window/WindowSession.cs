@@ -29,7 +29,9 @@ public sealed class WindowSession
     private readonly RaylibAudioDevice? audio;
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
-    private readonly BackdropCache backdrop = new();
+    private readonly FrameLayers layers = new();
+    private readonly LayerTexture backdrop = new(opaque: true);
+    private readonly LayerTexture overlay = new(opaque: false);
     private readonly WindowInput input;
     private readonly DesktopWindow window;
     private readonly Task<GlyphAtlas?> font;
@@ -39,6 +41,7 @@ public sealed class WindowSession
     private RipplePass ripple = null!;
     private AdCardOverlay adOverlay = null!;
     private RenderTexture2D? composed;
+    private bool layersComplete = true;
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
@@ -104,6 +107,7 @@ public sealed class WindowSession
             text.Unload();
             ripple.Unload();
             backdrop.Unload();
+            overlay.Unload();
             if (composed is { } target)
             {
                 Raylib.UnloadRenderTexture(target);
@@ -176,7 +180,7 @@ public sealed class WindowSession
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         input.UpdateCursor(fit, card is null, hash != lastHash);
 
-        bool present = changed || hash != lastHash || !composer.Complete || force || screenshotRequested || splash is not null
+        bool present = changed || hash != lastHash || !FrameComplete || force || screenshotRequested || splash is not null
             || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
         lastHash = hash;
         lastOutlines = outlines;
@@ -194,19 +198,23 @@ public sealed class WindowSession
         }
         else
         {
-            int start = backdrop.Update(items, first, fit, rasterScale, composer, background, now);
+            var split = ComposeLayers(items, first, fit, background, now);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginScissorMode(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
-            if (start > first)
+            if (split.HasBackdrop)
             {
                 backdrop.Draw(fit);
-                composer.Compose(items, start, items.Count, fit, null, rasterScale, now);
+                composer.Compose(items, split.MiddleStart, split.MiddleEnd, fit, null, rasterScale, now);
             }
             else
             {
-                composer.Compose(items, first, items.Count, fit, background, rasterScale, now);
+                composer.Compose(items, first, split.MiddleEnd, fit, background, rasterScale, now);
+            }
+            if (split.HasOverlay)
+            {
+                overlay.Draw(fit);
             }
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
@@ -235,6 +243,31 @@ public sealed class WindowSession
         Raylib.EndDrawing();
         lastPresent = now;
         NoteStartUp();
+    }
+
+    /// <summary>False while some picture of the last frame drawn, in whichever layer, is still on its way.</summary>
+    private bool FrameComplete => composer.Complete && layersComplete;
+
+    /// <summary>Composes the still layers below and above the moving items again where they changed.</summary>
+    private LayerSplit ComposeLayers(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, double now)
+    {
+        var split = layers.Update(items, first, HashCode.Combine(fit, rasterScale, background));
+        bool belowComplete = true;
+        bool aboveComplete = true;
+        if (split.RedrawBelow)
+        {
+            backdrop.Render(items, split.First, split.MiddleStart, fit, rasterScale, composer, background, now);
+            belowComplete = composer.Complete;
+        }
+        if (split.RedrawAbove)
+        {
+            overlay.Render(items, split.MiddleEnd, split.End, fit, rasterScale, composer, background, now);
+            aboveComplete = composer.Complete;
+        }
+        layersComplete = belowComplete && aboveComplete;
+        // Until the font is ready the texts are drawn with raylib's own: a layer with them is composed again.
+        layers.Composed(belowComplete && text.Settled, aboveComplete && text.Settled);
+        return split;
     }
 
     private bool SaveScreenshot(string file)
@@ -281,7 +314,7 @@ public sealed class WindowSession
     /// </summary>
     private void NoteStartUp()
     {
-        if (!wholeScreenShown && composer.Complete && text.Settled)
+        if (!wholeScreenShown && FrameComplete && text.Settled)
         {
             wholeScreenShown = true;
             log.Log($"every picture and text on screen after {SinceProcessStart():0.000} s");
