@@ -19,11 +19,11 @@ public sealed partial class GameWindow : IDisposable
     private readonly string windowId;
     private bool disposed;
 
-    public GameWindow(XDisplay display, string profile)
+    public GameWindow(XDisplay display, string profile, bool adsOn = false)
     {
         this.display = display.Name;
         Profile = profile;
-        var start = new ProcessStartInfo(Executable(), ["--profile", profile, "--ads", "off"])
+        var start = new ProcessStartInfo(Executable(), ["--profile", profile, "--ads", adsOn ? "on" : "off"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -105,6 +105,25 @@ public sealed partial class GameWindow : IDisposable
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return output;
+    }
+
+    /// <summary>Plays a driver script without a window on a profile, so that a window can continue from it.</summary>
+    public static void PrepareProfile(string profile, string script)
+    {
+        var file = Path.Combine(profile, "prepare.drv");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(file, script);
+        using var run = Process.Start(new ProcessStartInfo(Executable(), ["--headless", "--script", file, "--profile", profile])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var output = run.StandardOutput.ReadToEnd() + run.StandardError.ReadToEnd();
+        run.WaitForExit();
+        if (run.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"preparing the profile failed:\n{output}");
+        }
     }
 
     /// <summary>The game built beside these tests, in the same configuration.</summary>
