@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -20,89 +19,48 @@ public sealed class GlyphAtlasCache(string folder)
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..32];
     }
 
-    public GlyphAtlas? TryRead(string key)
+    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
     {
-        var path = Path.Combine(folder, key + ".atlas");
-        if (!File.Exists(path))
+        int pixelSize = reader.ReadInt32();
+        float ascent = reader.ReadSingle();
+        float lineHeight = reader.ReadSingle();
+        int width = reader.ReadInt32();
+        int height = reader.ReadInt32();
+        int count = reader.ReadInt32();
+        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.AtlasSide || count < 0)
         {
             return null;
         }
-        try
+        var glyphs = new Dictionary<int, Glyph>(count);
+        for (int i = 0; i < count; i++)
         {
-            using var stream = File.OpenRead(path);
-            using var reader = new BinaryReader(stream);
-            if (reader.ReadUInt32() != Magic)
-            {
-                return null;
-            }
-            int pixelSize = reader.ReadInt32();
-            float ascent = reader.ReadSingle();
-            float lineHeight = reader.ReadSingle();
-            int width = reader.ReadInt32();
-            int height = reader.ReadInt32();
-            int count = reader.ReadInt32();
-            if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.AtlasSide || count < 0)
-            {
-                return null;
-            }
-            var glyphs = new Dictionary<int, Glyph>(count);
-            for (int i = 0; i < count; i++)
-            {
-                int cp = reader.ReadInt32();
-                glyphs[cp] = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
-                    reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-            }
-            var coverage = new byte[width * height];
-            using var inflate = new ZLibStream(stream, CompressionMode.Decompress);
-            inflate.ReadExactly(coverage);
-            return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, coverage);
+            int cp = reader.ReadInt32();
+            glyphs[cp] = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+        return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, CacheFile.Inflate(reader, width * height));
+    });
 
-    public void Write(string key, GlyphAtlas atlas)
+    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Magic, writer =>
     {
-        var path = Path.Combine(folder, key + ".atlas");
-        var temp = path + ".tmp";
-        try
+        writer.Write(atlas.PixelSize);
+        writer.Write(atlas.Ascent);
+        writer.Write(atlas.LineHeight);
+        writer.Write(atlas.Width);
+        writer.Write(atlas.Height);
+        writer.Write(atlas.Glyphs.Count);
+        foreach (var (cp, g) in atlas.Glyphs)
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = File.Create(temp))
-            {
-                using var writer = new BinaryWriter(stream);
-                writer.Write(Magic);
-                writer.Write(atlas.PixelSize);
-                writer.Write(atlas.Ascent);
-                writer.Write(atlas.LineHeight);
-                writer.Write(atlas.Width);
-                writer.Write(atlas.Height);
-                writer.Write(atlas.Glyphs.Count);
-                foreach (var (cp, g) in atlas.Glyphs)
-                {
-                    writer.Write(cp);
-                    writer.Write(g.X);
-                    writer.Write(g.Y);
-                    writer.Write(g.Width);
-                    writer.Write(g.Height);
-                    writer.Write(g.OffsetX);
-                    writer.Write(g.OffsetY);
-                    writer.Write(g.Advance);
-                }
-                writer.Flush();
-                using var deflate = new ZLibStream(stream, CompressionLevel.Fastest);
-                deflate.Write(atlas.Coverage);
-            }
-            File.Move(temp, path, overwrite: true);
+            writer.Write(cp);
+            writer.Write(g.X);
+            writer.Write(g.Y);
+            writer.Write(g.Width);
+            writer.Write(g.Height);
+            writer.Write(g.OffsetX);
+            writer.Write(g.OffsetY);
+            writer.Write(g.Advance);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
-    }
+    }, atlas.Coverage);
+
+    private string PathOf(string key) => Path.Combine(folder, key + ".atlas");
 }

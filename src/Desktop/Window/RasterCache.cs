@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.IO.Compression;
 using System.Security.Cryptography;
 
 namespace Drossmoor.Desktop.Window;
@@ -13,73 +11,27 @@ public sealed class RasterCache(string folder)
 {
     private const uint Magic = 0x31435244; // "DRC1"
 
-    public string Folder { get; } = folder;
 
     public static string KeyOf(byte[] source, float scale) =>
         $"{Convert.ToHexString(SHA256.HashData(source))[..32]}@{(int)MathF.Round(scale * 1000)}";
 
     public bool Has(string key) => File.Exists(PathOf(key));
 
-    public RasterImage? TryRead(string key)
+    public RasterImage? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
     {
-        var path = PathOf(key);
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        try
-        {
-            using var stream = File.OpenRead(path);
-            using var reader = new BinaryReader(stream);
-            if (reader.ReadUInt32() != Magic)
-            {
-                return null;
-            }
-            int width = reader.ReadInt32();
-            int height = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || width > PictureRasterizer.MaxSide || height > PictureRasterizer.MaxSide)
-            {
-                return null;
-            }
-            var pixels = new byte[width * height * 4];
-            using var inflate = new ZLibStream(stream, CompressionMode.Decompress);
-            inflate.ReadExactly(pixels);
-            return new RasterImage(width, height, pixels);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+        int width = reader.ReadInt32();
+        int height = reader.ReadInt32();
+        return width <= 0 || height <= 0 || width > PictureRasterizer.MaxSide || height > PictureRasterizer.MaxSide
+            ? null
+            : new RasterImage(width, height, CacheFile.Inflate(reader, width * height * 4));
+    });
 
     /// <summary>Stores an image; a cache that cannot be written only costs the next start its speed.</summary>
-    public void Write(string key, RasterImage image)
+    public void Write(string key, RasterImage image) => CacheFile.Write(PathOf(key), Magic, writer =>
     {
-        var path = PathOf(key);
-        var temp = path + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var stream = File.Create(temp))
-            {
-                using var writer = new BinaryWriter(stream);
-                writer.Write(Magic);
-                writer.Write(image.Width);
-                writer.Write(image.Height);
-                writer.Flush();
-                using var deflate = new ZLibStream(stream, CompressionLevel.Fastest);
-                deflate.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
-    }
+        writer.Write(image.Width);
+        writer.Write(image.Height);
+    }, image.Pixels);
 
-    private string PathOf(string key) => Path.Combine(Folder, key + ".raster");
+    private string PathOf(string key) => Path.Combine(folder, key + ".raster");
 }

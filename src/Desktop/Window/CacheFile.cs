@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.IO.Compression;
+
+namespace Drossmoor.Desktop.Window;
+
+/// <summary>
+/// One file of the window's disk caches: a magic number, a small header and a deflated payload. A file
+/// that is missing, damaged or of another kind reads as nothing; one that cannot be written costs the
+/// next start only its speed. Writes go through a temporary file, so a reader never sees half a file.
+/// </summary>
+internal static class CacheFile
+{
+    /// <summary>Reads the file; <paramref name="body"/> reads the header and inflates the payload, or returns null.</summary>
+    public static T? Read<T>(string path, uint magic, Func<BinaryReader, T?> body) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var reader = new BinaryReader(stream);
+            return reader.ReadUInt32() == magic ? body(reader) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The payload after the header, of a known length.</summary>
+    public static byte[] Inflate(BinaryReader reader, int length)
+    {
+        var payload = new byte[length];
+        using var inflate = new ZLibStream(reader.BaseStream, CompressionMode.Decompress);
+        inflate.ReadExactly(payload);
+        return payload;
+    }
+
+    public static void Write(string path, uint magic, Action<BinaryWriter> header, byte[] payload)
+    {
+        var temp = path + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = File.Create(temp))
+            {
+                using var writer = new BinaryWriter(stream);
+                writer.Write(magic);
+                header(writer);
+                writer.Flush();
+                using var deflate = new ZLibStream(stream, CompressionLevel.Fastest);
+                deflate.Write(payload);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+}
