@@ -7,7 +7,7 @@ namespace Drossmoor.Platform.Data;
 /// An authored object tree as read from a data file: read-only at run time, instantiated into
 /// live <see cref="Scene.GameObject"/>s by <see cref="TemplateBuilder"/>.
 /// </summary>
-public sealed class ObjectTemplate
+public sealed record ObjectTemplate
 {
     public required string File { get; init; }
     public required int Line { get; init; }
@@ -31,22 +31,7 @@ public sealed class ObjectTemplate
     public bool IsScopeRoot { get; init; }
 
     /// <summary>This object as the root of its own scope: a scene's roots resolve references among themselves.</summary>
-    public ObjectTemplate AsScopeRoot() => IsScopeRoot ? this : new ObjectTemplate
-    {
-        File = File,
-        Line = Line,
-        ObjectPath = ObjectPath,
-        ResourcePath = ResourcePath,
-        Name = Name,
-        Tag = Tag,
-        Active = Active,
-        Position = Position,
-        Scale = Scale,
-        Rotation = Rotation,
-        Components = Components,
-        Children = Children,
-        IsScopeRoot = true,
-    };
+    public ObjectTemplate AsScopeRoot() => IsScopeRoot ? this : this with { IsScopeRoot = true };
 
     public override string ToString() => $"{File}:{Line} {ObjectPath}";
 }
