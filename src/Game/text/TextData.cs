@@ -26,10 +26,6 @@ public sealed class TextData
         xmldoc = Catalogue.Parse(text);
     }
 
-    public void Initialize()
-    {
-    }
-
     /// <summary>The hint, or null when the box has no hint at this level or its conditions do not hold yet.</summary>
     public string? GetHint(int root, int level, string lang)
     {

@@ -5,8 +5,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> values = [];
 
-    public int SaveCount { get; private set; }
-
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -15,7 +13,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => values[key] = value;
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
-    public void Save() => SaveCount++;
+    // Nothing lasts beyond the process, so there is nothing to write.
+    public void Save()
+    {
+    }
 
     public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(values);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Drossmoor.Platform.Rendering;
@@ -15,7 +14,7 @@ public enum DrawMode
 }
 
 /// <summary>Draws a picture in the world at its object's transform, ordered by <see cref="SortingOrder"/>.</summary>
-public sealed class SpriteRenderer : Component, IAuthoredCheck
+public sealed class SpriteRenderer : Component
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -31,6 +30,4 @@ public sealed class SpriteRenderer : Component, IAuthoredCheck
     public bool FlipX { get; set; }
 
     public Vector2 DrawnSize => DrawMode == DrawMode.Tiled && Size != Vector2.Zero ? Size : Sprite?.Size ?? Vector2.Zero;
-
-    public string? CheckAuthoring() => null;
 }

@@ -36,7 +36,7 @@ public sealed class CoroutineRunner
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
-        if (Advance(coroutine, 0f))
+        if (Advance(coroutine))
         {
             running.Add(coroutine);
         }
@@ -81,15 +81,14 @@ public sealed class CoroutineRunner
                     continue;
                 }
             }
-            Advance(coroutine, deltaTime);
+            Advance(coroutine);
         }
         running.RemoveAll(c => !c.IsRunning);
     }
 
     /// <summary>Runs the sequence to its next wait. Returns false when it has ended.</summary>
-    private static bool Advance(Coroutine coroutine, float deltaTime)
+    private static bool Advance(Coroutine coroutine)
     {
-        _ = deltaTime;
         while (coroutine.Stack.Count > 0)
         {
             var top = coroutine.Stack.Peek();
