@@ -12,9 +12,7 @@ public sealed class AdLogTests
     {
         var host = new AdsTestHost();
         var ads = AdReward.Instance;
-        ads.RequestAndLoadRewardedAd();
-        var ad = host.Sdk.CompleteRewardedLoad();
-        host.Frame();
+        var ad = host.LoadRewarded();
         ads.ShowRewarded();
         host.Frame();
         ad.Close();
@@ -30,9 +28,7 @@ public sealed class AdLogTests
     {
         var host = new AdsTestHost();
         var ads = AdReward.Instance;
-        ads.RequestAndLoadRewardedAd();
-        var first = host.Sdk.CompleteRewardedLoad();
-        host.Frame();
+        var first = host.LoadRewarded();
         ads.RequestAndLoadRewardedAd();
         host.Sdk.EmptyRewardedLoad();
         host.Frame();

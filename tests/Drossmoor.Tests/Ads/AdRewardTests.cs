@@ -53,9 +53,7 @@ public sealed class AdRewardTests
     {
         var host = new AdsTestHost();
         var ads = AdReward.Instance;
-        ads.RequestAndLoadRewardedAd();
-        var ad = host.Sdk.CompleteRewardedLoad();
-        host.Frame();
+        var ad = host.LoadRewarded();
         ads.ShowRewarded();
         host.Frame();
         Assert.True(ads.IsShowingAd);
@@ -72,9 +70,7 @@ public sealed class AdRewardTests
     {
         var host = new AdsTestHost();
         var ads = AdReward.Instance;
-        ads.RequestAndLoadRewardedAd();
-        var ad = host.Sdk.CompleteRewardedLoad();
-        host.Frame();
+        var ad = host.LoadRewarded();
 
         ad.FailToShow();
         host.Frame();
@@ -88,9 +84,7 @@ public sealed class AdRewardTests
     {
         var host = new AdsTestHost();
         var ads = AdReward.Instance;
-        ads.RequestAndLoadRewardedAd();
-        var first = host.Sdk.CompleteRewardedLoad();
-        host.Frame();
+        var first = host.LoadRewarded();
         ads.RequestAndLoadRewardedAd();
         host.Sdk.FailRewardedLoad("network down");
         host.Frame();

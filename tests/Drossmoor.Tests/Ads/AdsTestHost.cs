@@ -28,6 +28,15 @@ internal sealed class AdsTestHost
     public ScriptedAdsSdk Sdk { get; }
     public DateTime Now { get; set; } = new(2026, 12, 22, 20, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Requests a rewarded advertisement, lets the SDK deliver it, and runs the frame that takes it.</summary>
+    public ScriptedAdsSdk.FakeAd LoadRewarded()
+    {
+        AdReward.Instance.RequestAndLoadRewardedAd();
+        var ad = Sdk.CompleteRewardedLoad();
+        Frame();
+        return ad;
+    }
+
     /// <summary>One frame: what the SDK posted from its threads runs now, on this thread.</summary>
     public void Frame() => Engine.Tick(TestEngine.FrameTime);
 }

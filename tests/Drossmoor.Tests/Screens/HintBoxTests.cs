@@ -96,12 +96,7 @@ public sealed class HintBoxTests
     public void A_paid_hint_opens_only_when_the_advertisement_grants_its_reward()
     {
         var sdk = new ScriptedAdsSdk();
-        var (game, box) = PlaceBox(BoxWithTwoLevels, free: false, ads: sdk, before: g =>
-        {
-            AdReward.Instance.RequestAndLoadRewardedAd();
-            sdk.CompleteRewardedLoad();
-            g.Run("frames 1");
-        });
+        var (game, box) = PlacePaidBoxWithAdReady(BoxWithTwoLevels, sdk);
         Assert.False(box.IsDestroyed);
         Assert.Equal("vesk1/items/misc_1", box.GetComponent<Drossmoor.Platform.Rendering.SpriteRenderer>()!.Sprite!.ResourcePath);
 
@@ -120,12 +115,7 @@ public sealed class HintBoxTests
     public void Saying_no_to_the_question_changes_nothing()
     {
         var sdk = new ScriptedAdsSdk();
-        var (game, box) = PlaceBox(BoxWithTwoLevels, free: false, ads: sdk, before: g =>
-        {
-            AdReward.Instance.RequestAndLoadRewardedAd();
-            sdk.CompleteRewardedLoad();
-            g.Run("frames 1");
-        });
+        var (game, box) = PlacePaidBoxWithAdReady(BoxWithTwoLevels, sdk);
         game.Run($"click {box.Path}\nanswer no\nframes 2");
         Assert.False(box.IsDestroyed);
         Assert.Equal(0, game.Status.hint_box_open[BoxWithTwoLevels]);
