@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
 using Raylib_cs;
@@ -14,7 +15,10 @@ public sealed class TextRenderer
 {
     private const string MenuLanguages = "日本語簡体字";
 
+    private const int MaxExtents = 512;
+
     private readonly Task<GlyphAtlas?> loading;
+    private readonly Dictionary<(string, float, Vector2, TextAnchor, float, bool), RectF> extents = [];
     private readonly ILog log;
     private GlyphAtlas? atlas;
     private Texture2D? texture;
@@ -84,6 +88,64 @@ public sealed class TextRenderer
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
+        var (lines, lineHeight, x0, y) = Lay(item);
+        if (atlas is null)
+        {
+            Raylib.EndBlendMode();
+        }
+        var tint = atlas is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
+        foreach (var (line, width) in lines)
+        {
+            DrawLine(line, offset + fit.WorldToViewport(new Vector2(LineLeft(item, x0, width), y)), item.FontSize * fit.Scale, tint);
+            y -= lineHeight;
+        }
+        if (atlas is null)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+    }
+
+    /// <summary>
+    /// The world rectangle a text item can touch: its box, and its lines where they run out of it, with
+    /// room for the glyphs that reach past their advance.
+    /// </summary>
+    public RectF Extent(DrawItem item)
+    {
+        // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
+        var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, atlas is null);
+        if (!extents.TryGetValue(key, out var relative))
+        {
+            if (extents.Count >= MaxExtents)
+            {
+                extents.Clear();
+            }
+            relative = Measure(item with { Position = Vector2.Zero });
+            extents[key] = relative;
+        }
+        return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
+    }
+
+    private RectF Measure(DrawItem item)
+    {
+        var (lines, lineHeight, x0, top) = Lay(item);
+        float left = x0;
+        float right = x0 + MathF.Abs(item.Size.X);
+        foreach (var (_, width) in lines)
+        {
+            float lineLeft = LineLeft(item, x0, width);
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + width);
+        }
+        float boxTop = item.Position.Y + MathF.Abs(item.Size.Y) / 2;
+        float high = MathF.Max(boxTop, top);
+        float low = MathF.Min(boxTop - MathF.Abs(item.Size.Y), top - lines.Count * lineHeight);
+        float room = item.FontSize / 2;
+        return new RectF(left - room, low - room, right - left + 2 * room, high - low + 2 * room);
+    }
+
+    /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>
+    private (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item)
+    {
         var font = atlas;
         Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
         float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
@@ -97,27 +159,15 @@ public sealed class TextRenderer
             1 => item.Position.Y + blockHeight / 2,
             _ => top - MathF.Abs(item.Size.Y) + blockHeight,
         };
-        if (font is null)
-        {
-            Raylib.EndBlendMode();
-        }
-        var tint = font is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
-        foreach (var (line, width) in lines)
-        {
-            float x = Horizontal(item.Alignment) switch
-            {
-                0 => left,
-                1 => item.Position.X - width / 2,
-                _ => left + MathF.Abs(item.Size.X) - width,
-            };
-            DrawLine(line, offset + fit.WorldToViewport(new Vector2(x, y)), item.FontSize * fit.Scale, tint);
-            y -= lineHeight;
-        }
-        if (font is null)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        }
+        return (lines, lineHeight, left, y);
     }
+
+    private static float LineLeft(DrawItem item, float left, float width) => Horizontal(item.Alignment) switch
+    {
+        0 => left,
+        1 => item.Position.X - width / 2,
+        _ => left + MathF.Abs(item.Size.X) - width,
+    };
 
     public void Unload()
     {
