@@ -32,13 +32,13 @@ public sealed partial class UIController
 
     public void ShowWarnInfoDialog(Action? actOk, Action? actCancel)
     {
-        AudioManager.Instance?.PlaySound(CueWarn);
+        AudioManager.Instance.PlaySound(CueWarn);
         OpenConfirm(pfWarnInfo, "dialog_doit", actOk, actCancel);
     }
 
     public void ShowHintConfirmDialog(Action? actOk, Action? actCancel)
     {
-        AudioManager.Instance?.PlaySound(CueHintConfirm);
+        AudioManager.Instance.PlaySound(CueHintConfirm);
         OpenConfirm(pfHintConfirm, "dialog_hint", actOk, actCancel);
     }
 
@@ -57,7 +57,7 @@ public sealed partial class UIController
                 return;
             }
         }
-        AudioManager.Instance?.PlaySound(CueMenu);
+        AudioManager.Instance.PlaySound(CueMenu);
         Engine.Instantiate(pfMenuInfo, GameObject);
     }
 
