@@ -13,7 +13,7 @@ public static class WindowApp
     private static string? audioFailure;
     private static double firstFrameSeconds;
     private static string? windowFailure;
-    private static Task<GlyphAtlas?>? font;
+    private static Task<FontAtlases>? font;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
     public static Action? OnCloseRequested { get; set; }
