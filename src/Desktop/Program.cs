@@ -39,10 +39,16 @@ public static class Program
             return CheckData(options.DataDirectory);
         }
 
+        var audio = options.Headless ? null : WindowApp.Open(options);
+        if (WindowApp.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"drossmoor: {failure}");
+            return 1;
+        }
         GameHost host;
         try
         {
-            host = GameHost.Create(options, options.Headless ? null : WindowApp.Open(options));
+            host = GameHost.Create(options, audio);
         }
         catch (DataException e)
         {
