@@ -85,9 +85,9 @@ public sealed class TextRenderer
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
         var font = atlas;
-        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
-        float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
-        var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
+        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : TextBlock.Advance(font, item.FontSize);
+        float lineHeight = font is null ? item.FontSize * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
+        var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
         float top = item.Position.Y + MathF.Abs(item.Size.Y) / 2;
@@ -163,7 +163,8 @@ public sealed class TextRenderer
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
     }
 
-    private static GlyphAtlas? Load(string dataRoot, GlyphAtlasCache cache)
+    /// <summary>The atlas of the face the window draws with, from the cache when it is there; null when there is no such face.</summary>
+    public static GlyphAtlas? Load(string dataRoot, GlyphAtlasCache cache)
     {
         if (FontLocator.Find() is not { } face)
         {
