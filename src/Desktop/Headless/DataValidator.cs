@@ -21,7 +21,8 @@ namespace Drossmoor.Desktop.Headless;
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
 /// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
-/// names by path must exist, and every text must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
+/// names by path must exist, every character of a text must be in its language's font, and every text
+/// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
 /// </summary>
 public static class DataValidator
@@ -90,7 +91,12 @@ public static class DataValidator
         }
         foreach (var catalogue in Catalogues)
         {
-            Collect(problems, catalogue, () => CheckXml(resources, catalogue));
+            Collect(problems, catalogue, () =>
+            {
+                CheckXml(resources, catalogue);
+                problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
+                    code => GameFonts.FileFor(dataRoot, code)));
+            });
         }
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot)));
         foreach (var code in LanguageCodes)
@@ -168,13 +174,9 @@ public static class DataValidator
     /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
     private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot)
     {
-        var cache = new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts"));
-        if (TextRenderer.Load(dataRoot, cache) is not { } font)
-        {
-            return ["text fit: no font that the window would draw with was found, so no text could be measured"];
-        }
+        var fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
         var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, font, scale)).ToList();
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).ToList();
     }
 
     private static XmlDocument ReadXml(ResourceStore resources, string path)

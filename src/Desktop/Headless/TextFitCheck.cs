@@ -9,7 +9,7 @@ namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
 /// Every text of every language, laid out at the size and width of each label that shows it, with the
-/// font and the layout the window draws with, must fit its box: its lines one under another within the
+/// language's font and the layout the window draws with, must fit its box: its lines one under another within the
 /// box's height, and no word wider than the box. <c>textScale</c> is the player's text size, 1 the
 /// authored one.
 /// </summary>
@@ -17,7 +17,7 @@ public static class TextFitCheck
 {
     private static readonly string[] Languages = ["en", "ja", "zh"];
 
-    public static IEnumerable<string> Check(Engine engine, CatalogueTexts texts, GlyphAtlas font, float textScale = 1f)
+    public static IEnumerable<string> Check(Engine engine, CatalogueTexts texts, FontAtlases fonts, float textScale = 1f)
     {
         foreach (var label in TextLabels.All)
         {
@@ -26,7 +26,7 @@ public static class TextFitCheck
             {
                 foreach (var (name, text) in label.Texts(texts, lang))
                 {
-                    if (Misfit(element, text, font, textScale) is { } why)
+                    if (Misfit(element, text, fonts.For(lang), textScale) is { } why)
                     {
                         yield return $"{label.Template}: {label.Path}: '{name}' in {lang} does not fit: {why}";
                     }
