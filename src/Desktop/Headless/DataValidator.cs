@@ -174,7 +174,15 @@ public static class DataValidator
     /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
     private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot)
     {
-        var fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+        FontAtlases fonts;
+        try
+        {
+            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
+        }
         var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
         return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).ToList();
     }
