@@ -85,7 +85,7 @@ public sealed class WindowSession
         text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
-        adOverlay = new AdCardOverlay(text);
+        adOverlay = new AdCardOverlay(text, GameHost.SystemText);
         if (engine.App is DesktopAppServices app)
         {
             // The desktop's share goes to the system clipboard; the title waits for the splash.
