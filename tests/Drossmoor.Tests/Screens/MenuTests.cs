@@ -100,6 +100,17 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Without_a_browser_a_notice_shows_the_address()
+    {
+        var (game, _) = OpenMenu();
+        game.App.HasOpener = false;
+        game.Run("click OnClickPrivacyPolicy\nframes 2");
+        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>());
+        Assert.Contains(notice.GameObject.GetComponentsInChildren<Drossmoor.Platform.UI.Text>(),
+            text => text.Content.EndsWith("\nhttps://quillfen.example/privacy/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void During_an_ending_the_slot_buttons_take_no_clicks()
     {
         var (game, menu) = OpenMenu();
