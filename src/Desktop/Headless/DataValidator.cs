@@ -21,12 +21,8 @@ namespace Drossmoor.Desktop.Headless;
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
 /// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
-<<<<<<< HEAD
-/// names by path must exist, every character of a text must be in its language's font, and every text
+/// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
-=======
-/// names by path must exist, and every character of a text must be in its language's fonts. Every problem is reported, each naming its file (and line and object path
->>>>>>> main
 /// where it has one).
 /// </summary>
 public static class DataValidator
