@@ -45,6 +45,15 @@ public sealed class UserProfile
         {
             ending_achievement[i] = store.GetInt(KeyEndingAchievement + i, 0) == 1;
         }
+        var engine = Engine.Current;
+        PlayerPreferences.Read(user_config, store, engine.Audio.Audible);
+        PlayerPreferences.Apply(user_config, engine);
+        // The view of the clickables switched by its key is kept at once, like any setting.
+        engine.Display.Changed += () =>
+        {
+            user_config.show_clickables = engine.Display.ShowClickables;
+            save_config();
+        };
     }
 
     public static UserProfile Instance => instance ??= new UserProfile();
@@ -115,6 +124,7 @@ public sealed class UserProfile
         store.SetFloat(KeyMasterVolume, user_config.master_volume);
         store.SetInt(KeyHintFrequency, user_config.hint_frequency);
         store.SetInt(KeyLanguageCode, user_config.language_code);
+        PlayerPreferences.Write(user_config, store);
     }
 
     public void save_config_achievement()

@@ -28,6 +28,10 @@ public sealed class SystemLang
 
     public string GetItemText(string tag, string lang) => Lookup("//data/item/", tag, lang);
 
+    /// <summary>The caption of a sound ("sound_64", "music_0", "loop_winch"), or null when that sound has none.</summary>
+    public string? GetCaption(string name, string lang) =>
+        xmldoc.SelectSingleNode("//data/caption/" + name + "/text[@lang = '" + lang + "']")?.InnerText;
+
     internal static void Reset() => instance = null;
 
     /// <summary>A tag the catalogue lacks shows as itself, so the gap is seen rather than a blank dialog.</summary>
