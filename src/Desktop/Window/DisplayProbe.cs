@@ -3,12 +3,17 @@ using System.Runtime.InteropServices;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// Whether an X display can be reached. raylib does not survive opening a window without one (the
-/// process dies inside it), so the window asks first and refuses with a message instead.
+/// Whether an X display can carry the window. raylib does not survive a failed window or GL context
+/// (the process dies inside it), so on X the window asks first, through the X library itself: the
+/// display must open and offer the GLX extension, and the GL library must accept it. A problem is
+/// refused with a message and exit code 1 instead of a crash. Other systems open their window as
+/// raylib does.
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be tried; otherwise why not.</summary>
+    public const string Advice = "run with --headless (or --script), or under a virtual display such as xvfb-run";
+
+    /// <summary>Null when a window can be tried; otherwise what failed, and what to do.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 })
@@ -18,28 +23,67 @@ public static partial class DisplayProbe
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            return "there is no display to open the window on (DISPLAY is not set); run with --headless, or under xvfb-run";
+            return $"there is no display to open the window on (DISPLAY is not set); {Advice}";
         }
         try
         {
-            nint display = XOpenDisplay(null);
-            if (display == 0)
-            {
-                return $"the display {name} cannot be reached; run with --headless, or under xvfb-run";
-            }
-            _ = XCloseDisplay(display);
-            return null;
+            return ProblemOf(name);
         }
-        catch (DllNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the X library to ask, raylib finds its own way (or its own error).
             return null;
         }
     }
 
+    private static string? ProblemOf(string name)
+    {
+        nint display = XOpenDisplay(null);
+        if (display == 0)
+        {
+            return $"the display {name} cannot be reached; {Advice}";
+        }
+        try
+        {
+            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+            {
+                return $"the display {name} has no GLX extension, so no OpenGL window can be made on it; {Advice}";
+            }
+            return GlProblem(display, name);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    private static string? GlProblem(nint display, string name)
+    {
+        try
+        {
+            if (glXQueryVersion(display, out int major, out int minor) == 0)
+            {
+                return $"the OpenGL library does not work with the display {name}; {Advice}";
+            }
+            return major > 1 || (major == 1 && minor >= 3)
+                ? null
+                : $"the display {name} offers GLX {major}.{minor}, older than the 1.3 the window needs; {Advice}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the OpenGL library (libGL.so.1) is not installed, so no window can be made; install Mesa's libgl1, or {Advice}";
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
 
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryVersion(nint display, out int major, out int minor);
 }

@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// Draws text elements with the glyph atlas, made on a worker thread at start-up (from the disk cache
-/// when it is there) while the game loads. Until it is ready, and for good when no font can be had, raylib's own font draws
-/// the text; the missing font is told once in the log.
+/// Draws text elements with the glyph atlas of the current language's font, made on a worker thread at
+/// start-up (from the disk cache when it is there) while the game loads. Until it is ready, and for good
+/// when the game's fonts cannot be read, raylib's own font draws the text; the fault is told once in the log.
 /// </summary>
 public sealed class TextRenderer
 {
@@ -17,16 +17,18 @@ public sealed class TextRenderer
 
     private const int MaxExtents = 512;
 
-    private readonly Task<GlyphAtlas?> loading;
-    private readonly Dictionary<(string, float, Vector2, TextAnchor, float, bool), RectF> extents = [];
+    private readonly Task<FontAtlases> loading;
+    private readonly Dictionary<(string, float, Vector2, TextAnchor, float, GlyphAtlas?), RectF> extents = [];
+    private readonly Func<string> languageCode;
     private readonly ILog log;
-    private GlyphAtlas? atlas;
-    private Texture2D? texture;
+    private readonly Dictionary<GlyphAtlas, Texture2D> textures = [];
+    private FontAtlases? atlases;
     private bool told;
 
-    public TextRenderer(Task<GlyphAtlas?> loading, ILog log)
+    public TextRenderer(Task<FontAtlases> loading, Func<string> languageCode, ILog log)
     {
         this.loading = loading;
+        this.languageCode = languageCode;
         this.log = log;
     }
 
@@ -34,39 +36,38 @@ public sealed class TextRenderer
     /// Makes the atlas on a worker thread. Reading every catalogue and template for their characters
     /// takes a good part of a second, so it starts before the game loads rather than after.
     /// </summary>
-    public static Task<GlyphAtlas?> StartLoading(string dataRoot, string cacheFolder) =>
-        Task.Run(() => Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
+    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder) =>
+        Task.Run(() => FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
 
     /// <summary>True on the frame the atlas became ready: everything with text must be drawn again.</summary>
     public bool Poll()
     {
-        if (texture is not null || !loading.IsCompleted)
+        if (atlases is not null || !loading.IsCompleted)
         {
             return false;
         }
-        if (!told)
+        if (loading.Status != TaskStatus.RanToCompletion)
         {
-            told = true;
-            if (loading.Exception is { } e)
+            if (!told)
             {
-                log.Log($"the font could not be prepared ({e.InnerException?.Message}); texts use raylib's default font");
+                told = true;
+                log.Log($"the font could not be prepared ({loading.Exception?.InnerException?.Message}); texts use raylib's default font");
             }
-            else if (loading.Result is null)
-            {
-                log.Log($"no font with Japanese and Chinese found (install fonts-noto-cjk, or set DROSSMOOR_FONT); texts use raylib's default font");
-            }
-        }
-        if (loading.Status != TaskStatus.RanToCompletion || loading.Result is not { } ready)
-        {
             return false;
         }
-        atlas = ready;
-        texture = UploadCoverage(ready);
+        atlases = loading.Result;
+        foreach (var atlas in atlases.All)
+        {
+            textures[atlas] = UploadCoverage(atlas);
+        }
         return true;
     }
 
+    /// <summary>The font texts are drawn with now: a frame drawn with another must be drawn again whole.</summary>
+    public GlyphAtlas? CurrentFont => atlases?.For(languageCode());
+
     /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
-    public bool Settled => texture is not null || (told && loading.IsCompleted);
+    public bool Settled => atlases is not null || (told && loading.IsCompleted);
 
     /// <summary>Every character that the authored texts use, with ASCII and the menu's language names.</summary>
     public static SortedSet<int> CodepointsOf(string dataRoot)
@@ -88,18 +89,19 @@ public sealed class TextRenderer
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
-        var (lines, lineHeight, x0, y) = Lay(item);
-        if (atlas is null)
+        var font = atlases?.For(languageCode());
+        var (lines, lineHeight, left, y) = Lay(item, font);
+        if (font is null)
         {
             Raylib.EndBlendMode();
         }
-        var tint = atlas is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
+        var tint = font is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
         foreach (var (line, width) in lines)
         {
-            DrawLine(line, offset + fit.WorldToViewport(new Vector2(LineLeft(item, x0, width), y)), item.FontSize * fit.Scale, tint);
+            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(LineLeft(item, left, width), y)), item.FontSize * fit.Scale, tint);
             y -= lineHeight;
         }
-        if (atlas is null)
+        if (font is null)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         }
@@ -111,28 +113,29 @@ public sealed class TextRenderer
     /// </summary>
     public RectF Extent(DrawItem item)
     {
+        var font = atlases?.For(languageCode());
         // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
-        var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, atlas is null);
+        var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, font);
         if (!extents.TryGetValue(key, out var relative))
         {
             if (extents.Count >= MaxExtents)
             {
                 extents.Clear();
             }
-            relative = Measure(item with { Position = Vector2.Zero });
+            relative = Measure(item with { Position = Vector2.Zero }, font);
             extents[key] = relative;
         }
         return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
     }
 
-    private RectF Measure(DrawItem item)
+    private static RectF Measure(DrawItem item, GlyphAtlas? font)
     {
-        var (lines, lineHeight, x0, top) = Lay(item);
-        float left = x0;
-        float right = x0 + MathF.Abs(item.Size.X);
+        var (lines, lineHeight, boxLeft, top) = Lay(item, font);
+        float left = boxLeft;
+        float right = boxLeft + MathF.Abs(item.Size.X);
         foreach (var (_, width) in lines)
         {
-            float lineLeft = LineLeft(item, x0, width);
+            float lineLeft = LineLeft(item, boxLeft, width);
             left = MathF.Min(left, lineLeft);
             right = MathF.Max(right, lineLeft + width);
         }
@@ -144,12 +147,11 @@ public sealed class TextRenderer
     }
 
     /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>
-    private (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item)
+    private static (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item, GlyphAtlas? font)
     {
-        var font = atlas;
-        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
-        float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
-        var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
+        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : TextBlock.Advance(font, item.FontSize);
+        float lineHeight = font is null ? item.FontSize * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
+        var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
         float top = item.Position.Y + MathF.Abs(item.Size.Y) / 2;
@@ -171,17 +173,17 @@ public sealed class TextRenderer
 
     public void Unload()
     {
-        if (texture is { } t)
+        foreach (var texture in textures.Values)
         {
-            Raylib.UnloadTexture(t);
-            texture = null;
+            Raylib.UnloadTexture(texture);
         }
+        textures.Clear();
     }
 
-    private void DrawLine(string line, Vector2 origin, float pixelSize, Raylib_cs.Color tint)
+    private void DrawLine(GlyphAtlas? font, string line, Vector2 origin, float pixelSize, Raylib_cs.Color tint)
     {
         float x = origin.X;
-        if (atlas is not { } font || texture is not { } tex)
+        if (font is null || !textures.TryGetValue(font, out var tex))
         {
             var fallback = Raylib.GetFontDefault();
             Raylib.DrawTextEx(fallback, line, origin, pixelSize, pixelSize / 10, tint);
@@ -211,23 +213,6 @@ public sealed class TextRenderer
         var font = Raylib.GetFontDefault();
         float k = fontSize / font.BaseSize;
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
-    }
-
-    private static GlyphAtlas? Load(string dataRoot, GlyphAtlasCache cache)
-    {
-        if (FontLocator.Find() is not { } face)
-        {
-            return null;
-        }
-        var codepoints = CodepointsOf(dataRoot);
-        var key = GlyphAtlasCache.KeyOf(face, codepoints);
-        if (cache.TryRead(key) is { } cached)
-        {
-            return cached;
-        }
-        var built = GlyphAtlasBuilder.Build(face, codepoints);
-        cache.Write(key, built);
-        return built;
     }
 
     /// <summary>Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied.</summary>

@@ -13,7 +13,10 @@ public static class WindowApp
     private static string? audioFailure;
     private static double firstFrameSeconds;
     private static string? windowFailure;
-    private static Task<GlyphAtlas?>? font;
+    private static Task<FontAtlases>? font;
+
+    /// <summary>Why the window could not be opened (what failed and how to run without one), or null.</summary>
+    public static string? Failure => windowFailure;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
     public static Action? OnCloseRequested { get; set; }

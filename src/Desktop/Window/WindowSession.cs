@@ -35,7 +35,7 @@ public sealed class WindowSession
     private readonly List<PixelRect> itemBounds = [];
     private readonly WindowInput input;
     private readonly DesktopWindow window;
-    private readonly Task<GlyphAtlas?> font;
+    private readonly Task<FontAtlases> font;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
     private FrameComposer composer = null!;
@@ -47,6 +47,7 @@ public sealed class WindowSession
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
+    private int lastFocus;
     private bool lastForeground = true;
     private double lastEviction;
     private float rasterScale;
@@ -60,7 +61,7 @@ public sealed class WindowSession
     private int presentedFrames;
     private StartupSplash? splash;
 
-    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<GlyphAtlas?> font)
+    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<FontAtlases> font)
     {
         this.host = host;
         this.window = window;
@@ -83,10 +84,10 @@ public sealed class WindowSession
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
         var cache = Path.Combine(host.ProfileDirectory, "cache");
         textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
-        text = new TextRenderer(font, log);
+        text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
-        adOverlay = new AdCardOverlay(text);
+        adOverlay = new AdCardOverlay(text, GameHost.SystemText);
         if (engine.App is DesktopAppServices app)
         {
             // The desktop's share goes to the system clipboard; the title waits for the splash.
@@ -142,7 +143,7 @@ public sealed class WindowSession
             Camera.ScreenWidth = DesktopWindow.PixelWidth;
             Camera.ScreenHeight = DesktopWindow.PixelHeight;
             var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            input.Read(fit, keys);
+            input.Read(fit, keys, pacer.Now);
             screenshotRequested |= keys.Contains(KeyboardKey.F12);
             host.Tick(dt);
             audio?.Update();
@@ -173,14 +174,16 @@ public sealed class WindowSession
         int hash = HashCode.Combine(DrawListBuilder.HashOf(items, first), fit, rasterScale);
         var camera = Camera.Main;
         var effect = ripple.Usable ? RipplePass.ActiveOn(camera) : null;
-        bool outlines = Raylib.IsKeyDown(KeyboardKey.Space);
+        bool outlines = engine.Display.ShowClickables || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        int focus = FocusRing.Key(engine);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         input.UpdateCursor(fit, card is null, hash != lastHash);
 
         bool present = changed || hash != lastHash || !FrameComplete || force || screenshotRequested || splash is not null
-            || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
+            || effect is not null || card is not null || outlines != lastOutlines || focus != lastFocus || now - lastPresent > RefreshSeconds;
         lastHash = hash;
         lastOutlines = outlines;
+        lastFocus = focus;
         if (!present)
         {
             // Nothing moved: the window still shows the last frame. Only the events are read.
@@ -204,7 +207,7 @@ public sealed class WindowSession
         }
         var frame = Content(items, first, fit, background, now);
         var view = new PixelRect(0, 0, fit.ViewportWidth, fit.ViewportHeight);
-        var regions = damage.Update(itemKeys, HashCode.Combine(fit, rasterScale, background, first), view);
+        var regions = damage.Update(itemKeys, HashCode.Combine(fit, rasterScale, background, first, text.CurrentFont), view);
         bool bars = fit.ViewportWidth < DesktopWindow.PixelWidth || fit.ViewportHeight < DesktopWindow.PixelHeight;
         if (!onWindow && regions.Count > 0)
         {
@@ -238,8 +241,9 @@ public sealed class WindowSession
         }
         if (outlines)
         {
-            TargetOutlines.Draw(engine, fit);
+            TargetOutlines.Draw(engine, fit, engine.Display.HighContrast);
         }
+        FocusRing.Draw(engine, fit);
         if (card is not null)
         {
             adOverlay.Draw(card, fit);

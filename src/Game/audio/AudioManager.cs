@@ -12,7 +12,8 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class AudioManager : Component, IAuthoredCheck
 {
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The scene's AudioManager; throws, naming it, when the scene has none.</summary>
+    public static AudioManager Instance => Engine.Current.Singletons.Required<AudioManager>();
 
     /// <summary>Sound clips by cue number; numbers no code plays may be left empty.</summary>
     public AudioClip?[] acAudio = [];
@@ -35,7 +36,7 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Singletons.Publish(this);
         audio_source = Engine.Audio.CreateVoice(GameObject.Path);
         audio_source.Volume = volume;
     }
@@ -44,10 +45,7 @@ public sealed class AudioManager : Component, IAuthoredCheck
     protected override void OnDestroy()
     {
         audio_source.Stop();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 
     public string? CheckAuthoring()
@@ -61,6 +59,9 @@ public sealed class AudioManager : Component, IAuthoredCheck
         var missing = loops.Where(l => l.Loop is null).Select(l => l.Name).ToArray();
         return missing.Length > 0 ? $"{string.Join(", ", missing)} not set" : null;
     }
+
+    /// <summary>Raised for every cue and music played, with its caption's name in the catalogue ("sound_64", "music_0") and its length.</summary>
+    public event Action<string, float>? Played;
 
     public void PlaySound(int nClip) => PlayOneShot(acAudio, nClip, "sound cue");
 
@@ -80,13 +81,10 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     public void SetAllLoopVolume(float val)
     {
-        scLoop_stove.SetLoopVolume(val);
-        scLoop_buzzsaw.SetLoopVolume(val);
-        scLoop_boil.SetLoopVolume(val);
-        scLoop_winch.SetLoopVolume(val);
-        scLoop_fan.SetLoopVolume(val);
-        scLoop_blood.SetLoopVolume(val);
-        scLoop_heli.SetLoopVolume(val);
+        foreach (var loop in Loops)
+        {
+            loop.SetLoopVolume(val);
+        }
     }
 
     public AudioLoop GetAudioLoop_stove() => scLoop_stove;
@@ -103,6 +101,9 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     public AudioLoop GetAudioLoop_heli() => scLoop_heli;
 
+    /// <summary>The seven loops, in the order of <see cref="SetAllLoopVolume"/>.</summary>
+    public IEnumerable<AudioLoop> Loops => [scLoop_stove, scLoop_buzzsaw, scLoop_boil, scLoop_winch, scLoop_fan, scLoop_blood, scLoop_heli];
+
     /// <summary>
     /// A number with no clip behind it is an authoring slip: the game goes on without the sound, and the
     /// log says which number was missing.
@@ -114,7 +115,10 @@ public sealed class AudioManager : Component, IAuthoredCheck
             Engine.Log.Log($"ERROR: no clip for {what} {number}");
             return;
         }
-        audio_source.PlayOneShot(clip);
+        var settings = UserProfile.Instance.GetUserConfig();
+        bool music = clips == acMusic;
+        audio_source.PlayOneShot(clip, music ? settings.music_volume : settings.sound_volume);
+        Played?.Invoke((music ? "music_" : "sound_") + number.ToString(System.Globalization.CultureInfo.InvariantCulture), clip.Length);
     }
 
     private IEnumerator FadeOut(float fade_time)

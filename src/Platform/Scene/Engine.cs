@@ -38,13 +38,24 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(services.Resources);
         Physics = new PhysicsWorld(this);
+        Focus = new FocusNavigator(this);
     }
 
+    private static readonly AsyncLocal<Engine?> current = new();
+
     /// <summary>
-    /// The engine most recently created. Plain singletons of the game that are not components
-    /// (the profile, the text catalogues) reach the services through it.
+    /// The engine of this flow of control: the one most recently created or run here. Code that is
+    /// not a component (the profile, the text catalogues) reaches its engine's services and
+    /// singletons through it; engines on other threads or in other tests are never seen.
     /// </summary>
-    public static Engine Current { get; private set; } = null!;
+    public static Engine Current
+    {
+        get => current.Value ?? throw new InvalidOperationException("no engine has been created on this flow of control");
+        private set => current.Value = value;
+    }
+
+    /// <summary>The engine of this flow of control, or null for plain code running without one.</summary>
+    public static Engine? CurrentOrNull => current.Value;
 
     public EngineServices Services { get; }
     public IAppServices App => Services.App;
@@ -59,10 +70,13 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public PointerInput Input { get; } = new();
+    public FocusNavigator Focus { get; }
+    public UI.DisplayOptions Display { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
     public PhysicsWorld Physics { get; }
+    public EngineSingletons Singletons { get; } = new();
 
     /// <summary>Root objects of the loaded scene, in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
@@ -183,6 +197,7 @@ public sealed class Engine
     /// <summary>Runs one frame of the given duration.</summary>
     public void Tick(float deltaTime)
     {
+        Current = this;
         Time.DeltaTime = deltaTime;
         Time.Time += deltaTime;
         Time.FrameCount++;
@@ -211,6 +226,10 @@ public sealed class Engine
         RunDelayedDestroys();
         Input.EndFrame();
         Scenes.FinishFrame();
+        if (Focus.Shown)
+        {
+            Focus.Refresh();
+        }
     }
 
     /// <summary>Destroys every root: the scene is being replaced.</summary>

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioManagerTests
 {
     private readonly AudioScene scene = new();
@@ -16,7 +15,8 @@ public sealed class AudioManagerTests
 
         scene.Engine.Destroy(scene.Manager.GameObject);
 
-        Assert.Null(AudioManager.Instance);
+        var missing = Assert.Throws<InvalidOperationException>(() => AudioManager.Instance);
+        Assert.Contains("AudioManager", missing.Message);
     }
 
     [Fact]

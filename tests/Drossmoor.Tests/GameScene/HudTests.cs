@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.GameScene;
 
-[Collection("Engine")]
 public sealed class HudTests
 {
     [Theory]
@@ -28,7 +27,7 @@ public sealed class HudTests
     public void A_slot_toggle_selects_its_slot_and_clicking_it_again_lets_go(int number, int slot)
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        InventoryController.Instance!.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
         InventoryController.Instance.Acquire(Item.MATCH);
         InventoryController.Instance.Acquire(Item.BALL);
         InventoryController.Instance.Acquire(Item.DRESS);
@@ -48,7 +47,7 @@ public sealed class HudTests
     public void Selecting_another_slot_moves_the_selection()
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        InventoryController.Instance!.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
         InventoryController.Instance.Acquire(Item.MATCH);
 
         scene.ClickObject(scene.Engine.FindWithTag("itemslot_1")!);
@@ -93,7 +92,7 @@ public sealed class HudTests
         scene.Engine.Frames(30);
         Assert.Equal("stage_0", scene.StageName);
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));
-        Assert.Equal(0, InventoryController.Instance!.GetSelectItemID() + (scene.Engine.FindWithTag("itemslot_1")!.GetComponent<Toggle>()!.IsOn ? 1 : 0));
+        Assert.Equal(0, InventoryController.Instance.GetSelectItemID() + (scene.Engine.FindWithTag("itemslot_1")!.GetComponent<Toggle>()!.IsOn ? 1 : 0));
 
         scene.UI.InterceptInput(false);
         scene.Click(GameSceneFixture.ArrowAt);
@@ -120,7 +119,8 @@ public sealed class HudTests
 
         scene.Engine.Frames(60);
         Assert.True(panel.GetComponent<GameEndEvent>()!.imgScreen.RaycastTarget);
-        Assert.Null(Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt));
+        // Nothing under the panel is reached; ending E's panel takes the tap itself, as its way back.
+        Assert.Equal(type == 4 ? panel : null, Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt)?.Object);
         scene.ClickObject(scene.UI.goMenuButton);
         scene.Engine.Frames(1);
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));

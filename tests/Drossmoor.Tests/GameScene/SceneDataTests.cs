@@ -6,7 +6,6 @@ using YamlDotNet.RepresentationModel;
 namespace Drossmoor.Tests.GameScene;
 
 /// <summary>The authored game scene against the stage map and the sound table.</summary>
-[Collection("Engine")]
 public sealed class SceneDataTests
 {
     [Fact]
@@ -74,7 +73,7 @@ public sealed class SceneDataTests
         }
         else
         {
-            Assert.Equal([AudioManager.Instance!.acAudio[cue]], played);
+            Assert.Equal([AudioManager.Instance.acAudio[cue]], played);
         }
     }
 }

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class ClickDispatchTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;
@@ -125,7 +124,7 @@ public sealed class ClickDispatchTests
         Assert.Equal(["door"], clicks);
     }
 
-    private sealed class ClickListenerProbe : Component, IClickHandler
+    internal sealed class ClickListenerProbe : Component, IClickHandler
     {
         public Action Heard { get; set; } = () => { };
 

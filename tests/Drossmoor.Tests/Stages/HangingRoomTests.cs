@@ -8,7 +8,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Stages;
 
 /// <summary>The hanging room built in code: where the winch has lowered girl 6, and cutting her rope.</summary>
-[Collection("Engine")]
 public sealed class HangingRoomTests
 {
     private const float RopeHeight = 200f;
@@ -18,7 +17,7 @@ public sealed class HangingRoomTests
         var scene = GameTestScene.Full();
         record(scene.Status);
         var engine = scene.Engine;
-        AudioManager.Instance!.scLoop_winch = engine.CreateObject("WinchLoop").AddComponent<AudioLoop>();
+        AudioManager.Instance.scLoop_winch = engine.CreateObject("WinchLoop").AddComponent<AudioLoop>();
         var stage = engine.CreateObject("stage_23");
         stage.Tag = "stage";
         GameObject Child(string name, GameObject parent, bool active = true)

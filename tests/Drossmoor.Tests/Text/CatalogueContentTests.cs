@@ -12,13 +12,31 @@ public sealed class CatalogueContentTests
 
     public static readonly TheoryData<string> MenuTags =
     [
-        "dialog_acquire", "dialog_doit", "dialog_hint", "dialog_itemfull", "dialog_quit", "dialog_rescue", "dialog_tootight",
-        "end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e",
+        "dialog_acquire", "dialog_bridge", "dialog_doit", "dialog_hint", "dialog_itemfull", "dialog_quit", "dialog_rescue", "dialog_tootight",
+        "end_tap_title", "end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e",
         "menu_endlist", "menu_sound", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off",
         "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off",
         "menu_share", "menu_review", "menu_privacy", "menu_return", "menu_load", "menu_save", "menu_confirm_return",
         "sns_subject", "sns_body", "title_continue",
     ];
+
+    /// <summary>What the desktop draws around the game: the start-up splash and the simulated advertisement.</summary>
+    public static readonly TheoryData<string> DesktopTags = ["splash_presents", "ad_title", "ad_title_rewarded", "ad_note", "ad_note_rewarded"];
+
+    /// <summary>Every tag a template's <see cref="LocalizedText"/> names, with the file that names it.</summary>
+    public static TheoryData<string, string> TemplateTags()
+    {
+        var data = new TheoryData<string, string>();
+        var root = Path.Combine(TestEngine.DataRoot, "vesk1");
+        foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories).Order())
+        {
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"LocalizedText: \{tag: (\w+)"))
+            {
+                data.Add(m.Groups[1].Value, Path.GetRelativePath(root, file));
+            }
+        }
+        return data;
+    }
 
     public static TheoryData<string> ItemTags() => [.. ItemName.Instance.item_tag.Skip(1).Distinct()];
 
@@ -39,6 +57,40 @@ public sealed class CatalogueContentTests
         }
     }
 
+    /// <summary>The sounds that warn of a hazard or tell of a death, and the loops of the running hazards: none may go uncaptioned.</summary>
+    public static readonly TheoryData<string> WarningCaptions =
+    [
+        "sound_14", "sound_24", "sound_25", "sound_48", "sound_49", "sound_50", "sound_63", "sound_64", "sound_65", "sound_66",
+        "loop_buzzsaw", "loop_stove", "loop_boil", "loop_winch",
+    ];
+
+    [Theory]
+    [MemberData(nameof(WarningCaptions))]
+    public void Every_warning_sound_has_a_caption_in_each_language(string name)
+    {
+        var entry = Load("system").SelectSingleNode("/data/caption/" + name);
+        Assert.True(entry is not null, $"system.xml: caption has no <{name}>");
+        AssertEveryLanguage(entry!, "system.xml caption/" + name);
+    }
+
+    [Fact]
+    public void Every_caption_names_a_sound_the_game_has()
+    {
+        var names = Load("system").SelectNodes("/data/caption/*")!.Cast<XmlElement>().Select(e => e.Name).ToList();
+        var audio = File.ReadAllText(Path.Combine(TestEngine.DataRoot, "vesk1", "audio", "audio_manager.yaml"));
+        foreach (var name in names)
+        {
+            bool known = name.Split('_') switch
+            {
+                ["sound" or "music", var n] => int.TryParse(n, out _),
+                ["loop", var loop] => audio.Contains("name: Loop_" + loop + "\n", StringComparison.Ordinal),
+                _ => false,
+            };
+            Assert.True(known, $"system.xml caption/{name} names no cue, music number or loop");
+            AssertEveryLanguage(Load("system").SelectSingleNode("/data/caption/" + name)!, "system.xml caption/" + name);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(MenuTags))]
     public void Every_menu_tag_has_a_text_in_each_language(string tag)
@@ -47,6 +99,23 @@ public sealed class CatalogueContentTests
         Assert.True(entry is not null, $"system.xml: menu has no <{tag}>");
         AssertEveryLanguage(entry!, "system.xml menu/" + tag);
     }
+
+    [Theory]
+    [MemberData(nameof(DesktopTags))]
+    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => Every_menu_tag_has_a_text_in_each_language(tag);
+
+    [Theory]
+    [MemberData(nameof(TemplateTags))]
+    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file)
+    {
+        var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
+        Assert.True(entry is not null, $"{file}: system.xml has no menu/<{tag}>");
+        AssertEveryLanguage(entry!, "system.xml menu/" + tag);
+    }
+
+    [Fact]
+    public void The_credits_and_the_save_question_are_labels_of_the_catalogue() =>
+        Assert.Superset(new HashSet<string> { "credit_closing", "save_confirm", "menu_title" }, TemplateTags().Select(row => (string)row[0]).ToHashSet());
 
     [Theory]
     [MemberData(nameof(ItemTags))]

@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The elevator's floor code: riding to floors 2, 4, 3 and 1 opens the way down to B1 for that arrival.</summary>
-[Collection("Engine")]
 public sealed class ElevatorTests
 {
     // Stages 14, 19, 24 and 31 are the landings of floors 1 to 4; 32 is the room beside floor 4's landing.
@@ -71,7 +70,7 @@ public sealed class ElevatorTests
     public void The_third_floor_landing_keeps_the_saw_dim_and_fades_the_fan_out()
     {
         var game = Floor3Stage.Enter(25, s => s.window_open = true);
-        var fan = AudioManager.Instance!.GetAudioLoop_fan();
+        var fan = AudioManager.Instance.GetAudioLoop_fan();
         Assert.True(fan.IsLoopPlaying());
         game.Run("click OnClickArrow 24\nseconds 0.2");
         Assert.True(fan.IsLoopPlaying());

@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 0 under the buzzsaw: the gear lever, the stoppers against the step clock, the red key and her rescue.</summary>
-[Collection("Engine")]
 public sealed class Floor3BuzzsawTests
 {
     private const int BuzzsawRoom = 26;
@@ -232,7 +231,7 @@ public sealed class Floor3BuzzsawTests
         Assert.Equal(blood, game.Shown("girl_dead/blood_spread"));
         Assert.Equal(blood, game.Shown("girl_dead/blood_fallen"));
         Assert.True(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
-        Assert.True(AudioManager.Instance!.GetAudioLoop_blood().IsLoopPlaying());
+        Assert.True(AudioManager.Instance.GetAudioLoop_blood().IsLoopPlaying());
     }
 
     [Fact]
@@ -250,7 +249,7 @@ public sealed class Floor3BuzzsawTests
         Assert.False(game.Part("girl_dead/blood_spread").GetComponent<ParticleSystem>()!.IsPlaying);
         Assert.True(game.Part("girl_dead/blood_fallen").GetComponent<Animator>()!.IsInState("dried"));
         Assert.False(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
-        Assert.False(AudioManager.Instance!.GetAudioLoop_buzzsaw().IsLoopPlaying());
+        Assert.False(AudioManager.Instance.GetAudioLoop_buzzsaw().IsLoopPlaying());
         Assert.False(AudioManager.Instance.GetAudioLoop_blood().IsLoopPlaying());
     }
 

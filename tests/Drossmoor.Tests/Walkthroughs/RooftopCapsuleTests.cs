@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The capsule room: the lever that wakes the zombie, its count against the step clock, the meat, girl 2's chain.</summary>
-[Collection("Engine")]
 public sealed class RooftopCapsuleTests
 {
     private static RooftopAndBelowGame AtCapsule(Action<UserStatus>? prepare = null)
@@ -122,6 +121,17 @@ public sealed class RooftopCapsuleTests
         game.Run($"select 1\nclick OnClickStudChain\nexpect sound 69\nexpect zombie_girl_chain_cut true\nexpect step_count 0\nexpect slot 1 {left}");
         Assert.True(game.Shown("capsule_ev/stud_chain_cut"));
         Assert.False(game.Shown("capsule_ev/stud_chain"));
+    }
+
+    [Fact]
+    public void A_cut_chain_takes_no_cutter_again()
+    {
+        var game = AtCapsule(s => s.zombie_wakeup = true).Give(Item.BOLT_CUTTER, Item.RUSTY_CUTTER);
+        game.Run("select 1\nclick OnClickStudChain\nexpect zombie_girl_chain_cut true");
+        // The cut chain is hidden; its handler, reached all the same, spends nothing.
+        game.Run("select 2");
+        game.Stage.GetComponent<Rooftop_1_Controller>()!.OnClickStudChain();
+        game.Run("expect slot 2 RUSTY_CUTTER");
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The kitchen hut, the solar frame, the ladder bridge and the grey door on the pad.</summary>
-[Collection("Engine")]
 public sealed class RooftopTests
 {
     [Fact]
@@ -100,6 +99,23 @@ public sealed class RooftopTests
         game.Enter(39);
         Assert.True(game.Shown("ladder_broken"));
         Assert.Equal(shown, game.Shown("hint_box_33"));
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysBackToTheEastTower))]
+    public void The_bridge_question_names_what_is_lost_only_while_nothing_opens_the_eye_sensor(string cleared, bool lost)
+    {
+        var game = new RooftopAndBelowGame();
+        if (cleared.Length > 0)
+        {
+            game.Run($"set {cleared} true");
+        }
+        game.Enter(39).Give(Item.SCISSORS);
+        game.Run("select 1\nclick OnClickRopeInLadder\nexpect dialog confirm");
+
+        var question = game.Game.Engine.FindWithTag("ui")!.GetComponentInChildren<ConfirmEvent>()!.GameObject
+            .GetComponentInChildren<Drossmoor.Platform.UI.Text>()!;
+        Assert.Equal(SystemLang.Instance.GetSystemText(lost ? "dialog_bridge" : "dialog_doit", "en"), question.Content);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 7's cell: her chain, her eye, her rescue, and the dress once the helicopter has gone; the vault and the crypt.</summary>
-[Collection("Engine")]
 public sealed class UndergroundTests
 {
     private static RooftopAndBelowGame AtCell(Action<UserStatus>? prepare = null, params int[] items)
@@ -23,6 +22,17 @@ public sealed class UndergroundTests
         game.Run($"select 1\nclick OnClickChain\nexpect sound 69\nexpect is_release_girl_h true\nexpect slot 1 {left}\nexpect step_count 0");
         Assert.True(game.Shown("chain_cut"));
         Assert.False(game.Shown("chain"));
+    }
+
+    [Fact]
+    public void A_cut_chain_takes_no_cutter_again()
+    {
+        var game = AtCell(null, Item.BOLT_CUTTER, Item.RUSTY_CUTTER);
+        game.Run("select 1\nclick OnClickChain\nexpect is_release_girl_h true");
+        // The cut chain is hidden; its handler, reached all the same, spends nothing.
+        game.Run("select 2");
+        game.Stage.GetComponent<Under3_Controller>()!.OnClickChain();
+        game.Run("expect slot 2 RUSTY_CUTTER");
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The stove of the west tower's top room, the key frozen in ice and the grill door it opens.</summary>
-[Collection("Engine")]
 public sealed class WestTowerStoveTests
 {
     [Fact]
@@ -94,7 +93,7 @@ public sealed class WestTowerStoveTests
         Assert.True(game.Stage("Stove/fire").ActiveSelf);
         Assert.True(game.Stage("JailKey").ActiveSelf);
         Assert.False(game.Stage("IceInKey").ActiveSelf);
-        Assert.True(AudioManager.Instance!.GetAudioLoop_stove().IsLoopPlaying());
+        Assert.True(AudioManager.Instance.GetAudioLoop_stove().IsLoopPlaying());
     }
 
     [Fact]

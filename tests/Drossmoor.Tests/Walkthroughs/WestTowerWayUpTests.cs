@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Into the west tower and up it: the stiff door, the table, the ladder, the matches and the two window views.</summary>
-[Collection("Engine")]
 public sealed class WestTowerWayUpTests
 {
     [Fact]
@@ -121,7 +120,7 @@ public sealed class WestTowerWayUpTests
     public void The_second_floor_silences_every_loop()
     {
         var game = TowerVisit.At(6);
-        var buzzsaw = AudioManager.Instance!.GetAudioLoop_buzzsaw();
+        var buzzsaw = AudioManager.Instance.GetAudioLoop_buzzsaw();
         buzzsaw.SetLoopVolume(0.3f);
         game.Run("travel 8");
         Assert.Equal(0f, game.Audio.Voices.Last(v => v.Owner == buzzsaw.GameObject.Path).Volume);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using System.Text.RegularExpressions;
 using Drossmoor.Desktop.Window;
 
@@ -17,6 +18,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly Process game;
     private readonly string display;
     private readonly string windowId;
+    private readonly StringBuilder output = new();
     private bool disposed;
 
     public GameWindow(XDisplay display, string profile, bool adsOn = false)
@@ -30,6 +32,8 @@ public sealed partial class GameWindow : IDisposable
         };
         start.Environment["DISPLAY"] = display.Name;
         game = Process.Start(start)!;
+        game.ErrorDataReceived += (_, line) => Keep("stderr", line.Data);
+        game.OutputDataReceived += (_, line) => Keep("stdout", line.Data);
         game.BeginErrorReadLine();
         game.BeginOutputReadLine();
         windowId = WaitFor(() => XDoTool("search", "--name", "^Drossmoor$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the window to open");
@@ -44,6 +48,18 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Waits until the log has a line containing the text (counting from the given line on).</summary>
     public void WaitForLog(string text, int fromLine = 0) =>
         WaitFor(() => Log.Split('\n').Skip(fromLine).Any(l => l.Contains(text, StringComparison.Ordinal)) ? "yes" : null, $"'{text}' in the log");
+
+    /// <summary>What the game wrote to its standard output and error so far, each line marked with its stream.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
 
     public int LogLines => Log.Split('\n').Length - 1;
 
@@ -86,7 +102,8 @@ public sealed partial class GameWindow : IDisposable
         {
             if (game.HasExited)
             {
-                throw new InvalidOperationException($"the game exited with {game.ExitCode} while waiting for {what}; log:\n{Log}");
+                game.WaitForExit();
+                throw new InvalidOperationException($"the game exited with {game.ExitCode} while waiting for {what}; its output:\n{Output}\nlog:\n{Log}");
             }
             if (probe() is { } found)
             {
@@ -94,7 +111,19 @@ public sealed partial class GameWindow : IDisposable
             }
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"waited {Patience.TotalSeconds} s for {what}; log:\n{Log}");
+        throw new TimeoutException($"waited {Patience.TotalSeconds} s for {what}; the game's output:\n{Output}\nlog:\n{Log}");
+    }
+
+    private void Keep(string stream, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (output)
+        {
+            output.Append(stream).Append(": ").AppendLine(line);
+        }
     }
 
     private string XDoTool(params string[] args)
@@ -102,9 +131,9 @@ public sealed partial class GameWindow : IDisposable
         var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
+        var printed = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return output;
+        return printed;
     }
 
     /// <summary>Plays a driver script without a window on a profile, so that a window can continue from it.</summary>
@@ -118,11 +147,12 @@ public sealed partial class GameWindow : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
-        var output = run.StandardOutput.ReadToEnd() + run.StandardError.ReadToEnd();
+        var errors = run.StandardError.ReadToEndAsync();
+        var printed = run.StandardOutput.ReadToEnd() + errors.Result;
         run.WaitForExit();
         if (run.ExitCode != 0)
         {
-            throw new InvalidOperationException($"preparing the profile failed:\n{output}");
+            throw new InvalidOperationException($"preparing the profile failed:\n{printed}");
         }
     }
 

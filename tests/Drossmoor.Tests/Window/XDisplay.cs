@@ -1,11 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
+using System.Text;
 
 namespace Drossmoor.Tests.Window;
 
 /// <summary>
-/// An X display for the window tests: the one in DISPLAY when there is one, otherwise a virtual
-/// Xvfb display started here on a free number and stopped when the tests end.
+/// An X display for the window tests: a virtual Xvfb display of their own, which picks a free number
+/// itself and reports it once it is ready (so two test runs never race for one), stopped when the
+/// tests end. Without Xvfb, the display in DISPLAY.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -13,28 +14,29 @@ public sealed class XDisplay : IDisposable
 
     public XDisplay()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+        if (Tool.Find("Xvfb") is not { } xvfb)
         {
-            Name = existing;
+            Name = Environment.GetEnvironmentVariable("DISPLAY")!;
             return;
         }
-        int number = FreeDisplayNumber();
-        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
-        server = Process.Start(new ProcessStartInfo(Tool.Find("Xvfb")!, [Name, "-screen", "0", "720x1280x24", "-nolisten", "tcp"])
+        server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-        });
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(socket) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        })!;
+        var errors = new StringBuilder();
+        server.ErrorDataReceived += (_, line) => { lock (errors) { errors.AppendLine(line.Data); } };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || number.Result is not { Length: > 0 } digits)
         {
-            Thread.Sleep(50);
+            server.Kill();
+            lock (errors)
+            {
+                throw new InvalidOperationException($"Xvfb did not report a display:\n{errors}");
+            }
         }
-        if (!File.Exists(socket))
-        {
-            throw new InvalidOperationException($"Xvfb did not open display {Name}");
-        }
+        Name = ":" + digits.Trim();
     }
 
     public string Name { get; }
@@ -65,18 +67,6 @@ public sealed class XDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server?.Dispose();
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-        throw new InvalidOperationException("no free X display number");
     }
 }
 
