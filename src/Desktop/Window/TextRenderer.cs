@@ -89,7 +89,7 @@ public sealed class TextRenderer
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
-        var font = atlases?.For(languageCode());
+        var font = CurrentFont;
         var (lines, lineHeight, left, y) = Lay(item, font);
         if (font is null)
         {
@@ -113,7 +113,7 @@ public sealed class TextRenderer
     /// </summary>
     public RectF Extent(DrawItem item)
     {
-        var font = atlases?.For(languageCode());
+        var font = CurrentFont;
         // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
         var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, font);
         if (!extents.TryGetValue(key, out var relative))
