@@ -100,6 +100,16 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_version_the_build_was_given()
+    {
+        var (game, _) = OpenMenu();
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(TestEngine.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        var label = game.Engine.FindWithTag("menuinfo")!.Find("Window/Version")!.GetComponent<Drossmoor.Platform.UI.Text>()!;
+        Assert.Equal("v" + version, label.Content);
+    }
+
+    [Fact]
     public void Without_a_browser_a_notice_shows_the_address()
     {
         var (game, _) = OpenMenu();
