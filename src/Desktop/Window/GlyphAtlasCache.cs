@@ -31,7 +31,7 @@ public sealed class GlyphAtlasCache(string folder)
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
         int count = reader.ReadInt32();
-        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.AtlasSide || count < 0)
+        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.MaxAtlasHeight || count < 0)
         {
             return null;
         }

@@ -17,8 +17,6 @@ public sealed class UserProfile
     private const string KeyLanguageCode = "language_code";
     private const string KeyEndingAchievement = "ending_achievement_";
 
-    private static UserProfile? instance;
-
     private UserStatus user_status;
     private readonly UserStatus[] user_point_status;
     private readonly UserConfig user_config;
@@ -45,9 +43,18 @@ public sealed class UserProfile
         {
             ending_achievement[i] = store.GetInt(KeyEndingAchievement + i, 0) == 1;
         }
+        var engine = Engine.Current;
+        PlayerPreferences.Read(user_config, store, engine.Audio.Audible);
+        PlayerPreferences.Apply(user_config, engine);
+        // The view of the clickables switched by its key is kept at once, like any setting.
+        engine.Display.Changed += () =>
+        {
+            user_config.show_clickables = engine.Display.ShowClickables;
+            save_config();
+        };
     }
 
-    public static UserProfile Instance => instance ??= new UserProfile();
+    public static UserProfile Instance => Engine.Current.Singletons.GetOrCreate(() => new UserProfile());
 
     private static IPreferenceStore Preferences => Engine.Current.Preferences;
 
@@ -115,6 +122,7 @@ public sealed class UserProfile
         store.SetFloat(KeyMasterVolume, user_config.master_volume);
         store.SetInt(KeyHintFrequency, user_config.hint_frequency);
         store.SetInt(KeyLanguageCode, user_config.language_code);
+        PlayerPreferences.Write(user_config, store);
     }
 
     public void save_config_achievement()
@@ -152,7 +160,7 @@ public sealed class UserProfile
     }
 
     /// <summary>Forgets the profile, so that the next use reads a fresh engine's store.</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => Engine.Current.Singletons.Forget<UserProfile>();
 
     private static string PointKey(int nSlotNum) => KeyUserStatus + "_" + nSlotNum;
 }
