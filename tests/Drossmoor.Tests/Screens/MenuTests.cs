@@ -116,7 +116,7 @@ public sealed class MenuTests
         game.Run("click OnClickPrivacyPolicy\nframes 2");
         var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>());
         Assert.Contains(notice.GameObject.GetComponentsInChildren<Drossmoor.Platform.UI.Text>(),
-            text => text.Content.EndsWith("\nhttps://quillfen.example/privacy/", StringComparison.Ordinal));
+            text => text.Content.EndsWith("\nquillfen.example/privacy/", StringComparison.Ordinal));
     }
 
     [Fact]
