@@ -114,9 +114,9 @@ public sealed class MenuTests
         var (game, _) = OpenMenu();
         game.App.HasOpener = false;
         game.Run("click OnClickPrivacyPolicy\nframes 2");
-        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>());
-        Assert.Contains(notice.GameObject.GetComponentsInChildren<Drossmoor.Platform.UI.Text>(),
-            text => text.Content.EndsWith("\nquillfen.example/privacy/", StringComparison.Ordinal));
+        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>()).GameObject;
+        Assert.Equal("quillfen.example/privacy/", notice.Find("Frame/Address")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("link_unopened", "en"), notice.Find("Frame/Request")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
     }
 
     [Fact]
