@@ -83,8 +83,13 @@ public sealed class TextRenderer
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
         var font = atlases?.For(languageCode());
-        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
-        float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
+        Func<float, Func<int, float>> advanceAt = size => font is null ? DefaultAdvance(size) : cp => font.Advance(cp, size);
+        float LineHeightAt(float size) => (font is null ? size * 1.25f : font.LineHeight * size / font.PixelSize) * item.LineSpacing;
+        float fontSize = item.TextScale > 1f
+            ? TextFit.Size(item.Text!, item.Size, item.FontSize, item.TextScale, advanceAt, LineHeightAt)
+            : item.FontSize;
+        var advance = advanceAt(fontSize);
+        float lineHeight = LineHeightAt(fontSize);
         var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
@@ -108,7 +113,7 @@ public sealed class TextRenderer
                 1 => item.Position.X - width / 2,
                 _ => left + MathF.Abs(item.Size.X) - width,
             };
-            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(x, y)), item.FontSize * fit.Scale, tint);
+            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(x, y)), fontSize * fit.Scale, tint);
             y -= lineHeight;
         }
         if (font is null)
