@@ -83,14 +83,14 @@ public sealed class TextRenderer
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
         var font = atlases?.For(languageCode());
-        Func<float, Func<int, float>> advanceAt = size => font is null ? DefaultAdvance(size) : cp => font.Advance(cp, size);
-        float LineHeightAt(float size) => (font is null ? size * 1.25f : font.LineHeight * size / font.PixelSize) * item.LineSpacing;
+        Func<float, Func<int, float>> advanceAt = size => font is null ? DefaultAdvance(size) : TextBlock.Advance(font, size);
+        float LineHeightAt(float size) => font is null ? size * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, size, item.LineSpacing);
         float fontSize = item.TextScale > 1f
             ? TextFit.Size(item.Text!, item.Size, item.FontSize, item.TextScale, advanceAt, LineHeightAt)
             : item.FontSize;
         var advance = advanceAt(fontSize);
         float lineHeight = LineHeightAt(fontSize);
-        var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
+        var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
         float top = item.Position.Y + MathF.Abs(item.Size.Y) / 2;

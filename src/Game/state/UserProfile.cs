@@ -17,8 +17,6 @@ public sealed class UserProfile
     private const string KeyLanguageCode = "language_code";
     private const string KeyEndingAchievement = "ending_achievement_";
 
-    private static UserProfile? instance;
-
     private UserStatus user_status;
     private readonly UserStatus[] user_point_status;
     private readonly UserConfig user_config;
@@ -56,7 +54,7 @@ public sealed class UserProfile
         };
     }
 
-    public static UserProfile Instance => instance ??= new UserProfile();
+    public static UserProfile Instance => Engine.Current.Singletons.GetOrCreate(() => new UserProfile());
 
     private static IPreferenceStore Preferences => Engine.Current.Preferences;
 
@@ -162,7 +160,7 @@ public sealed class UserProfile
     }
 
     /// <summary>Forgets the profile, so that the next use reads a fresh engine's store.</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => Engine.Current.Singletons.Forget<UserProfile>();
 
     private static string PointKey(int nSlotNum) => KeyUserStatus + "_" + nSlotNum;
 }

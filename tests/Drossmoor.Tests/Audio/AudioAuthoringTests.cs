@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioAuthoringTests : IDisposable
 {
     private const string GoodLoop = "length: 1\nloop: true\nvoices:\n  - wave: pink\n";
@@ -36,7 +35,7 @@ public sealed class AudioAuthoringTests : IDisposable
         var error = Assert.Throws<DataException>(() => Build("vesk1/audio/manager"));
 
         Assert.Equal(3, error.Line);
-        Assert.Contains("scLoop_blood, scLoop_heli not set", error.Message);
+        Assert.Contains("required, but not set: scLoop_blood, scLoop_heli", error.Message);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Xunit;
 namespace Drossmoor.Tests.Platform;
 
 /// <summary>The headless application services and the back key as the game reads them.</summary>
-[Collection("Engine")]
 public sealed class AppServicesTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class MenuTests
 {
     private static (ScreenFixture Game, MenuController Menu) OpenMenu(Action<ScreenFixture>? before = null)
