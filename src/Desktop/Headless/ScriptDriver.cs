@@ -173,6 +173,16 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             case "screenshot":
                 Screenshot(Word(args, 0, "a file name"));
                 break;
+            case "enter":
+                // As if walked in: no cover, no step, no way out needed.
+                GameParts.Call(GameParts.Require(Engine, "GameController"), "ChangeStageImmediately", Number(Word(args, 0, "a stage id")));
+                Frames(2);
+                break;
+            case "give":
+                GameParts.Call(GameParts.Require(Engine, "InventoryController"), "Acquire",
+                    (int)RecordFields.Parse(typeof(int), Word(args, 0, "an item"), "item"));
+                Tick();
+                break;
             default:
                 throw new ScriptFailure($"unknown command '{words[0]}'");
         }
@@ -188,7 +198,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     private static int? MaxWords(string command) => command switch
     {
         "back" or "dump" => 0,
-        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" => 1,
+        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" or "enter" or "give" => 1,
         "click" or "set" => 2,
         "expect" => 3,
         _ => null,
