@@ -6,7 +6,7 @@ using Drossmoor.Platform.Data;
 namespace Drossmoor.Desktop;
 
 /// <summary>
-/// Starts the game: in a window, headless, running a driver script, or checking the data.
+/// Starts the game: in a window, headless, running a driver script, checking the data, or writing out its sounds.
 /// Exit codes: 0 fine, 1 the game, a script or the data check failed, 2 a bad command line.
 /// </summary>
 public static class Program
@@ -40,6 +40,10 @@ public static class Program
         {
             return CheckData(options.DataDirectory);
         }
+        if (options.RenderSoundsDirectory is { } soundsDirectory)
+        {
+            return RenderSounds(options.DataDirectory, soundsDirectory);
+        }
 
         var audio = options.Headless ? null : WindowApp.Open(options);
         if (WindowApp.Failure is { } failure)
@@ -72,6 +76,21 @@ public static class Program
         finally
         {
             host.Shutdown();
+        }
+    }
+
+    private static int RenderSounds(string dataDirectory, string outputDirectory)
+    {
+        try
+        {
+            var written = SoundExport.Run(dataDirectory, outputDirectory);
+            Console.WriteLine($"drossmoor: {written.Count} sounds written to {outputDirectory}");
+            return 0;
+        }
+        catch (Exception e) when (e is DataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"drossmoor: {e.Message}");
+            return 1;
         }
     }
 
