@@ -71,11 +71,11 @@ public sealed class RasterWorkers(RasterCache cache)
             var key = RasterCache.KeyOf(source, scale);
             if (cache.TryRead(key) is { } cached)
             {
-                return new RasterResult(file, scale, cached, null, cached.IsOpaque());
+                return new RasterResult(file, scale, cached, null, cached.IsOpaque(), cached.Content());
             }
             var image = PictureRasterizer.Rasterize(file, scale);
             cache.Write(key, image);
-            return new RasterResult(file, scale, image, null, image.IsOpaque());
+            return new RasterResult(file, scale, image, null, image.IsOpaque(), image.Content());
         }
 #pragma warning disable CA1031 // whatever a broken picture throws, the game shows a placeholder and goes on
         catch (Exception e)
