@@ -26,8 +26,11 @@ public sealed class MenuController : Component
     public GameObject[] goSaveProhibit = [];
     public GameObject[] goButtonLoad = [];
     public GameObject[] goButtonSave = [];
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
+    [Tagged(Tags.SaveConfirm)]
     public ObjectTemplate pfSaveConfirm = null!;
+    [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
@@ -221,7 +224,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -243,7 +246,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string text = SystemLang.Instance.GetSystemText("link_unopened", UserProfile.Instance.GetLanguageCode());
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(text + "\n" + url);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(text + "\n" + url);
         }
     }
 
@@ -260,7 +263,7 @@ public sealed class MenuController : Component
 
     public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
             actCancel();
@@ -299,7 +302,7 @@ public sealed class MenuController : Component
 
     public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent)
     {
-        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
+        var open = Engine.FindWithTag(Tags.ItemInfo) ?? Engine.FindWithTag(Tags.EndList) ?? Engine.FindWithTag(Tags.SaveConfirm);
         if (open is not null)
         {
             Engine.Destroy(open);
@@ -341,7 +344,7 @@ public sealed class MenuController : Component
 
     public void DisableSaveSlot()
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
         }

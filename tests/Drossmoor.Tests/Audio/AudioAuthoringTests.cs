@@ -46,14 +46,13 @@ public sealed class AudioAuthoringTests : IDisposable
             components:
               - AudioManager:
                   acAudio:
-                    - ~
-                    - vesk1/broken
+                    1: vesk1/broken
             """);
         Write("vesk1/broken.clip.yaml", "length: 1\nvoices:\n  - wave: sine\n    pitch: 440\n    amp: {attack: fast}\n");
 
         var error = Assert.Throws<DataException>(() => Build("vesk1/audio/manager"));
 
-        Assert.Equal(6, error.Line);
+        Assert.Equal(5, error.Line);
         Assert.Contains("broken.clip.yaml:5: 'fast' is not a number", error.Message);
     }
 

@@ -18,7 +18,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [MemberData(nameof(SoundCues))]
     public void Every_sound_cue_has_its_own_clip(int cue)
     {
-        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+        var clip = sounds.Manager.acAudio.GetValueOrDefault(cue);
 
         Assert.NotNull(clip);
         Assert.Contains($"se_{cue:000}_", clip.Name);
@@ -28,7 +28,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [MemberData(nameof(MusicNumbers))]
     public void Every_music_number_has_its_own_piece(int music)
     {
-        var clip = sounds.Manager.acMusic.ElementAtOrDefault(music);
+        var clip = sounds.Manager.acMusic.GetValueOrDefault(music);
 
         Assert.NotNull(clip);
         Assert.Contains($"bgm_{music:00}_", clip.Name);
@@ -55,7 +55,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [InlineData(92, "pendulum_room_hope")]
     public void Neighbouring_moments_keep_their_own_cue_numbers(int cue, string moment)
     {
-        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+        var clip = sounds.Manager.acAudio.GetValueOrDefault(cue);
 
         Assert.NotNull(clip);
         Assert.EndsWith($"se_{cue:000}_{moment}", clip.Name);
@@ -64,7 +64,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [Fact]
     public void No_two_numbers_share_a_clip()
     {
-        var clips = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).OfType<AudioClip>().Select(c => c.Name).ToArray();
+        var clips = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Select(c => c.Name).ToArray();
 
         Assert.Equal(clips.Length, clips.Distinct().Count());
     }
@@ -101,7 +101,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [Fact]
     public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
     {
-        var all = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).Concat(sounds.Loops.Select(l => l.loop_clip)).OfType<AudioClip>();
+        var all = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Concat(sounds.Loops.Select(l => l.loop_clip));
 
         Assert.All(all, clip =>
         {

@@ -20,9 +20,8 @@ public sealed class SceneDataTests
         var stages = (YamlMappingNode)((YamlMappingNode)stream.Documents[0].RootNode).Children[new YamlScalarNode("stages")];
         var ids = stages.Children.Keys.Select(k => int.Parse(((YamlScalarNode)k).Value!, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
 
-        Assert.All(ids, id => Assert.True(id < table.Length && table[id] is not null, $"stage {id} has no template"));
-        Assert.All(Enumerable.Range(0, table.Length).Where(id => table[id] is not null), id => Assert.Contains(id, ids));
-        Assert.All(ids, id => Assert.Equal("stage", table[id]!.Tag));
+        Assert.Equal(ids.Order(), table.Keys.Order());
+        Assert.All(ids, id => Assert.Equal("stage", table[id].Tag));
     }
 
     [Fact]
