@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drossmoor.Desktop.Headless;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Rendering;
@@ -21,6 +22,7 @@ public sealed class WindowSession
     private const double RefreshSeconds = 0.5;
     private const double RescaleAfterSeconds = 0.25;
     private const double EvictEverySeconds = 5;
+    private const double CompleteWaitSeconds = 20;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly GameHost host;
@@ -29,9 +31,10 @@ public sealed class WindowSession
     private readonly RaylibAudioDevice? audio;
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
-    private readonly FrameLayers layers = new();
-    private readonly LayerTexture backdrop = new(opaque: true);
-    private readonly LayerTexture overlay = new(opaque: false);
+    private readonly FrameDamage damage = new();
+    private readonly KeptFrame kept = new();
+    private readonly List<(int Hash, PixelRect Bounds)> itemKeys = [];
+    private readonly List<PixelRect> itemBounds = [];
     private readonly WindowInput input;
     private readonly DesktopWindow window;
     private readonly Task<FontAtlases> font;
@@ -40,8 +43,9 @@ public sealed class WindowSession
     private FrameComposer composer = null!;
     private RipplePass ripple = null!;
     private AdCardOverlay adOverlay = null!;
-    private RenderTexture2D? composed;
-    private bool layersComplete = true;
+    private bool keptComplete;
+    private bool lastOnWindow;
+    private bool lastOverlays;
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
@@ -76,7 +80,11 @@ public sealed class WindowSession
     /// <summary>Frames run, and frames drawn and put on screen.</summary>
     public (int Frames, int Presented) Counts => (frames, presentedFrames);
 
-    public int Run()
+    /// <summary>
+    /// Runs the game in the window until it quits; with <paramref name="script"/>, the script plays the
+    /// game instead of the player, in the same window, and its exit code is returned.
+    /// </summary>
+    public int Run(Func<IScriptScreen, int>? script = null)
     {
         var placement = WindowPlacement.Read(engine.Preferences);
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
@@ -90,8 +98,9 @@ public sealed class WindowSession
         {
             // The desktop's share goes to the system clipboard; the title waits for the splash.
             app.ClipboardWriter = Raylib.SetClipboardText;
-            app.SplashFinished = false;
-            splash = new StartupSplash(text, app, pacer.Now);
+            // A script plays at once: it waits on game time, which the splash is not counted in.
+            app.SplashFinished = script is not null;
+            splash = script is null ? new StartupSplash(text, app, pacer.Now) : null;
         }
         if (!ripple.Usable)
         {
@@ -99,7 +108,7 @@ public sealed class WindowSession
         }
         try
         {
-            return Loop();
+            return script is null ? Loop() : script(new WindowScriptScreen(this));
         }
         finally
         {
@@ -107,12 +116,7 @@ public sealed class WindowSession
             textures.Clear();
             text.Unload();
             ripple.Unload();
-            backdrop.Unload();
-            overlay.Unload();
-            if (composed is { } target)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            kept.Unload();
             audio?.Close();
             DesktopWindow.Close();
         }
@@ -154,7 +158,7 @@ public sealed class WindowSession
             frames++;
             bool last = frames == lastFrame;
             fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            Draw(fit, force: last && host.Options.ScreenshotFile is not null);
+            Draw(fit, last ? host.Options.ScreenshotFile : null);
             if (last)
             {
                 return screenshotFailed ? 1 : 0;
@@ -162,17 +166,50 @@ public sealed class WindowSession
         }
     }
 
-    private void Draw(ScreenFit fit, bool force)
+    /// <summary>Draws the frame the script just ran, as the window's own loop draws each frame.</summary>
+    internal void ShowScriptFrame()
     {
+        // A shown advertisement counts down with the game's time, as in the window's own loop.
+        host.Ads.Advance(ScriptDriver.FrameTime);
+        audio?.Update();
+        frames++;
+        Draw(CurrentFit(), null);
+    }
+
+    /// <summary>Draws the frame again until every picture and text in it is ready (at most a while), then saves it.</summary>
+    internal bool SaveWhenComplete(string file)
+    {
+        double giveUp = pacer.Now + CompleteWaitSeconds;
+        Draw(CurrentFit(), null);
+        while (!(FrameComplete && text.Settled) && pacer.Now < giveUp)
+        {
+            Thread.Sleep(5);
+            Draw(CurrentFit(), null);
+        }
+        Draw(CurrentFit(), file);
+        return !screenshotFailed;
+    }
+
+    private static ScreenFit CurrentFit()
+    {
+        Camera.ScreenWidth = DesktopWindow.PixelWidth;
+        Camera.ScreenHeight = DesktopWindow.PixelHeight;
+        return ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+    }
+
+    /// <summary>Draws the frame when what it shows has changed; with <paramref name="saveTo"/>, always, and saves it there.</summary>
+    private void Draw(ScreenFit fit, string? saveTo)
+    {
+        bool force = saveTo is not null;
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
+        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
+        var items = drawList.Build(engine);
         if (now - lastEviction > EvictEverySeconds)
         {
             lastEviction = now;
-            textures.EvictUnused(now);
+            textures.EvictUnused(now, items);
         }
-        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
-        var items = drawList.Build(engine);
         int first = composer.FirstVisible(items, fit);
         int hash = HashCode.Combine(DrawListBuilder.HashOf(items, first), fit, rasterScale);
         var camera = Camera.Main;
@@ -195,32 +232,52 @@ public sealed class WindowSession
         }
         presentedFrames++;
         var background = camera?.Background ?? Platform.Rendering.Color.Black;
-        if (effect is not null)
+        // The window's buffer takes the frame where it keeps it; through a screen effect it goes off screen.
+        bool onWindow = effect is null && WindowBackBuffer.Kept;
+        bool overlays = outlines || focus != 0 || card is not null || splash is not null;
+        // What the target shows is not the last items as they look now: another target was drawn on, a
+        // picture or the font arrived, something was missing, or the window's overlays were drawn over it.
+        bool madeAnew = !onWindow && kept.Fit(fit);
+        bool fresh = madeAnew || onWindow != lastOnWindow || changed || !keptComplete || lastOverlays;
+        lastOnWindow = onWindow;
+        lastOverlays = overlays && onWindow;
+        if (fresh)
         {
-            ComposeThroughEffect(items, first, fit, background, effect, now);
+            damage.Forget();
+        }
+        var frame = Content(items, first, fit, background, now);
+        var view = new PixelRect(0, 0, fit.ViewportWidth, fit.ViewportHeight);
+        var regions = damage.Update(itemKeys, HashCode.Combine(fit, rasterScale, background, first, text.CurrentFont), view);
+        bool bars = fit.ViewportWidth < DesktopWindow.PixelWidth || fit.ViewportHeight < DesktopWindow.PixelHeight;
+        if (!onWindow && regions.Count > 0)
+        {
+            kept.Compose(regions, composer, frame);
+            keptComplete = kept.Complete;
+        }
+        Raylib.BeginDrawing();
+        if (onWindow)
+        {
+            // The bars beside or above the view, if any, with the whole view; otherwise they are still there.
+            if (bars && regions.Count == 1 && regions[0] == view)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
+            if (regions.Count > 0)
+            {
+                WindowBackBuffer.Compose(regions, composer, frame, out keptComplete);
+            }
+        }
+        else if (effect is not null)
+        {
+            DrawThroughEffect(fit, effect, now);
         }
         else
         {
-            var split = ComposeLayers(items, first, fit, background, now);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginScissorMode(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
-            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
-            if (split.HasBackdrop)
+            if (bars)
             {
-                backdrop.Draw(fit);
-                composer.Compose(items, split.MiddleStart, split.MiddleEnd, fit, null, rasterScale, now);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
-            else
-            {
-                composer.Compose(items, first, split.MiddleEnd, fit, background, rasterScale, now);
-            }
-            if (split.HasOverlay)
-            {
-                overlay.Draw(fit);
-            }
-            Raylib.EndMode2D();
-            Raylib.EndScissorMode();
+            kept.Present(fit, DesktopWindow.PixelHeight);
         }
         if (outlines)
         {
@@ -235,9 +292,9 @@ public sealed class WindowSession
         {
             splash = null;
         }
-        if (force)
+        if (saveTo is not null)
         {
-            screenshotFailed = !SaveScreenshot(host.Options.ScreenshotFile!);
+            screenshotFailed = !SaveScreenshot(saveTo);
         }
         if (screenshotRequested)
         {
@@ -249,29 +306,23 @@ public sealed class WindowSession
         NoteStartUp();
     }
 
-    /// <summary>False while some picture of the last frame drawn, in whichever layer, is still on its way.</summary>
-    private bool FrameComplete => composer.Complete && layersComplete;
+    /// <summary>False while some picture of the frame on screen is still on its way.</summary>
+    private bool FrameComplete => keptComplete;
 
-    /// <summary>Composes the still layers below and above the moving items again where they changed.</summary>
-    private LayerSplit ComposeLayers(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, double now)
+    /// <summary>The frame's items from the first that shows, with the pixels each can touch and a hash of each.</summary>
+    private FrameContent Content(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, double now)
     {
-        var split = layers.Update(items, first, HashCode.Combine(fit, rasterScale, background));
-        bool belowComplete = true;
-        bool aboveComplete = true;
-        if (split.RedrawBelow)
+        itemKeys.Clear();
+        itemBounds.Clear();
+        for (int i = first; i < items.Count; i++)
         {
-            backdrop.Render(items, split.First, split.MiddleStart, fit, rasterScale, composer, background, now);
-            belowComplete = composer.Complete;
+            var hash = new HashCode();
+            items[i].AddTo(ref hash);
+            var bounds = ItemBounds.Of(items[i], fit, text.Extent);
+            itemBounds.Add(bounds);
+            itemKeys.Add((hash.ToHashCode(), bounds));
         }
-        if (split.RedrawAbove)
-        {
-            overlay.Render(items, split.MiddleEnd, split.End, fit, rasterScale, composer, background, now);
-            aboveComplete = composer.Complete;
-        }
-        layersComplete = belowComplete && aboveComplete;
-        // Until the font is ready the texts are drawn with raylib's own: a layer with them is composed again.
-        layers.Composed(belowComplete && text.Settled, aboveComplete && text.Settled);
-        return split;
+        return new FrameContent(items, first, itemBounds, fit, background, rasterScale, now);
     }
 
     private bool SaveScreenshot(string file)
@@ -288,27 +339,15 @@ public sealed class WindowSession
         }
     }
 
-    /// <summary>With a screen effect the frame is composed off screen, then drawn onto the window through the shader.</summary>
-    private void ComposeThroughEffect(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, ImageEffect effect, double now)
+    /// <summary>With a screen effect the kept frame goes onto the window through the effect's shader.</summary>
+    private void DrawThroughEffect(ScreenFit fit, ImageEffect effect, double now)
     {
-        if (composed is not { } target || target.Texture.Width != fit.ViewportWidth || target.Texture.Height != fit.ViewportHeight)
-        {
-            if (composed is { } old)
-            {
-                Raylib.UnloadRenderTexture(old);
-            }
-            target = Raylib.LoadRenderTexture(Math.Max(1, fit.ViewportWidth), Math.Max(1, fit.ViewportHeight));
-            composed = target;
-        }
-        Raylib.BeginTextureMode(target);
-        composer.Compose(items, first, items.Count, fit, background, rasterScale, now);
-        Raylib.EndTextureMode();
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var texture = kept.Texture;
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
         ripple.Begin(effect, now, fit.ViewportWidth / (float)Math.Max(1, fit.ViewportHeight));
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         RipplePass.End();
     }
 

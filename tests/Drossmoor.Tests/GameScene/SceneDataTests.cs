@@ -28,7 +28,7 @@ public sealed class SceneDataTests
     public void A_HUD_missing_its_templates_or_objects_is_refused_with_the_fields_named()
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        var root = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("hud.yaml", "name: HUD\ncomponents:\n  - UIController: {}\n");
+        var root = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("hud.yaml", "name: HUD\ntag: ui\ncomponents:\n  - UIController: {}\n");
         var template = Drossmoor.Platform.Data.TemplateParser.ParseObject("hud.yaml", "test/hud", root, "", true, scene.Engine.Templates.Get);
 
         var error = Assert.Throws<Drossmoor.Platform.Data.DataException>(() => scene.Engine.Instantiate(template));
