@@ -10,7 +10,7 @@ public sealed partial class UIController
 
     protected override void Update()
     {
-        if (goMenuButton.GetComponent<Image>() is not { } button)
+        if (goMenuButton?.GetComponent<Image>() is not { } button)
         {
             return;
         }
