@@ -26,8 +26,11 @@ public sealed class MenuController : Component
     public GameObject[] goSaveProhibit = [];
     public GameObject[] goButtonLoad = [];
     public GameObject[] goButtonSave = [];
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
+    [Tagged(Tags.SaveConfirm)]
     public ObjectTemplate pfSaveConfirm = null!;
+    [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
@@ -59,6 +62,8 @@ public sealed class MenuController : Component
         UpdateSoundStatus();
         UpdateLanguage();
         UpdateHintFrequencyStatus();
+        // The blood line shows the setting as it stands, in the player's language, like every other line.
+        UpdateBloodExpressionStatus();
 
         var settings = GameSettings.Instance;
         app_url_ios = settings.ios_store_host + "/" + Util.GetCountryCode()
@@ -208,6 +213,7 @@ public sealed class MenuController : Component
         UpdateLanguage();
         UpdateSoundStatus();
         UpdateHintFrequencyStatus();
+        UpdateBloodExpressionStatus();
     }
 
     public void OnClickShare()
@@ -221,7 +227,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -246,7 +252,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowLinkNotice(address);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowLinkNotice(address);
         }
     }
 
@@ -263,7 +269,7 @@ public sealed class MenuController : Component
 
     public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
             actCancel();
@@ -302,7 +308,7 @@ public sealed class MenuController : Component
 
     public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent)
     {
-        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
+        var open = Engine.FindWithTag(Tags.ItemInfo) ?? Engine.FindWithTag(Tags.EndList) ?? Engine.FindWithTag(Tags.SaveConfirm);
         if (open is not null)
         {
             Engine.Destroy(open);
@@ -330,6 +336,8 @@ public sealed class MenuController : Component
             textLocals[11].Color = colour;
         }
         textBloodExpression.Color = colour;
+        // The hint line stands where its caption would: it dims with the rest.
+        textHintFrequency.Color = colour;
         imgVolume.Color = colour;
         if (is_disable)
         {
@@ -344,7 +352,7 @@ public sealed class MenuController : Component
 
     public void DisableSaveSlot()
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
         }
