@@ -27,9 +27,9 @@ public static class WindowApp
     /// or silence where the machine has none (said once in the log when the game runs). Pass the device
     /// to the host.
     /// </summary>
-    public static IAudioDevice Open(LaunchOptions options)
+    public static IAudioDevice Open(LaunchOptions options, IPreferenceStore store)
     {
-        OpenWindow(options);
+        OpenWindow(options, store);
         if (window is null)
         {
             return new SilentAudioDevice();
@@ -44,7 +44,7 @@ public static class WindowApp
     {
         if (window is null && windowFailure is null)
         {
-            OpenWindow(host.Options);
+            OpenWindow(host.Options, host.Engine.Preferences);
         }
         if (window is null)
         {
@@ -66,11 +66,10 @@ public static class WindowApp
         return code;
     }
 
-    private static void OpenWindow(LaunchOptions options)
+    private static void OpenWindow(LaunchOptions options, IPreferenceStore store)
     {
         var profile = UserDataDirectory.Resolve(options.ProfileDirectory);
-        var file = Path.Combine(profile, FilePreferenceStore.DefaultFileName);
-        var placement = WindowPlacement.Peek(file);
+        var placement = WindowPlacement.Read(store);
         try
         {
             window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);

@@ -95,11 +95,15 @@ public sealed partial class UIController : Component, IAuthoredCheck
         OpenDialog(pfItemInfo, text).GetComponent<ItemInfoController>()!.init(item_id, dstObject);
     }
 
-    public void ShowNoticeInfoDialog(string message)
+    public void ShowNoticeInfoDialog(string message, Action? onClosed = null)
     {
         AudioManager.Instance?.PlaySound(95);
-        OpenDialog(pfNoticeInfo, message);
+        OpenDialog(pfNoticeInfo, message).GetComponent<NoticeInfo>()!.OnClosed = onClosed;
     }
+
+    /// <summary>Tells the player the last store failed and why; <paramref name="onClosed"/> runs when they have read it.</summary>
+    public void ShowNotSavedNotice(Action? onClosed = null) =>
+        ShowNoticeInfoDialog(StoreNotice.NotSaved(UserProfile.StoreFailure), onClosed);
 
     private static string SystemText(string tag) =>
         SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode());
