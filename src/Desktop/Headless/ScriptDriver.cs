@@ -21,6 +21,8 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     private readonly TextWriter output = output ?? TextWriter.Null;
     private readonly SoundLog sounds = new();
+    private InputDevice device = InputDevice.Mouse;
+    private string scriptFolder = ".";
 
     public Engine Engine { get; } = engine;
 
@@ -40,6 +42,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     public ScriptResult RunText(string text, string name = "script")
     {
+        scriptFolder = Path.GetDirectoryName(Path.GetFullPath(name)) ?? ".";
         var lines = Parse(text);
         // A typo in a command's name or shape stops the script before any line runs, so a
         // half-run script never leaves the profile changed.
@@ -122,8 +125,25 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 Answer(Word(args, 0, "yes, no, ok or close"));
                 break;
             case "back":
-                Engine.Input.PressBackKey();
-                Tick();
+                Press(device == InputDevice.Pad ? InputBindings.Pad["east"] : InputCommand.Back);
+                break;
+            case "key":
+                Press(Binding(InputBindings.Keys, Word(args, 0, "a key name"), "key"));
+                break;
+            case "pad":
+                Press(Binding(InputBindings.Pad, Word(args, 0, "a gamepad button"), "gamepad button"));
+                break;
+            case "play":
+                Play(Word(args, 0, "a script file"));
+                break;
+            case "input":
+                device = Word(args, 0, "mouse, keys or pad") switch
+                {
+                    "mouse" => InputDevice.Mouse,
+                    "keys" => InputDevice.Keys,
+                    "pad" => InputDevice.Pad,
+                    var other => throw new ScriptFailure($"'{other}': expected mouse, keys or pad"),
+                };
                 break;
             case "travel":
                 Travel(Number(Word(args, 0, "a stage id")));
@@ -149,10 +169,17 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         }
     }
 
+    private enum InputDevice
+    {
+        Mouse,
+        Keys,
+        Pad,
+    }
+
     private static int? MaxWords(string command) => command switch
     {
         "back" or "dump" => 0,
-        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" => 1,
+        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" => 1,
         "click" or "set" => 2,
         "expect" => 3,
         _ => null,
@@ -202,10 +229,55 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 ? $"a tap on {obj.Path} at {at} reaches {other.Object.Path}, which covers it"
                 : $"a tap on {obj.Path} at {at} reaches nothing that takes clicks: something without a handler covers it");
         }
-        Engine.Input.PointerDown(point);
-        Engine.Input.PointerUp(point);
+        if (device == InputDevice.Mouse)
+        {
+            Engine.Focus.PointerUsed();
+            Engine.Input.PointerDown(point);
+            Engine.Input.PointerUp(point);
+            Tick();
+            return;
+        }
+        FocusOn(owner);
+        Press(device == InputDevice.Pad ? InputBindings.Pad["south"] : InputBindings.Keys["Return"]);
+    }
+
+    /// <summary>Runs another script in place, with the input device and the sounds heard so far; a path is from this script's folder.</summary>
+    private void Play(string file)
+    {
+        var folder = scriptFolder;
+        var result = RunFile(Path.Combine(folder, file));
+        scriptFolder = folder;
+        if (!result.Passed)
+        {
+            throw new ScriptFailure(result.ToString());
+        }
+    }
+
+    /// <summary>Moves the focus onto the object as a player would: Tab (or the pad's next button) until it is there.</summary>
+    private void FocusOn(GameObject owner)
+    {
+        var next = device == InputDevice.Pad ? InputBindings.Pad["rb"] : InputBindings.Keys["Tab"];
+        int offered = Engine.Focus.Refresh().Count;
+        for (int presses = 0; Engine.Focus.Current?.Object != owner; presses++)
+        {
+            if (presses > offered)
+            {
+                throw new ScriptFailure($"{owner.Path} is never focused: {offered} targets are offered and it is not among them");
+            }
+            Engine.Focus.Command(next);
+        }
+    }
+
+    private void Press(InputCommand command)
+    {
+        Engine.Focus.Command(command);
         Tick();
     }
+
+    private static InputCommand Binding(IReadOnlyDictionary<string, InputCommand> bindings, string name, string what) =>
+        bindings.TryGetValue(name, out var command)
+            ? command
+            : throw new ScriptFailure($"no {what} '{name}'; there are {string.Join(", ", bindings.Keys)}");
 
     private void Click(string what, string? argument)
     {
@@ -297,10 +369,20 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             ?? Ancestors(tagged).Select(a => a.GetComponent<Platform.UI.Toggle>()).FirstOrDefault(t => t is not null)
             ?? throw new ScriptFailure($"the slot {tagged.Path} has no toggle");
         // Selecting is asked for, not flipping: a slot already selected stays selected.
-        if (!toggle.IsOn)
+        if (toggle.IsOn)
         {
-            Tap(toggle.GameObject);
+            return;
         }
+        if (device == InputDevice.Keys)
+        {
+            Press(InputBindings.Keys[slot.ToString(CultureInfo.InvariantCulture)]);
+            if (!toggle.IsOn)
+            {
+                throw new ScriptFailure($"the key {slot} did not select the slot {tagged.Path}");
+            }
+            return;
+        }
+        Tap(toggle.GameObject);
     }
 
     private static IEnumerable<GameObject> Ancestors(GameObject obj)
@@ -410,6 +492,9 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             case "notice":
                 ExpectDialog("notice");
                 break;
+            case "focus":
+                ExpectFocus(Word(args, 0, "a handler name or an object path"), args.Length > 1 ? args[1] : null);
+                break;
             case "sound":
                 sounds.Expect(Engine, "acAudio", Number(Word(args, 0, "a sound cue")));
                 break;
@@ -422,6 +507,21 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                     throw new ScriptFailure(mismatch);
                 }
                 break;
+        }
+    }
+
+    private void ExpectFocus(string what, string? argument)
+    {
+        if (Engine.Focus.Current is not { } focus)
+        {
+            throw new ScriptFailure("nothing has the focus");
+        }
+        bool matches = what.Contains('/', StringComparison.Ordinal)
+            ? focus.Object.Path == what
+            : ClickTargets.CallsOf(focus.Handler).Any(HandlerQuery.Parse(what, argument).Matches);
+        if (!matches)
+        {
+            throw new ScriptFailure($"the focus is on {ClickTargets.Describe(focus)}");
         }
     }
 

@@ -6,31 +6,47 @@ using Raylib_cs;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// While Space is held, a frame around everything a tap could reach now: ways to another stage in
-/// a dashed amber frame with a corner arrow mark, objects in a cyan frame. It only draws.
+/// A frame around everything a tap could reach now: ways to another stage in a dashed amber frame
+/// with a corner arrow mark, objects in a cyan frame. In high contrast the view behind is darkened and
+/// every frame is drawn thick, light over black. It only draws.
 /// </summary>
 public static class TargetOutlines
 {
     private static readonly Color WayOut = new(255, 196, 64, 255);
     private static readonly Color Thing = new(96, 220, 255, 255);
+    private static readonly Color ContrastWayOut = new(255, 230, 0, 255);
+    private static readonly Color ContrastThing = new(255, 255, 255, 255);
+    private static readonly Color Shade = new(0, 0, 0, 150);
+    private static readonly Color Black = new(0, 0, 0, 255);
 
-    public static void Draw(Engine engine, ScreenFit fit)
+    public static void Draw(Engine engine, ScreenFit fit, bool highContrast)
     {
+        if (highContrast)
+        {
+            Raylib.DrawRectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight, Shade);
+        }
         foreach (var target in PointerInput.VisibleTargets(engine))
         {
             var a = fit.WorldToViewport(new Vector2(target.Bounds.X, target.Bounds.Y + target.Bounds.Height));
             var b = fit.WorldToViewport(new Vector2(target.Bounds.X + target.Bounds.Width, target.Bounds.Y));
             var rect = new Rectangle(fit.ViewportX + a.X, fit.ViewportY + a.Y, MathF.Max(b.X - a.X, 8), MathF.Max(b.Y - a.Y, 8));
-            float thickness = MathF.Max(2, 3 * fit.Scale);
+            float thickness = MathF.Max(2, (highContrast ? 5 : 3) * fit.Scale);
+            if (highContrast)
+            {
+                var under = new Rectangle(rect.X - thickness / 2, rect.Y - thickness / 2, rect.Width + thickness, rect.Height + thickness);
+                Raylib.DrawRectangleLinesEx(under, thickness * 2, Black);
+            }
+            var colour = target.IsWayOut ? (highContrast ? ContrastWayOut : WayOut) : (highContrast ? ContrastThing : Thing);
             if (target.IsWayOut)
             {
-                DrawDashed(rect, thickness, WayOut);
+                DrawDashed(rect, thickness, colour);
                 var corner = new Vector2(rect.X + rect.Width, rect.Y);
-                Raylib.DrawTriangle(corner, corner + new Vector2(-14, 0) * fit.Scale, corner + new Vector2(0, 14) * fit.Scale, WayOut);
+                float mark = (highContrast ? 22 : 14) * fit.Scale;
+                Raylib.DrawTriangle(corner, corner + new Vector2(-mark, 0), corner + new Vector2(0, mark), colour);
             }
             else
             {
-                Raylib.DrawRectangleLinesEx(rect, thickness, Thing);
+                Raylib.DrawRectangleLinesEx(rect, thickness, colour);
             }
         }
     }

@@ -7,22 +7,24 @@ using Raylib_cs;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// The mouse and the keys for the game: the left button is the tap, reported where it lands in the
-/// world; Escape is the back key; the cursor is a hand over anything a tap would reach. While an
-/// advertisement card shows, taps are the card's.
+/// The mouse, the keys and the gamepad for the game: the left button is the tap, reported where it
+/// lands in the world; keys and buttons move the focus, tap it, go back and open the menu; the cursor is
+/// a hand over anything a tap would reach. While an advertisement card shows, taps are the card's.
 /// </summary>
 public sealed class WindowInput(Engine engine)
 {
+    private readonly WindowControls controls = new();
     private Vector2 lastMouse = new(float.NaN);
     private bool handCursor;
 
-    public void Read(ScreenFit fit, IReadOnlySet<KeyboardKey> keys)
+    public void Read(ScreenFit fit, IReadOnlySet<KeyboardKey> keys, double now)
     {
         var mouse = Mouse();
         var world = fit.ScreenToWorld(mouse);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && card is null)
         {
+            engine.Focus.PointerUsed();
             engine.Input.PointerDown(world);
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) && !AdCardOverlay.TakeTap(card, world, fit))
@@ -33,9 +35,17 @@ public sealed class WindowInput(Engine engine)
         {
             engine.Input.PointerMove(world);
         }
-        if (keys.Contains(KeyboardKey.Escape))
+        foreach (var command in controls.Read(keys, now))
         {
-            engine.Input.PressBackKey();
+            if (card is null)
+            {
+                engine.Focus.Command(command);
+            }
+            else if (command is InputCommand.Back or InputCommand.Tap)
+            {
+                // The card has one button, its close button: the back key and a tap both press it.
+                card.Close();
+            }
         }
     }
 

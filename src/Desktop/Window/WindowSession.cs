@@ -45,6 +45,7 @@ public sealed class WindowSession
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
+    private int lastFocus;
     private bool lastForeground = true;
     private double lastEviction;
     private float rasterScale;
@@ -145,7 +146,7 @@ public sealed class WindowSession
             Camera.ScreenWidth = DesktopWindow.PixelWidth;
             Camera.ScreenHeight = DesktopWindow.PixelHeight;
             var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            input.Read(fit, keys);
+            input.Read(fit, keys, pacer.Now);
             screenshotRequested |= keys.Contains(KeyboardKey.F12);
             host.Tick(dt);
             audio?.Update();
@@ -176,14 +177,16 @@ public sealed class WindowSession
         int hash = HashCode.Combine(DrawListBuilder.HashOf(items, first), fit, rasterScale);
         var camera = Camera.Main;
         var effect = ripple.Usable ? RipplePass.ActiveOn(camera) : null;
-        bool outlines = Raylib.IsKeyDown(KeyboardKey.Space);
+        bool outlines = engine.Display.ShowClickables || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        int focus = FocusRing.Key(engine);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
         input.UpdateCursor(fit, card is null, hash != lastHash);
 
         bool present = changed || hash != lastHash || !FrameComplete || force || screenshotRequested || splash is not null
-            || effect is not null || card is not null || outlines != lastOutlines || now - lastPresent > RefreshSeconds;
+            || effect is not null || card is not null || outlines != lastOutlines || focus != lastFocus || now - lastPresent > RefreshSeconds;
         lastHash = hash;
         lastOutlines = outlines;
+        lastFocus = focus;
         if (!present)
         {
             // Nothing moved: the window still shows the last frame. Only the events are read.
@@ -221,8 +224,9 @@ public sealed class WindowSession
         }
         if (outlines)
         {
-            TargetOutlines.Draw(engine, fit);
+            TargetOutlines.Draw(engine, fit, engine.Display.HighContrast);
         }
+        FocusRing.Draw(engine, fit);
         if (card is not null)
         {
             adOverlay.Draw(card, fit);

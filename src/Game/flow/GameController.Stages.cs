@@ -80,12 +80,15 @@ public sealed partial class GameController
         Engine.Instantiate(pfNewStage);
     }
 
-    /// <summary>The back key closes an open quit dialog, or opens one.</summary>
+    /// <summary>
+    /// The back key closes the open question, endings list or menu, topmost first, or else opens the quit
+    /// question; it does nothing under the end panel or a scripted sequence, where that question could
+    /// not be answered.
+    /// </summary>
     public void ShowQuitDialog()
     {
-        if (Engine.FindWithTag("exitinfo") is { } exitInfo)
+        if (UI is { } ui && (ui.IsInputHeld || ui.CloseTopWindow()))
         {
-            Engine.Destroy(exitInfo);
             return;
         }
         // A game that could not be stored is not left without a word: the notice says why, then the game quits.

@@ -30,10 +30,13 @@ public sealed partial class UIController
         OpenDialog(pfGirlInfo, text).GetComponent<GirlInfoController>()!.init(girl_id, rescue_event);
     }
 
-    public void ShowWarnInfoDialog(Action? actOk, Action? actCancel)
+    public void ShowWarnInfoDialog(Action? actOk, Action? actCancel) => ShowWarnInfoDialog(actOk, actCancel, "dialog_doit");
+
+    /// <summary>The warning with a question of its own, for a step whose loss is worth naming.</summary>
+    public void ShowWarnInfoDialog(Action? actOk, Action? actCancel, string questionTag)
     {
         AudioManager.Instance?.PlaySound(CueWarn);
-        OpenConfirm(pfWarnInfo, "dialog_doit", actOk, actCancel);
+        OpenConfirm(pfWarnInfo, questionTag, actOk, actCancel);
     }
 
     public void ShowHintConfirmDialog(Action? actOk, Action? actCancel)

@@ -20,6 +20,8 @@ public sealed class PointerInput
     private readonly Queue<(bool Down, Vector2 At)> events = new();
     private GameObject? pressed;
     private bool backKeyQueued;
+    private readonly HashSet<InputCommand> commandsQueued = [];
+    private readonly HashSet<InputCommand> commandsDown = [];
 
     public Vector2 Position { get; private set; }
 
@@ -42,10 +44,19 @@ public sealed class PointerInput
 
     public void PressBackKey() => backKeyQueued = true;
 
+    /// <summary>A command from a key or a button that the game reads for a frame, as it reads the back key.</summary>
+    public void PressCommand(InputCommand command) => commandsQueued.Add(command);
+
+    /// <summary>True during the frame after the command's key or button went down.</summary>
+    public bool CommandDown(InputCommand command) => commandsDown.Contains(command);
+
     internal void Dispatch(Engine engine)
     {
         BackKeyDown = backKeyQueued;
         backKeyQueued = false;
+        commandsDown.Clear();
+        commandsDown.UnionWith(commandsQueued);
+        commandsQueued.Clear();
         while (events.TryDequeue(out var e))
         {
             var hit = HitTest(engine, e.At);
@@ -64,7 +75,11 @@ public sealed class PointerInput
         }
     }
 
-    internal void EndFrame() => BackKeyDown = false;
+    internal void EndFrame()
+    {
+        BackKeyDown = false;
+        commandsDown.Clear();
+    }
 
     /// <summary>What a tap at a world point would reach, or null when it reaches no handler.</summary>
     public static ClickTarget? HitTest(Engine engine, Vector2 world)
@@ -137,6 +152,22 @@ public sealed class PointerInput
             }
         }
         return null;
+    }
+
+    /// <summary>The clickable shape of a target in world points: its interface rectangle, or its collider's outline.</summary>
+    public static IReadOnlyList<Vector2> Outline(GameObject obj)
+    {
+        if (obj.GetComponents<UIElement>().FirstOrDefault(u => u.RaycastTarget) is { } element)
+        {
+            var r = element.WorldRect;
+            return [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X + r.Width, r.Y + r.Height), new(r.X, r.Y + r.Height)];
+        }
+        if (obj.GetComponents<Collider2D>().FirstOrDefault(c => c.Enabled) is { } collider)
+        {
+            var matrix = obj.WorldMatrix;
+            return collider.LocalOutline().Select(p => Vector2.Transform(p, matrix)).ToArray();
+        }
+        return [];
     }
 
     private static RectF Bounds(GameObject obj)

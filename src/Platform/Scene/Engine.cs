@@ -38,6 +38,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(services.Resources);
         Physics = new PhysicsWorld(this);
+        Focus = new FocusNavigator(this);
     }
 
     /// <summary>
@@ -59,6 +60,8 @@ public sealed class Engine
     public CoroutineRunner Coroutines { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public PointerInput Input { get; } = new();
+    public FocusNavigator Focus { get; }
+    public UI.DisplayOptions Display { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
@@ -211,6 +214,10 @@ public sealed class Engine
         RunDelayedDestroys();
         Input.EndFrame();
         Scenes.FinishFrame();
+        if (Focus.Shown)
+        {
+            Focus.Refresh();
+        }
     }
 
     /// <summary>Destroys every root: the scene is being replaced.</summary>

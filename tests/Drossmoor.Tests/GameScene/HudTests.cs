@@ -120,7 +120,8 @@ public sealed class HudTests
 
         scene.Engine.Frames(60);
         Assert.True(panel.GetComponent<GameEndEvent>()!.imgScreen.RaycastTarget);
-        Assert.Null(Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt));
+        // Nothing under the panel is reached; ending E's panel takes the tap itself, as its way back.
+        Assert.Equal(type == 4 ? panel : null, Drossmoor.Platform.Input.PointerInput.HitTest(scene.Engine, GameSceneFixture.ArrowAt)?.Object);
         scene.ClickObject(scene.UI.goMenuButton);
         scene.Engine.Frames(1);
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));

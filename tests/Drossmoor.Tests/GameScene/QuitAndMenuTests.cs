@@ -24,6 +24,42 @@ public sealed class QuitAndMenuTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_menu_and_its_question_topmost_first_before_it_asks_to_quit()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        scene.ClickObject(scene.UI.goMenuButton);
+        scene.Engine.Frames(10);
+        var menu = scene.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
+        menu.OnClickReturnTitle();
+        scene.Engine.Frames(10);
+
+        scene.PressBackKey();
+        Assert.Null(scene.Engine.FindWithTag("exitinfo"));
+        Assert.False(menu.goInterceptor.ActiveSelf);
+
+        scene.PressBackKey();
+        Assert.Null(scene.Engine.FindWithTag("menuinfo"));
+        Assert.Null(scene.Engine.FindWithTag("exitinfo"));
+
+        scene.PressBackKey();
+        Assert.NotNull(scene.Engine.FindWithTag("exitinfo"));
+    }
+
+    [Fact]
+    public void Under_the_end_panel_or_a_scripted_sequence_the_back_key_opens_no_question()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+        scene.UI.InterceptInput(true);
+        scene.PressBackKey();
+        Assert.Null(scene.Engine.FindWithTag("exitinfo"));
+
+        scene.UI.InterceptInput(false);
+        scene.UI.ShowGameOver(2);
+        scene.PressBackKey();
+        Assert.Null(scene.Engine.FindWithTag("exitinfo"));
+    }
+
+    [Fact]
     public void Confirming_the_quit_dialog_stores_the_game_and_quits()
     {
         var scene = GameSceneFixture.Start([0, 1]);

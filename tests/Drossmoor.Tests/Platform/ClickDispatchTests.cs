@@ -125,7 +125,7 @@ public sealed class ClickDispatchTests
         Assert.Equal(["door"], clicks);
     }
 
-    private sealed class ClickListenerProbe : Component, IClickHandler
+    internal sealed class ClickListenerProbe : Component, IClickHandler
     {
         public Action Heard { get; set; } = () => { };
 

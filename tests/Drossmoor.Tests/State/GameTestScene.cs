@@ -139,6 +139,7 @@ internal sealed class GameTestScene
     {
         var panel = Engine.CreateObject("GameOver", hud);
         panel.AddComponent<Image>();
+        panel.AddComponent(new Button { Interactable = false });
         var title = Engine.CreateObject("Title", panel);
         title.SetActive(false);
         panel.AddComponent(new GameEndController
@@ -146,6 +147,8 @@ internal sealed class GameTestScene
             imgType = Engine.CreateObject("Type", panel).AddComponent<Image>(),
             spTypeAlpha = [.. Enumerable.Range(0, 5).Select(type => Picture("ending_" + type))],
             goTitle = title,
+            txtName = Engine.CreateObject("Name", panel).AddComponent<Drossmoor.Platform.UI.Text>(),
+            txtWayBack = Engine.CreateObject("WayBack", panel).AddComponent<Drossmoor.Platform.UI.Text>(),
         });
         return panel;
     }

@@ -12,8 +12,8 @@ public sealed class CatalogueContentTests
 
     public static readonly TheoryData<string> MenuTags =
     [
-        "dialog_acquire", "dialog_doit", "dialog_hint", "dialog_itemfull", "dialog_quit", "dialog_rescue", "dialog_tootight",
-        "end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e",
+        "dialog_acquire", "dialog_bridge", "dialog_doit", "dialog_hint", "dialog_itemfull", "dialog_quit", "dialog_rescue", "dialog_tootight",
+        "end_tap_title", "end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e",
         "menu_endlist", "menu_sound", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off",
         "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off",
         "menu_share", "menu_review", "menu_privacy", "menu_return", "menu_load", "menu_save", "menu_confirm_return",

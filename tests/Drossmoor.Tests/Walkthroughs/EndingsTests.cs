@@ -113,6 +113,8 @@ public sealed class EndingsTests
         game.Run($"seconds {SceneLength[type]}\nexpect dialog end");
         var panel = game.Game.Engine.AllComponents<GameEndController>().Single();
         Assert.True(panel.goTitle.ActiveInHierarchy);
+        Assert.Equal(SystemLang.Instance.GetSystemText(EndingNameTags[type], "en"), panel.txtName.Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("menu_return", "en"), panel.txtWayBack.Content);
 
         game.Run("click OnClickGameOver\nframes 3");
         Assert.Equal(0, game.Game.Engine.Scenes.ActiveSceneIndex);
@@ -130,7 +132,15 @@ public sealed class EndingsTests
         var panel = game.Game.Engine.AllComponents<GameEndController>().Single();
         Assert.False(panel.goTitle.ActiveInHierarchy);
         Assert.True(panel.GetComponent<Drossmoor.Platform.UI.Image>()!.RaycastTarget);
+        Assert.Equal(SystemLang.Instance.GetSystemText("end_title_e", "en"), panel.txtName.Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("end_tap_title", "en"), panel.txtWayBack.Content);
+
+        // The back key opens nothing behind the panel; a tap on the panel leads to the title.
+        game.Run("back\nexpect dialog end\nclick OnClickGameOver\nframes 3");
+        Assert.Equal(0, game.Game.Engine.Scenes.ActiveSceneIndex);
     }
+
+    private static readonly string[] EndingNameTags = ["end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e"];
 
     [Fact]
     public void An_ending_that_begins_under_the_open_menu_closes_its_save_points()

@@ -125,6 +125,17 @@ public sealed class RooftopCapsuleTests
     }
 
     [Fact]
+    public void A_cut_chain_takes_no_cutter_again()
+    {
+        var game = AtCapsule(s => s.zombie_wakeup = true).Give(Item.BOLT_CUTTER, Item.RUSTY_CUTTER);
+        game.Run("select 1\nclick OnClickStudChain\nexpect zombie_girl_chain_cut true");
+        // The cut chain is hidden; its handler, reached all the same, spends nothing.
+        game.Run("select 2");
+        game.Stage.GetComponent<Rooftop_1_Controller>()!.OnClickStudChain();
+        game.Run("expect slot 2 RUSTY_CUTTER");
+    }
+
+    [Fact]
     public void The_chain_stays_whole_without_a_cutter()
     {
         var game = AtCapsule(s => s.zombie_wakeup = true).Give(Item.SCISSORS);

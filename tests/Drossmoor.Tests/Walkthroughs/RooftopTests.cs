@@ -102,6 +102,23 @@ public sealed class RooftopTests
         Assert.Equal(shown, game.Shown("hint_box_33"));
     }
 
+    [Theory]
+    [MemberData(nameof(WaysBackToTheEastTower))]
+    public void The_bridge_question_names_what_is_lost_only_while_nothing_opens_the_eye_sensor(string cleared, bool lost)
+    {
+        var game = new RooftopAndBelowGame();
+        if (cleared.Length > 0)
+        {
+            game.Run($"set {cleared} true");
+        }
+        game.Enter(39).Give(Item.SCISSORS);
+        game.Run("select 1\nclick OnClickRopeInLadder\nexpect dialog confirm");
+
+        var question = game.Game.Engine.FindWithTag("ui")!.GetComponentInChildren<ConfirmEvent>()!.GameObject
+            .GetComponentInChildren<Drossmoor.Platform.UI.Text>()!;
+        Assert.Equal(SystemLang.Instance.GetSystemText(lost ? "dialog_bridge" : "dialog_doit", "en"), question.Content);
+    }
+
     [Fact]
     public void The_locking_bar_bars_the_grey_door_and_a_barred_door_goes_nowhere()
     {

@@ -26,6 +26,17 @@ public sealed class UndergroundTests
     }
 
     [Fact]
+    public void A_cut_chain_takes_no_cutter_again()
+    {
+        var game = AtCell(null, Item.BOLT_CUTTER, Item.RUSTY_CUTTER);
+        game.Run("select 1\nclick OnClickChain\nexpect is_release_girl_h true");
+        // The cut chain is hidden; its handler, reached all the same, spends nothing.
+        game.Run("select 2");
+        game.Stage.GetComponent<Under3_Controller>()!.OnClickChain();
+        game.Run("expect slot 2 RUSTY_CUTTER");
+    }
+
+    [Fact]
     public void The_chained_girl_answers_only_once_her_chain_is_cut()
     {
         var game = AtCell();

@@ -27,7 +27,16 @@ public sealed class Rooftop5_Controller : StageObject
             GameController.Instance?.ChangeStage(38);
             return;
         }
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
+        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        // Where the cut would shut the east tower off, the question says so.
+        if (TowerWouldBeShutOff(UserProfile.Instance.GetUserStatus()))
+        {
+            ui?.ShowWarnInfoDialog(OnApprove, null, "dialog_bridge");
+        }
+        else
+        {
+            ui?.ShowWarnInfoDialog(OnApprove, null);
+        }
     }
 
     public void OnApprove()
@@ -41,10 +50,13 @@ public sealed class Rooftop5_Controller : StageObject
     {
         goLadderHorizontal.SetActive(false);
         goLadderHorizontalBroken.SetActive(true);
-        var status = UserProfile.Instance.GetUserStatus();
-        if (!status.eye_sensor_clear && !status.girl_rescured[7] && !status.IsAcquisitionItem(Item.OWNERS_EYE))
+        if (TowerWouldBeShutOff(UserProfile.Instance.GetUserStatus()))
         {
             goHintBox_GameOver.SetActive(true);
         }
     }
+
+    /// <summary>Without the bridge the east tower lies past the eye sensor, which only girl 7 or her eye opens.</summary>
+    private static bool TowerWouldBeShutOff(UserStatus status) =>
+        !status.eye_sensor_clear && !status.girl_rescured[7] && !status.IsAcquisitionItem(Item.OWNERS_EYE);
 }

@@ -102,10 +102,10 @@ public sealed class Rooftop_1_Controller : StageObject
         GameController.Instance?.ProceedStep();
     }
 
-    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it.</summary>
+    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it. A cut chain takes no cutter again.</summary>
     public void OnClickStudChain()
     {
-        if (!ChainCutters.UseSelected())
+        if (UserProfile.Instance.GetUserStatus().zombie_girl_chain_cut || !ChainCutters.UseSelected())
         {
             return;
         }

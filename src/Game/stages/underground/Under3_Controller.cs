@@ -51,10 +51,10 @@ public sealed class Under3_Controller : StageObject
         }
     }
 
-    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it.</summary>
+    /// <summary>The bolt cutter survives the chain; the rusty one breaks on it. A cut chain takes no cutter again.</summary>
     public void OnClickChain()
     {
-        if (!ChainCutters.UseSelected())
+        if (UserProfile.Instance.GetUserStatus().is_release_girl_h || !ChainCutters.UseSelected())
         {
             return;
         }

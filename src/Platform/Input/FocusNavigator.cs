@@ -1,0 +1,254 @@
+using System.Numerics;
+using Drossmoor.Platform.Scene;
+
+namespace Drossmoor.Platform.Input;
+
+/// <summary>
+/// The keyboard's and the gamepad's focus: one of the targets a tap could reach now (the same list the
+/// pointer's hover and the scripted clicks use, so a covered target is never focused). Tab and Shift+Tab
+/// go through them in reading order, the directions to the nearest one that way, and a tap of the focus
+/// is a click at it through the pointer's path. Targets that appear together under a new object (a
+/// dialog, the menu, a new stage) take the focus; when they go, it returns to where it was.
+/// </summary>
+public sealed class FocusNavigator(Engine engine)
+{
+    private const float RowTolerance = 24f;
+    private const int RememberedFocuses = 8;
+
+    private readonly List<GameObject> returnTo = [];
+    private HashSet<GameObject> lastOffered = [];
+    private Vector2 lastCentre;
+
+    /// <summary>The focused target, or null before any key has asked for one.</summary>
+    public ClickTarget? Current { get; private set; }
+
+    /// <summary>True from a key or button press until the pointer is used again: the ring is drawn only then.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>The targets a tap could reach now, in reading order: top to bottom, rows left to right.</summary>
+    public List<ClickTarget> Offered()
+    {
+        var byHeight = PointerInput.VisibleTargets(engine).OrderByDescending(t => Centre(t).Y).ToList();
+        var ordered = new List<ClickTarget>(byHeight.Count);
+        for (int start = 0; start < byHeight.Count;)
+        {
+            // A row: the targets whose centres lie within a tolerance below the row's highest one.
+            float top = Centre(byHeight[start]).Y;
+            int end = start;
+            while (end < byHeight.Count && top - Centre(byHeight[end]).Y <= RowTolerance)
+            {
+                end++;
+            }
+            ordered.AddRange(byHeight.GetRange(start, end - start).OrderBy(t => Centre(t).X));
+            start = end;
+        }
+        return ordered;
+    }
+
+    /// <summary>The pointer was used: the ring goes until the next key.</summary>
+    public void PointerUsed() => Shown = false;
+
+    /// <summary>Carries out a command now; a tap is queued for the next frame's clicks.</summary>
+    public void Command(InputCommand command)
+    {
+        Shown = true;
+        var offered = Refresh();
+        switch (command)
+        {
+            case InputCommand.FocusNext:
+                Step(offered, +1);
+                break;
+            case InputCommand.FocusPrevious:
+                Step(offered, -1);
+                break;
+            case InputCommand.FocusUp:
+                Move(offered, new Vector2(0, 1));
+                break;
+            case InputCommand.FocusDown:
+                Move(offered, new Vector2(0, -1));
+                break;
+            case InputCommand.FocusLeft:
+                Move(offered, new Vector2(-1, 0));
+                break;
+            case InputCommand.FocusRight:
+                Move(offered, new Vector2(1, 0));
+                break;
+            case InputCommand.Tap:
+                if (Current is { } focused)
+                {
+                    Tap(focused.Object);
+                }
+                else
+                {
+                    Focus(offered.FirstOrDefault());
+                }
+                break;
+            case InputCommand.Back:
+                engine.Input.PressBackKey();
+                break;
+            case InputCommand.ShowClickables:
+                engine.Display.ShowClickables = !engine.Display.ShowClickables;
+                break;
+            default:
+                engine.Input.PressCommand(command);
+                TapShortcut(command, offered);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Follows what the frame changed: targets appearing under a new object take the focus; a focus that
+    /// can no longer be reached goes back to the one it came from, else to the nearest target.
+    /// </summary>
+    public List<ClickTarget> Refresh()
+    {
+        var offered = Offered();
+        var now = offered.Select(t => t.Object).ToHashSet();
+        var appeared = offered.Where(t => !lastOffered.Contains(t.Object)).ToList();
+        bool newGroup = lastOffered.Count > 0 && appeared.Count > 0 && CommonAncestor(appeared) is { } group
+            && !lastOffered.Any(o => IsSelfOrBelow(o, group));
+        lastOffered = now;
+        if (newGroup)
+        {
+            if (Current is { } old && !old.Object.IsDestroyed)
+            {
+                Remember(old.Object);
+            }
+            Focus(appeared[0]);
+            return offered;
+        }
+        if (Current is { } focused && now.Contains(focused.Object))
+        {
+            Focus(offered.First(t => t.Object == focused.Object));
+            return offered;
+        }
+        if (Current is null)
+        {
+            return offered;
+        }
+        for (int i = returnTo.Count - 1; i >= 0; i--)
+        {
+            var back = returnTo[i];
+            returnTo.RemoveAt(i);
+            if (now.Contains(back))
+            {
+                Focus(offered.First(t => t.Object == back));
+                return offered;
+            }
+        }
+        Focus(offered.Count == 0 ? null : offered.MinBy(t => Vector2.DistanceSquared(Centre(t), lastCentre)));
+        return offered;
+    }
+
+    private void Remember(GameObject obj)
+    {
+        returnTo.Remove(obj);
+        returnTo.Add(obj);
+        if (returnTo.Count > RememberedFocuses)
+        {
+            returnTo.RemoveAt(0);
+        }
+    }
+
+    private void Focus(ClickTarget? target)
+    {
+        Current = target;
+        if (target is { } t)
+        {
+            lastCentre = Centre(t);
+        }
+    }
+
+    private void Step(List<ClickTarget> offered, int direction)
+    {
+        if (offered.Count == 0)
+        {
+            return;
+        }
+        int index = Current is { } focused ? offered.FindIndex(t => t.Object == focused.Object) : -1;
+        index = index < 0 ? (direction > 0 ? 0 : offered.Count - 1) : (index + direction + offered.Count) % offered.Count;
+        Focus(offered[index]);
+    }
+
+    /// <summary>The nearest target whose centre lies that way, a sideways offset counting more than distance ahead.</summary>
+    private void Move(List<ClickTarget> offered, Vector2 direction)
+    {
+        if (Current is not { } focused)
+        {
+            Focus(offered.FirstOrDefault());
+            return;
+        }
+        var from = Centre(focused);
+        var side = new Vector2(-direction.Y, direction.X);
+        ClickTarget? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var target in offered)
+        {
+            var d = Centre(target) - from;
+            float ahead = Vector2.Dot(d, direction);
+            if (target.Object == focused.Object || ahead <= 1f)
+            {
+                continue;
+            }
+            float score = ahead + 2.5f * MathF.Abs(Vector2.Dot(d, side));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = target;
+            }
+        }
+        if (best is not null)
+        {
+            Focus(best);
+        }
+    }
+
+    private void TapShortcut(InputCommand command, List<ClickTarget> offered)
+    {
+        foreach (var target in offered)
+        {
+            if (target.Object.GetComponents<KeyShortcut>().Any(s => s.IsActiveAndEnabled && s.Command == command))
+            {
+                Tap(target.Object);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A click at the target, as the pointer would make it.</summary>
+    private void Tap(GameObject obj)
+    {
+        if (PointerInput.ClickPoint(obj) is { } point)
+        {
+            engine.Input.PointerDown(point);
+            engine.Input.PointerUp(point);
+        }
+    }
+
+    private static Vector2 Centre(ClickTarget t) => new(t.Bounds.X + t.Bounds.Width / 2, t.Bounds.Y + t.Bounds.Height / 2);
+
+    private static GameObject? CommonAncestor(List<ClickTarget> targets)
+    {
+        GameObject? common = targets[0].Object;
+        foreach (var target in targets.Skip(1))
+        {
+            while (common is not null && !IsSelfOrBelow(target.Object, common))
+            {
+                common = common.Parent;
+            }
+        }
+        return common;
+    }
+
+    private static bool IsSelfOrBelow(GameObject obj, GameObject root)
+    {
+        for (var node = obj; node is not null; node = node.Parent)
+        {
+            if (node == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

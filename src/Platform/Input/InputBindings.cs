@@ -1,0 +1,45 @@
+namespace Drossmoor.Platform.Input;
+
+/// <summary>
+/// The keys and gamepad buttons of the game by name, with what each asks for. The window reads the
+/// devices and names what went down; the scripted driver names keys and buttons the same way, so both
+/// go through this one table.
+/// </summary>
+public static class InputBindings
+{
+    /// <summary>Keys by name; a held Shift is written "Shift+" before the key.</summary>
+    public static readonly IReadOnlyDictionary<string, InputCommand> Keys = new Dictionary<string, InputCommand>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Tab"] = InputCommand.FocusNext,
+        ["Shift+Tab"] = InputCommand.FocusPrevious,
+        ["Up"] = InputCommand.FocusUp,
+        ["Down"] = InputCommand.FocusDown,
+        ["Left"] = InputCommand.FocusLeft,
+        ["Right"] = InputCommand.FocusRight,
+        ["Return"] = InputCommand.Tap,
+        ["Space"] = InputCommand.Tap,
+        ["Escape"] = InputCommand.Back,
+        ["Backspace"] = InputCommand.Back,
+        ["M"] = InputCommand.Menu,
+        ["1"] = InputCommand.Slot1,
+        ["2"] = InputCommand.Slot2,
+        ["3"] = InputCommand.Slot3,
+        ["4"] = InputCommand.Slot4,
+        ["H"] = InputCommand.ShowClickables,
+    };
+
+    /// <summary>Gamepad buttons by position (south is A on one maker's pad and the cross on another's); the stick moves as the d-pad does.</summary>
+    public static readonly IReadOnlyDictionary<string, InputCommand> Pad = new Dictionary<string, InputCommand>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["up"] = InputCommand.FocusUp,
+        ["down"] = InputCommand.FocusDown,
+        ["left"] = InputCommand.FocusLeft,
+        ["right"] = InputCommand.FocusRight,
+        ["south"] = InputCommand.Tap,
+        ["east"] = InputCommand.Back,
+        ["north"] = InputCommand.ShowClickables,
+        ["start"] = InputCommand.Menu,
+        ["rb"] = InputCommand.FocusNext,
+        ["lb"] = InputCommand.FocusPrevious,
+    };
+}
