@@ -296,7 +296,7 @@ public sealed class MenuController : Component
     public void LoadPoint(int nSlotNum)
     {
         var profile = UserProfile.Instance;
-        if (!profile.HasPointStatus(nSlotNum))
+        if (!profile.HasPointStatus(nSlotNum) && OpenQuestion() is null)
         {
             return;
         }
@@ -311,8 +311,7 @@ public sealed class MenuController : Component
 
     public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent, string? question = null)
     {
-        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
-        if (open is not null)
+        if (OpenQuestion() is { } open)
         {
             Engine.Destroy(open);
             actCancel();
@@ -351,6 +350,10 @@ public sealed class MenuController : Component
         SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode())
             .Replace("{slot}", (nSlotNum + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("{steps}", steps.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    // A pickup, the endings list or a slot question open over the menu: a slot press closes it first.
+    private GameObject? OpenQuestion() =>
+        Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
 
     private UIController? Hud => Engine.FindWithTag("ui")?.GetComponent<UIController>();
 

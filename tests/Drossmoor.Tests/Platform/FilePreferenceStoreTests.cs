@@ -70,7 +70,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Matches("\"ints\":\\s*\\{\\s*\"a\": 1\\s*\\}", text);
         Assert.Matches("\"floats\":\\s*\\{\\s*\"b\": 1\\s*\\}", text);
         Assert.Matches("\"strings\":\\s*\\{\\s*\"c\": \"1\"\\s*\\}", text);
-        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+        Assert.Equal([PrefsFile, store.BackupPath], Directory.GetFiles(folder.Path).Order());
     }
 
     [Theory]
@@ -122,11 +122,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFolderIsMadeWhenFirstWritten()
+    public void TheFolderIsMadeWhenTheStoreOpensSoThatAFolderThatCannotBeIsKnownAtStart()
     {
         var nested = Path.Combine(folder.Path, "share", "drossmoor");
         var store = new FilePreferenceStore(nested, log);
-        Assert.False(Directory.Exists(nested));
+        Assert.True(Directory.Exists(nested));
+        Assert.Equal(PreferenceFailure.None, store.StartFailure);
         store.SetInt("a", 1);
         Assert.True(File.Exists(Path.Combine(nested, FilePreferenceStore.DefaultFileName)));
     }
