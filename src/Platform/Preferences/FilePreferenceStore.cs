@@ -212,7 +212,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                files.MoveAside(FilePath, aside);
                 return aside;
             }
             catch (IOException) when (File.Exists(aside))

@@ -14,4 +14,7 @@ public class PreferenceFileAccess
         new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    /// <summary>Moves a file to a name that must not be taken.</summary>
+    public virtual void MoveAside(string from, string to) => File.Move(from, to, overwrite: false);
 }

@@ -78,6 +78,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("null")]
     [InlineData("{\"ints\": {\"a\": \"one\"}}")]
     [InlineData("[1, 2]")]
+    [InlineData("\"a string\"")]
+    [InlineData("42")]
+    [InlineData("{\"ints\": 5}")]
     public void AnUnreadableFileIsLoggedMovedAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(PrefsFile, content);
