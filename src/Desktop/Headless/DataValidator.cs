@@ -1,5 +1,6 @@
 using System.Xml;
 using Drossmoor.Desktop.Hosting;
+using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Animation;
 using Drossmoor.Platform.Audio;
@@ -20,7 +21,7 @@ namespace Drossmoor.Desktop.Headless;
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
 /// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
-/// names by path must exist. Every problem is reported, each naming its file (and line and object path
+/// names by path must exist, and every character of a text must be in its language's font. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
 /// </summary>
 public static class DataValidator
@@ -86,7 +87,12 @@ public static class DataValidator
         }
         foreach (var catalogue in Catalogues)
         {
-            Collect(problems, catalogue, () => CheckXml(resources, catalogue));
+            Collect(problems, catalogue, () =>
+            {
+                CheckXml(resources, catalogue);
+                problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
+                    code => GameFonts.FileFor(dataRoot, code)));
+            });
         }
         foreach (var code in LanguageCodes)
         {

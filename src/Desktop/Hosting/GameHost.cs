@@ -38,6 +38,10 @@ public sealed class GameHost
     /// <summary>Where the preferences (settings, saves) and the log file live.</summary>
     public string ProfileDirectory { get; }
 
+    /// <summary>A text of the game's catalogue in the player's language, for what the desktop draws around the game.</summary>
+    public static string SystemText(string tag) =>
+        Quillfen.Vesk1.SystemLang.Instance.GetSystemText(tag, Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode());
+
     /// <summary>The game's component classes, so that templates can name them.</summary>
     public static Assembly GameAssembly => typeof(Quillfen.Vesk1.UserProfile).Assembly;
 

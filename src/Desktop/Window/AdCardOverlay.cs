@@ -8,9 +8,10 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// The simulated advertisement over the whole game: a plain card with its kind, the seconds left and
-/// a close button. While it shows, taps go to the card and never to the game.
+/// a close button, worded in the player's language by <paramref name="words"/> (a catalogue tag to its
+/// text). While it shows, taps go to the card and never to the game.
 /// </summary>
-public sealed class AdCardOverlay(TextRenderer text)
+public sealed class AdCardOverlay(TextRenderer text, Func<string, string> words)
 {
     /// <summary>The close button, in world units around the view's centre.</summary>
     private static readonly Vector2 CloseCentre = new(220, 410);
@@ -37,10 +38,10 @@ public sealed class AdCardOverlay(TextRenderer text)
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawRectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight, new Color(16, 18, 24, 255));
         var white = Platform.Rendering.Color.White;
-        Label(card.Kind == AdKind.Rewarded ? "Advertisement (rewarded)" : "Advertisement", centre + new Vector2(0, 80), 36, white, fit);
+        Label(words(card.Kind == AdKind.Rewarded ? "ad_title_rewarded" : "ad_title"), centre + new Vector2(0, 80), 36, white, fit);
         string seconds = MathF.Ceiling(card.SecondsRemaining).ToString(CultureInfo.InvariantCulture);
         Label(seconds, centre + new Vector2(0, -20), 96, white, fit);
-        Label(card.Kind == AdKind.Rewarded ? "Watch to the end for the reward" : "The game goes on after this", centre + new Vector2(0, -120), 24, new(0.7f, 0.75f, 0.8f), fit);
+        Label(words(card.Kind == AdKind.Rewarded ? "ad_note_rewarded" : "ad_note"), centre + new Vector2(0, -120), 24, new(0.7f, 0.75f, 0.8f), fit);
         var close = fit.WorldToViewport(centre + CloseCentre);
         float half = CloseSize / 2 * fit.Scale;
         Raylib.DrawRectangleLinesEx(new Rectangle(fit.ViewportX + close.X - half, fit.ViewportY + close.Y - half, 2 * half, 2 * half), 2, Color.RayWhite);

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Drossmoor.Desktop.Window;
 
-/// <summary>The glyph atlas kept on disk, named by the font file and the characters it holds.</summary>
+/// <summary>The glyph atlas kept on disk, named by the font files and the characters it holds.</summary>
 public sealed class GlyphAtlasCache(string folder)
 {
     private const uint Magic = 0x31475244; // "DRG1"
@@ -11,10 +11,14 @@ public sealed class GlyphAtlasCache(string folder)
     // A glyph's entry: its code point, four ints of place and size, three floats of offset and advance.
     private const int GlyphBytes = 8 * 4;
 
-    public static string KeyOf(FontFace face, IReadOnlyCollection<int> codepoints)
+    public static string KeyOf(IReadOnlyList<string> fontFiles, IReadOnlyCollection<int> codepoints)
     {
-        var info = new FileInfo(face.File);
-        var text = new StringBuilder($"{face.File}|{face.Index}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|");
+        var text = new StringBuilder();
+        foreach (var file in fontFiles)
+        {
+            var info = new FileInfo(file);
+            text.Append($"{file}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|");
+        }
         foreach (var cp in codepoints.Order())
         {
             text.Append(cp).Append(',');

@@ -13,7 +13,6 @@ public sealed class StartupSplash(TextRenderer text, DesktopAppServices app, dou
 {
     public const double Seconds = 1.4;
     private const string Studio = "QUILLFEN";
-    private const string Presents = "presents";
 
     public bool Active { get; private set; } = true;
 
@@ -33,7 +32,7 @@ public sealed class StartupSplash(TextRenderer text, DesktopAppServices app, dou
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawRectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight, Color.Black);
         Label(Studio, centre + new Vector2(0, 20), 44, new Platform.Rendering.Color(0.82f, 0.86f, 0.9f, alpha), fit);
-        Label(Presents, centre + new Vector2(0, -40), 22, new Platform.Rendering.Color(0.55f, 0.6f, 0.66f, alpha), fit);
+        Label(GameHost.SystemText("splash_presents"), centre + new Vector2(0, -40), 22, new Platform.Rendering.Color(0.55f, 0.6f, 0.66f, alpha), fit);
         Raylib.EndBlendMode();
         return true;
     }

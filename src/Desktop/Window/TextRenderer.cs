@@ -6,23 +6,25 @@ using Raylib_cs;
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
-/// Draws text elements with the glyph atlas, made on a worker thread at start-up (from the disk cache
-/// when it is there) while the game loads. Until it is ready, and for good when no font can be had, raylib's own font draws
-/// the text; the missing font is told once in the log.
+/// Draws text elements with the glyph atlas of the current language's font, made on a worker thread at
+/// start-up (from the disk cache when it is there) while the game loads. Until it is ready, and for good
+/// when the game's fonts cannot be read, raylib's own font draws the text; the fault is told once in the log.
 /// </summary>
 public sealed class TextRenderer
 {
     private const string MenuLanguages = "日本語簡体字";
 
-    private readonly Task<GlyphAtlas?> loading;
+    private readonly Task<FontAtlases> loading;
+    private readonly Func<string> languageCode;
     private readonly ILog log;
-    private GlyphAtlas? atlas;
-    private Texture2D? texture;
+    private readonly Dictionary<GlyphAtlas, Texture2D> textures = [];
+    private FontAtlases? atlases;
     private bool told;
 
-    public TextRenderer(Task<GlyphAtlas?> loading, ILog log)
+    public TextRenderer(Task<FontAtlases> loading, Func<string> languageCode, ILog log)
     {
         this.loading = loading;
+        this.languageCode = languageCode;
         this.log = log;
     }
 
@@ -30,39 +32,35 @@ public sealed class TextRenderer
     /// Makes the atlas on a worker thread. Reading every catalogue and template for their characters
     /// takes a good part of a second, so it starts before the game loads rather than after.
     /// </summary>
-    public static Task<GlyphAtlas?> StartLoading(string dataRoot, string cacheFolder) =>
-        Task.Run(() => Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
+    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder) =>
+        Task.Run(() => FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
 
     /// <summary>True on the frame the atlas became ready: everything with text must be drawn again.</summary>
     public bool Poll()
     {
-        if (texture is not null || !loading.IsCompleted)
+        if (atlases is not null || !loading.IsCompleted)
         {
             return false;
         }
-        if (!told)
+        if (loading.Status != TaskStatus.RanToCompletion)
         {
-            told = true;
-            if (loading.Exception is { } e)
+            if (!told)
             {
-                log.Log($"the font could not be prepared ({e.InnerException?.Message}); texts use raylib's default font");
+                told = true;
+                log.Log($"the font could not be prepared ({loading.Exception?.InnerException?.Message}); texts use raylib's default font");
             }
-            else if (loading.Result is null)
-            {
-                log.Log($"no font with Japanese and Chinese found (install fonts-noto-cjk, or set DROSSMOOR_FONT); texts use raylib's default font");
-            }
-        }
-        if (loading.Status != TaskStatus.RanToCompletion || loading.Result is not { } ready)
-        {
             return false;
         }
-        atlas = ready;
-        texture = UploadCoverage(ready);
+        atlases = loading.Result;
+        foreach (var atlas in atlases.All)
+        {
+            textures[atlas] = UploadCoverage(atlas);
+        }
         return true;
     }
 
     /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
-    public bool Settled => texture is not null || (told && loading.IsCompleted);
+    public bool Settled => atlases is not null || (told && loading.IsCompleted);
 
     /// <summary>Every character that the authored texts use, with ASCII and the menu's language names.</summary>
     public static SortedSet<int> CodepointsOf(string dataRoot)
@@ -84,7 +82,7 @@ public sealed class TextRenderer
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
-        var font = atlas;
+        var font = atlases?.For(languageCode());
         Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
         float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
         var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
@@ -110,7 +108,7 @@ public sealed class TextRenderer
                 1 => item.Position.X - width / 2,
                 _ => left + MathF.Abs(item.Size.X) - width,
             };
-            DrawLine(line, offset + fit.WorldToViewport(new Vector2(x, y)), item.FontSize * fit.Scale, tint);
+            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(x, y)), item.FontSize * fit.Scale, tint);
             y -= lineHeight;
         }
         if (font is null)
@@ -121,17 +119,17 @@ public sealed class TextRenderer
 
     public void Unload()
     {
-        if (texture is { } t)
+        foreach (var texture in textures.Values)
         {
-            Raylib.UnloadTexture(t);
-            texture = null;
+            Raylib.UnloadTexture(texture);
         }
+        textures.Clear();
     }
 
-    private void DrawLine(string line, Vector2 origin, float pixelSize, Raylib_cs.Color tint)
+    private void DrawLine(GlyphAtlas? font, string line, Vector2 origin, float pixelSize, Raylib_cs.Color tint)
     {
         float x = origin.X;
-        if (atlas is not { } font || texture is not { } tex)
+        if (font is null || !textures.TryGetValue(font, out var tex))
         {
             var fallback = Raylib.GetFontDefault();
             Raylib.DrawTextEx(fallback, line, origin, pixelSize, pixelSize / 10, tint);
@@ -161,23 +159,6 @@ public sealed class TextRenderer
         var font = Raylib.GetFontDefault();
         float k = fontSize / font.BaseSize;
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
-    }
-
-    private static GlyphAtlas? Load(string dataRoot, GlyphAtlasCache cache)
-    {
-        if (FontLocator.Find() is not { } face)
-        {
-            return null;
-        }
-        var codepoints = CodepointsOf(dataRoot);
-        var key = GlyphAtlasCache.KeyOf(face, codepoints);
-        if (cache.TryRead(key) is { } cached)
-        {
-            return cached;
-        }
-        var built = GlyphAtlasBuilder.Build(face, codepoints);
-        cache.Write(key, built);
-        return built;
     }
 
     /// <summary>Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied.</summary>

@@ -13,7 +13,7 @@ public static class WindowApp
     private static string? audioFailure;
     private static double firstFrameSeconds;
     private static string? windowFailure;
-    private static Task<GlyphAtlas?>? font;
+    private static Task<FontAtlases>? font;
 
     /// <summary>Why the window could not be opened (what failed and how to run without one), or null.</summary>
     public static string? Failure => windowFailure;
@@ -53,7 +53,11 @@ public static class WindowApp
         }
         // raylib keeps a numbered copy of the screen of its own on F12, in the working folder: let that
         // land beside the log and our screenshots, never in whatever folder the player started the game from.
-        Directory.SetCurrentDirectory(host.ProfileDirectory);
+        // A profile folder that does not exist (it could not be made) leaves the working folder as it is.
+        if (Directory.Exists(host.ProfileDirectory))
+        {
+            Directory.SetCurrentDirectory(host.ProfileDirectory);
+        }
         host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)
         {

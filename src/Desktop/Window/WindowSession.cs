@@ -34,7 +34,7 @@ public sealed class WindowSession
     private readonly LayerTexture overlay = new(opaque: false);
     private readonly WindowInput input;
     private readonly DesktopWindow window;
-    private readonly Task<GlyphAtlas?> font;
+    private readonly Task<FontAtlases> font;
     private TextureStore textures = null!;
     private TextRenderer text = null!;
     private FrameComposer composer = null!;
@@ -59,7 +59,7 @@ public sealed class WindowSession
     private int presentedFrames;
     private StartupSplash? splash;
 
-    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<GlyphAtlas?> font)
+    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<FontAtlases> font)
     {
         this.host = host;
         this.window = window;
@@ -82,10 +82,10 @@ public sealed class WindowSession
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
         var cache = Path.Combine(host.ProfileDirectory, "cache");
         textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
-        text = new TextRenderer(font, log);
+        text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
-        adOverlay = new AdCardOverlay(text);
+        adOverlay = new AdCardOverlay(text, GameHost.SystemText);
         if (engine.App is DesktopAppServices app)
         {
             // The desktop's share goes to the system clipboard; the title waits for the splash.

@@ -12,7 +12,8 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class AudioManager : Component, IAuthoredCheck
 {
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The scene's AudioManager; throws, naming it, when the scene has none.</summary>
+    public static AudioManager Instance => Engine.Current.Singletons.Required<AudioManager>();
 
     /// <summary>Sound clips by cue number; numbers no code plays may be left empty.</summary>
     public AudioClip?[] acAudio = [];
@@ -35,7 +36,7 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Singletons.Publish(this);
         audio_source = Engine.Audio.CreateVoice(GameObject.Path);
         audio_source.Volume = volume;
     }
@@ -44,10 +45,7 @@ public sealed class AudioManager : Component, IAuthoredCheck
     protected override void OnDestroy()
     {
         audio_source.Stop();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 
     public string? CheckAuthoring()

@@ -12,7 +12,7 @@ public sealed class MyDebug : Component
         status.west_tower_ladder_expand = true;
         status.grave_moved = true;
         status.eye_sensor_clear = true;
-        InventoryController.Instance?.Acquire(Item.SCISSORS);
-        InventoryController.Instance?.Acquire(Item.VALVE_HANDLE);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.VALVE_HANDLE);
     }
 }

@@ -6,5 +6,5 @@ namespace Quillfen.Vesk1;
 /// <summary>A navigation arrow. Its target stage is the argument of its authored click.</summary>
 public sealed class ArrowController : Component, IWayOut
 {
-    public void OnClickArrow(int stage_id) => GameController.Instance?.ChangeStage(stage_id);
+    public void OnClickArrow(int stage_id) => GameController.Instance.ChangeStage(stage_id);
 }

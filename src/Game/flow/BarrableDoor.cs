@@ -12,17 +12,17 @@ internal static class BarrableDoor
     public static void Click(GameObject goLockingBar, GameObject goDoor, int barPlace, int stageBehind)
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() == Item.LOCKING_BAR)
+        if (InventoryController.Instance.GetSelectItemID() == Item.LOCKING_BAR)
         {
             InventoryController.Instance.Discard();
             goLockingBar.SetActive(true);
-            AudioManager.Instance?.PlaySound(16);
+            AudioManager.Instance.PlaySound(16);
             status.locking_bar_set = barPlace;
         }
         if (status.locking_bar_set != barPlace)
         {
             goDoor.GetComponent<Animator>()?.SetTrigger("open");
-            GameController.Instance?.ChangeStage(stageBehind);
+            GameController.Instance.ChangeStage(stageBehind);
         }
     }
 }

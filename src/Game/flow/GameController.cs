@@ -16,7 +16,8 @@ public sealed partial class GameController : Component
 
     private UIController? ui;
 
-    public static GameController Instance { get; internal set; } = null!;
+    /// <summary>The scene's GameController; throws, naming it, when the scene has none.</summary>
+    public static GameController Instance => Engine.Current.Singletons.Required<GameController>();
 
     /// <summary>The HUD, found by its tag once and again whenever the one found has gone.</summary>
     private UIController? UI
@@ -33,17 +34,14 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Engine.Singletons.Publish(this);
         Engine.App.MultiTouchEnabled = false;
         AppOpenAdManager.Instance.Initialize();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null!;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 
     public void ProceedStep()
@@ -65,11 +63,11 @@ public sealed partial class GameController : Component
         status.girl_dead[girl_id] = true;
         if (girl_id == GirlIce)
         {
-            AudioManager.Instance?.PlaySound(25);
+            AudioManager.Instance.PlaySound(25);
         }
         else if (girl_id == GirlBuzzsaw)
         {
-            AudioManager.Instance?.PlaySound(14);
+            AudioManager.Instance.PlaySound(14);
         }
         UI?.UpdateGirlLife(girl_id);
 
@@ -125,11 +123,11 @@ public sealed partial class GameController : Component
         int d = status.step_count - status.step_zombie_active;
         if (d == 29)
         {
-            AudioManager.Instance?.PlaySound(65);
+            AudioManager.Instance.PlaySound(65);
         }
         else if (d == 15)
         {
-            AudioManager.Instance?.PlaySound(64);
+            AudioManager.Instance.PlaySound(64);
         }
         else if (d >= 30)
         {
@@ -213,7 +211,7 @@ public sealed partial class GameController : Component
                 status.winch_switch_on = false;
                 status.winch_limmited = true;
                 status.winch_left_limited_step = status.step_count;
-                AudioManager.Instance?.PlaySound(status.bathtab_water_in ? 49 : 48);
+                AudioManager.Instance.PlaySound(status.bathtab_water_in ? 49 : 48);
                 if (!status.bathtab_water_in)
                 {
                     GirlDead(GirlWinch);

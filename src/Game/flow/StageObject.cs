@@ -14,5 +14,5 @@ public abstract class StageObject : Component
     }
 
     /// <summary>The ambient loops a stage starts with. Most stages are quiet.</summary>
-    protected virtual void SetAudioInit() => AudioManager.Instance?.SetAllLoopVolume(0);
+    protected virtual void SetAudioInit() => AudioManager.Instance.SetAllLoopVolume(0);
 }

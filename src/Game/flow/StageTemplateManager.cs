@@ -6,19 +6,17 @@ namespace Quillfen.Vesk1;
 /// <summary>The stage templates of the game scene, indexed by stage id.</summary>
 public sealed class StageTemplateManager : Component
 {
-    public static StageTemplateManager Instance { get; private set; } = null!;
+    /// <summary>The scene's StageTemplateManager; throws, naming it, when the scene has none.</summary>
+    public static StageTemplateManager Instance => Engine.Current.Singletons.Required<StageTemplateManager>();
 
     /// <summary>By stage id; ids that no stage uses stay empty.</summary>
     public ObjectTemplate?[] pfObject = [];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.Singletons.Publish(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null!;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 
     /// <summary>A stage id without a template is an authoring slip; it stops the game with the id named.</summary>

@@ -6,7 +6,7 @@ internal static class ChainCutters
     /// <summary>Uses the selected cutter on a chain; false, and nothing used, when no cutter is selected.</summary>
     public static bool UseSelected()
     {
-        switch (InventoryController.Instance?.GetSelectItemID())
+        switch (InventoryController.Instance.GetSelectItemID())
         {
             case Item.BOLT_CUTTER:
                 return true;

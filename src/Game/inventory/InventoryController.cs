@@ -38,16 +38,17 @@ public sealed class InventoryController : Component
     private readonly int[] slot_item = new int[max_item_count];
     private int selected_slot_id = -1;
 
-    public static InventoryController Instance { get; internal set; } = null!;
+    /// <summary>The scene's InventoryController; throws, naming it, when the scene has none.</summary>
+    public static InventoryController Instance => Engine.Current.Singletons.Required<InventoryController>();
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The inventory when a game scene is loaded; the title scene and a bare record have none.</summary>
+    public static InventoryController? InstanceIfPresent => Engine.Current.Singletons.Optional<InventoryController>();
+
+    protected override void Awake() => Engine.Singletons.Publish(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null!;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 
     public int GetEmptySlot() => Array.IndexOf(slot_item, 0);
@@ -191,7 +192,7 @@ public sealed class InventoryController : Component
     private GameObject? GetThumb(int slot) =>
         Engine.FindWithTag("itemslot_" + (slot + 1))?.Find("Thumb");
 
-    private static Sprite Thumb(int item_id) => ItemManager.Instance!.GetItemThumb(item_id);
+    private static Sprite Thumb(int item_id) => ItemManager.Instance.GetItemThumb(item_id);
 
     private static void SetThumbPicture(GameObject thumb, Sprite picture)
     {

@@ -7,7 +7,8 @@ namespace Quillfen.Vesk1;
 /// <summary>The item pictures, set in the scene.</summary>
 public sealed class ItemManager : Component, IAuthoredCheck
 {
-    public static ItemManager Instance { get; internal set; } = null!;
+    /// <summary>The scene's ItemManager; throws, naming it, when the scene has none.</summary>
+    public static ItemManager Instance => Engine.Current.Singletons.Required<ItemManager>();
 
     /// <summary>By item id; 0 is the empty slot. Each picture is 32 x 32, the inventory cuts them in quarters.</summary>
     public Sprite[] spItemThumb = [];
@@ -30,13 +31,10 @@ public sealed class ItemManager : Component, IAuthoredCheck
             : null;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.Singletons.Publish(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null!;
-        }
+        Engine.Singletons.Withdraw(this);
     }
 }

@@ -162,7 +162,7 @@ public sealed class UserStatus
     /// </summary>
     public void PreSaveProcess()
     {
-        if (InventoryController.Instance is { } inventory)
+        if (InventoryController.InstanceIfPresent is { } inventory)
         {
             inventory.GetSlotItem().CopyTo(set_slot_items, 0);
         }

@@ -9,12 +9,13 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class GirlThumb : Component
 {
-    public static GirlThumb Instance { get; private set; } = null!;
+    /// <summary>The scene's GirlThumb; throws, naming it, when the scene has none.</summary>
+    public static GirlThumb Instance => Engine.Current.Singletons.Required<GirlThumb>();
 
     public Sprite[] spThumb = [];
 
     /// <summary>The parameter is a picture index (0..8), not an item.</summary>
     public Sprite GetThumb(int item_id) => spThumb[item_id];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Engine.Singletons.Publish(this);
 }

@@ -31,7 +31,7 @@ public sealed class GirlInfoController : FadeInDialog
         {
             index = UserProfile.Instance.GetUserStatus().extract_owners_eye ? ThumbWithoutEye : 7;
         }
-        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = GirlThumb.Instance!.GetThumb(index);
+        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = GirlThumb.Instance.GetThumb(index);
         GameObject.Find("Image")!.GetComponent<Image>()!.Color = girl_window_color[girl_id];
     }
 

@@ -33,11 +33,11 @@ public sealed class HintBoxController : Component
             var renderer = GetComponent<SpriteRenderer>();
             if (hint_level == 1)
             {
-                SetPicture(renderer, ItemManager.Instance?.GetMiscThumb(1));
+                SetPicture(renderer, ItemManager.Instance.GetMiscThumb(1));
             }
             else
             {
-                SetPicture(renderer, ItemManager.Instance?.GetMiscThumb(2));
+                SetPicture(renderer, ItemManager.Instance.GetMiscThumb(2));
                 if (hint_level >= 3)
                 {
                     GetComponent<ParticleSystem>()?.Play();

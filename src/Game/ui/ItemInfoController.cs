@@ -13,7 +13,7 @@ public sealed class ItemInfoController : FadeInDialog
     {
         this.item_id = item_id;
         this.go_item = go_item;
-        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = ItemManager.Instance!.GetItemThumb(item_id);
+        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = ItemManager.Instance.GetItemThumb(item_id);
     }
 
     public void OnClickYes()

@@ -278,8 +278,8 @@ public sealed class MenuController : Component
         DisableMenuText(true);
         var profile = UserProfile.Instance;
         var question = profile.HasPointStatus(nSlotNum)
-            ? SlotQuestion("confirm_save_replace", nSlotNum, profile.GetPointStatus(nSlotNum).step_count)
-            : SlotQuestion("confirm_save_empty", nSlotNum, 0);
+            ? new SlotQuestion("confirm_save_replace", nSlotNum, profile.GetPointStatus(nSlotNum).step_count)
+            : new SlotQuestion("confirm_save_empty", nSlotNum, 0);
         ShowSaveConfirmDialog(() =>
         {
             bool saved = profile.SaveUserPoint(nSlotNum);
@@ -306,10 +306,10 @@ public sealed class MenuController : Component
             profile.LoadUserPoint(nSlotNum);
             Engine.Scenes.LoadScene(1);
             DisableMenuText(false);
-        }, () => DisableMenuText(false), goButtonLoad[nSlotNum], SlotQuestion("confirm_load", nSlotNum, profile.GetPointStatus(nSlotNum).step_count));
+        }, () => DisableMenuText(false), goButtonLoad[nSlotNum], new SlotQuestion("confirm_load", nSlotNum, profile.GetPointStatus(nSlotNum).step_count));
     }
 
-    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent, string? question = null)
+    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent, SlotQuestion? question = null)
     {
         if (OpenQuestion() is { } open)
         {
@@ -319,9 +319,9 @@ public sealed class MenuController : Component
         }
         var dialog = Engine.Instantiate(pfSaveConfirm, parent);
         openConfirmation = dialog;
-        if (question is not null && dialog.GetComponentInChildren<Text>() is { } text)
+        if (question is { } asked && dialog.GetComponentInChildren<LocalizedText>() is { } text)
         {
-            text.Content = question;
+            text.Show(asked.Tag, ("slot", (asked.Slot + 1).ToString(CultureInfo.InvariantCulture)), ("steps", asked.Steps.ToString(CultureInfo.InvariantCulture)));
         }
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
@@ -345,11 +345,8 @@ public sealed class MenuController : Component
         }
     }
 
-    // Slots are numbered from 1 on screen.
-    private static string SlotQuestion(string tag, int nSlotNum, int steps) =>
-        SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode())
-            .Replace("{slot}", (nSlotNum + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{steps}", steps.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>A slot question: which slot (numbered from 1 on screen) and the step count it names.</summary>
+    public readonly record struct SlotQuestion(string Tag, int Slot, int Steps);
 
     // A pickup, the endings list or a slot question open over the menu: a slot press closes it first.
     private GameObject? OpenQuestion() =>

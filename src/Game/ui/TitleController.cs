@@ -88,8 +88,8 @@ public sealed class TitleController : Component
     public void OnClickStart()
     {
         UserProfile.Instance.reset();
-        AudioManager.Instance?.FadeSound(0.3f);
-        AudioManager.Instance?.PlaySound(90);
+        AudioManager.Instance.FadeSound(0.3f);
+        AudioManager.Instance.PlaySound(90);
         goStart.GetComponent<Animator>()?.SetTrigger("open");
         goFade.SetActive(true);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
@@ -97,7 +97,7 @@ public sealed class TitleController : Component
 
     public void OnClickContinue()
     {
-        AudioManager.Instance?.FadeSound(0.3f);
+        AudioManager.Instance.FadeSound(0.3f);
         goFade.SetActive(true);
         goContinue.GetComponent<Animator>()?.SetTrigger("on");
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
@@ -116,7 +116,7 @@ public sealed class TitleController : Component
             Engine.Tweens.Fade(group, 0f, 0.5f, () =>
             {
                 goCaution.SetActive(false);
-                AudioManager.Instance?.PlayMusic(5);
+                AudioManager.Instance.PlayMusic(5);
                 ShowStoringOffOnce();
             });
         }
@@ -162,7 +162,7 @@ public sealed class TitleController : Component
         {
             screen_status = SCREEN_ID.TITLE;
             goCaution.SetActive(false);
-            AudioManager.Instance?.PlayMusic(5);
+            AudioManager.Instance.PlayMusic(5);
             ShowStoringOffOnce();
             return;
         }

@@ -35,13 +35,13 @@ public sealed partial class UIController
     /// <summary>The warning with a question of its own, for a step whose loss is worth naming.</summary>
     public void ShowWarnInfoDialog(Action? actOk, Action? actCancel, string questionTag)
     {
-        AudioManager.Instance?.PlaySound(CueWarn);
+        AudioManager.Instance.PlaySound(CueWarn);
         OpenConfirm(pfWarnInfo, questionTag, actOk, actCancel);
     }
 
     public void ShowHintConfirmDialog(Action? actOk, Action? actCancel)
     {
-        AudioManager.Instance?.PlaySound(CueHintConfirm);
+        AudioManager.Instance.PlaySound(CueHintConfirm);
         OpenConfirm(pfHintConfirm, "dialog_hint", actOk, actCancel);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class UIController
                 return;
             }
         }
-        AudioManager.Instance?.PlaySound(CueMenu);
+        AudioManager.Instance.PlaySound(CueMenu);
         Engine.Instantiate(pfMenuInfo, GameObject);
     }
 

@@ -45,10 +45,10 @@ public sealed partial class UIController : Component, IAuthoredCheck
             : $"{nameof(scHearts)} needs one heart for each of the 8 girls";
     }
 
-    public void SelectItemSlot_1(bool isOn) => InventoryController.Instance?.SelectItem(0, isOn);
-    public void SelectItemSlot_2(bool isOn) => InventoryController.Instance?.SelectItem(1, isOn);
-    public void SelectItemSlot_3(bool isOn) => InventoryController.Instance?.SelectItem(2, isOn);
-    public void SelectItemSlot_4(bool isOn) => InventoryController.Instance?.SelectItem(3, isOn);
+    public void SelectItemSlot_1(bool isOn) => InventoryController.Instance.SelectItem(0, isOn);
+    public void SelectItemSlot_2(bool isOn) => InventoryController.Instance.SelectItem(1, isOn);
+    public void SelectItemSlot_3(bool isOn) => InventoryController.Instance.SelectItem(2, isOn);
+    public void SelectItemSlot_4(bool isOn) => InventoryController.Instance.SelectItem(3, isOn);
 
     /// <summary>The counter hops only once the game has started.</summary>
     public void UpdateStep(int nStep)
@@ -90,14 +90,14 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     public void ShowItemInfoDialog(GameObject dstObject, int item_id)
     {
-        AudioManager.Instance?.PlaySound(11);
+        AudioManager.Instance.PlaySound(11);
         var text = ItemName.Instance.GetName(item_id) + "\n" + SystemText("dialog_acquire");
         OpenDialog(pfItemInfo, text).GetComponent<ItemInfoController>()!.init(item_id, dstObject);
     }
 
     public void ShowNoticeInfoDialog(string message, Action? onClosed = null)
     {
-        AudioManager.Instance?.PlaySound(95);
+        AudioManager.Instance.PlaySound(95);
         OpenDialog(pfNoticeInfo, message).GetComponent<NoticeInfo>()!.OnClosed = onClosed;
     }
 

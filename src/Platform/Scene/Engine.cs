@@ -66,6 +66,7 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
     public PhysicsWorld Physics { get; }
+    public EngineSingletons Singletons { get; } = new();
 
     /// <summary>Root objects of the loaded scene, in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;

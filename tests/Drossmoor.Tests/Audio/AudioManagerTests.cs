@@ -16,7 +16,8 @@ public sealed class AudioManagerTests
 
         scene.Engine.Destroy(scene.Manager.GameObject);
 
-        Assert.Null(AudioManager.Instance);
+        var missing = Assert.Throws<InvalidOperationException>(() => AudioManager.Instance);
+        Assert.Contains("AudioManager", missing.Message);
     }
 
     [Fact]

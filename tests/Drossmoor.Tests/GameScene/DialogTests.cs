@@ -69,7 +69,7 @@ public sealed class DialogTests
 
         var dialog = scene.Open<GirlInfoController>().Single().GameObject;
         Assert.Equal(new Drossmoor.Platform.Rendering.Color(r / 255f, g / 255f, b / 255f, 1f), dialog.Find("Image")!.GetComponent<Image>()!.Color);
-        Assert.Same(GirlThumb.Instance!.GetThumb(girl), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
+        Assert.Same(GirlThumb.Instance.GetThumb(girl), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public sealed class DialogTests
         scene.UI.ShowGirlInfoDialog(7, null);
 
         var dialog = scene.Open<GirlInfoController>().Single().GameObject;
-        Assert.Same(GirlThumb.Instance!.GetThumb(picture), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
+        Assert.Same(GirlThumb.Instance.GetThumb(picture), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
         Assert.Equal(new Drossmoor.Platform.Rendering.Color(203f / 255f, 0f, 0f, 1f), dialog.Find("Image")!.GetComponent<Image>()!.Color);
         Assert.StartsWith("KIRUE\n", dialog.GetComponentInChildren<Drossmoor.Platform.UI.Text>()!.Content, StringComparison.Ordinal);
     }
@@ -156,10 +156,10 @@ public sealed class DialogTests
         scene.UI.ShowItemInfoDialog(item, Item.SCISSORS);
         var dialog = scene.Open<ItemInfoController>().Single().GameObject;
         Assert.Equal("iteminfo", dialog.Tag);
-        Assert.Same(ItemManager.Instance!.GetItemThumb(Item.SCISSORS), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
+        Assert.Same(ItemManager.Instance.GetItemThumb(Item.SCISSORS), dialog.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite);
         ClickButton(scene, dialog, yes ? "Image/Yes" : "Image/No");
 
-        Assert.Equal(yes, InventoryController.Instance!.IsSlotIn(Item.SCISSORS));
+        Assert.Equal(yes, InventoryController.Instance.IsSlotIn(Item.SCISSORS));
         Assert.Equal(yes, item.IsDestroyed);
         Assert.Equal(yes, scene.Status.IsAcquisitionItem(Item.SCISSORS));
         Assert.Empty(scene.Open<ItemInfoController>());

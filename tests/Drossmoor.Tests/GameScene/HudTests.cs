@@ -28,7 +28,7 @@ public sealed class HudTests
     public void A_slot_toggle_selects_its_slot_and_clicking_it_again_lets_go(int number, int slot)
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        InventoryController.Instance!.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
         InventoryController.Instance.Acquire(Item.MATCH);
         InventoryController.Instance.Acquire(Item.BALL);
         InventoryController.Instance.Acquire(Item.DRESS);
@@ -48,7 +48,7 @@ public sealed class HudTests
     public void Selecting_another_slot_moves_the_selection()
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        InventoryController.Instance!.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
         InventoryController.Instance.Acquire(Item.MATCH);
 
         scene.ClickObject(scene.Engine.FindWithTag("itemslot_1")!);
@@ -93,7 +93,7 @@ public sealed class HudTests
         scene.Engine.Frames(30);
         Assert.Equal("stage_0", scene.StageName);
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));
-        Assert.Equal(0, InventoryController.Instance!.GetSelectItemID() + (scene.Engine.FindWithTag("itemslot_1")!.GetComponent<Toggle>()!.IsOn ? 1 : 0));
+        Assert.Equal(0, InventoryController.Instance.GetSelectItemID() + (scene.Engine.FindWithTag("itemslot_1")!.GetComponent<Toggle>()!.IsOn ? 1 : 0));
 
         scene.UI.InterceptInput(false);
         scene.Click(GameSceneFixture.ArrowAt);

@@ -16,7 +16,7 @@ public sealed class ResumeTests
         first.Status.current_stage_id = 27;
         first.Status.girl_dead[3] = true;
         first.Status.girl_rescured[5] = true;
-        InventoryController.Instance!.Acquire(Item.SCISSORS);
+        InventoryController.Instance.Acquire(Item.SCISSORS);
         InventoryController.Instance.Acquire(Item.MATCH);
         UserProfile.Instance.SaveCurrentStatus();
 
@@ -26,9 +26,9 @@ public sealed class ResumeTests
         Assert.Equal(12, scene.Status.step_count);
         Assert.Equal("12", scene.StepText);
         Assert.False(scene.Game.is_scene_transition);
-        Assert.Equal([Item.SCISSORS, Item.MATCH, 0, 0], InventoryController.Instance!.GetSlotItem());
+        Assert.Equal([Item.SCISSORS, Item.MATCH, 0, 0], InventoryController.Instance.GetSlotItem());
         var thumb = scene.Engine.FindWithTag("itemslot_1")!.Find("Thumb")!.GetComponent<Image>()!;
-        Assert.Same(ItemManager.Instance!.GetItemThumb(Item.SCISSORS), thumb.OverrideSprite);
+        Assert.Same(ItemManager.Instance.GetItemThumb(Item.SCISSORS), thumb.OverrideSprite);
         Assert.True(scene.UI.scHearts[3].goDead.ActiveSelf);
         Assert.Equal(new Color(0.5019608f, 1f, 1f, 0.5019608f), scene.UI.scHearts[5].GetComponent<Image>()!.Color);
         Assert.False(scene.UI.scHearts[0].goDead.ActiveSelf);

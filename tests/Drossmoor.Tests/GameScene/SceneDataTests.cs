@@ -74,7 +74,7 @@ public sealed class SceneDataTests
         }
         else
         {
-            Assert.Equal([AudioManager.Instance!.acAudio[cue]], played);
+            Assert.Equal([AudioManager.Instance.acAudio[cue]], played);
         }
     }
 }

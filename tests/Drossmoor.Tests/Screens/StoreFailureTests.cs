@@ -51,8 +51,8 @@ public sealed class StoreFailureTests
     }
 
     [Theory]
-    [InlineData(PreferenceFailure.Unreadable, "Your saved games cannot be read.")]
-    [InlineData(PreferenceFailure.NoFolder, "The save folder cannot be made.")]
+    [InlineData(PreferenceFailure.Unreadable, "Your saves cannot be read.")]
+    [InlineData(PreferenceFailure.NoFolder, "No save folder can be made.")]
     public void A_run_that_cannot_store_says_so_once_over_the_title(PreferenceFailure startFailure, string opening)
     {
         var game = new ScreenFixture();

@@ -18,7 +18,7 @@ public sealed class HangingRoomTests
         var scene = GameTestScene.Full();
         record(scene.Status);
         var engine = scene.Engine;
-        AudioManager.Instance!.scLoop_winch = engine.CreateObject("WinchLoop").AddComponent<AudioLoop>();
+        AudioManager.Instance.scLoop_winch = engine.CreateObject("WinchLoop").AddComponent<AudioLoop>();
         var stage = engine.CreateObject("stage_23");
         stage.Tag = "stage";
         GameObject Child(string name, GameObject parent, bool active = true)

@@ -64,9 +64,6 @@ internal sealed class GameTestScene
         TextData.Reset();
         AdReward.Reset();
         AppOpenAdManager.Reset();
-        GameController.Instance = null!;
-        InventoryController.Instance = null!;
-        ItemManager.Instance = null!;
     }
 
     public static Sprite Picture(string name) => new(name, name + ".svg", new Vector2(32, 32));

@@ -20,6 +20,24 @@ public sealed class CatalogueContentTests
         "sns_subject", "sns_body", "title_continue",
     ];
 
+    /// <summary>What the desktop draws around the game: the start-up splash and the simulated advertisement.</summary>
+    public static readonly TheoryData<string> DesktopTags = ["splash_presents", "ad_title", "ad_title_rewarded", "ad_note", "ad_note_rewarded"];
+
+    /// <summary>Every tag a template's <see cref="LocalizedText"/> names, with the file that names it.</summary>
+    public static TheoryData<string, string> TemplateTags()
+    {
+        var data = new TheoryData<string, string>();
+        var root = Path.Combine(TestEngine.DataRoot, "vesk1");
+        foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories).Order())
+        {
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"LocalizedText: \{tag: (\w+)"))
+            {
+                data.Add(m.Groups[1].Value, Path.GetRelativePath(root, file));
+            }
+        }
+        return data;
+    }
+
     public static TheoryData<string> ItemTags() => [.. ItemName.Instance.item_tag.Skip(1).Distinct()];
 
     private static XmlDocument Load(string name)
@@ -47,6 +65,23 @@ public sealed class CatalogueContentTests
         Assert.True(entry is not null, $"system.xml: menu has no <{tag}>");
         AssertEveryLanguage(entry!, "system.xml menu/" + tag);
     }
+
+    [Theory]
+    [MemberData(nameof(DesktopTags))]
+    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => Every_menu_tag_has_a_text_in_each_language(tag);
+
+    [Theory]
+    [MemberData(nameof(TemplateTags))]
+    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file)
+    {
+        var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
+        Assert.True(entry is not null, $"{file}: system.xml has no menu/<{tag}>");
+        AssertEveryLanguage(entry!, "system.xml menu/" + tag);
+    }
+
+    [Fact]
+    public void The_credits_and_the_save_question_are_labels_of_the_catalogue() =>
+        Assert.Superset(new HashSet<string> { "credit_closing", "save_confirm", "menu_title" }, TemplateTags().Select(row => (string)row[0]).ToHashSet());
 
     [Theory]
     [MemberData(nameof(ItemTags))]

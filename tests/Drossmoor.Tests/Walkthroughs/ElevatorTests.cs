@@ -71,7 +71,7 @@ public sealed class ElevatorTests
     public void The_third_floor_landing_keeps_the_saw_dim_and_fades_the_fan_out()
     {
         var game = Floor3Stage.Enter(25, s => s.window_open = true);
-        var fan = AudioManager.Instance!.GetAudioLoop_fan();
+        var fan = AudioManager.Instance.GetAudioLoop_fan();
         Assert.True(fan.IsLoopPlaying());
         game.Run("click OnClickArrow 24\nseconds 0.2");
         Assert.True(fan.IsLoopPlaying());

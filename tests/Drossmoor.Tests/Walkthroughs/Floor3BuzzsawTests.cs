@@ -232,7 +232,7 @@ public sealed class Floor3BuzzsawTests
         Assert.Equal(blood, game.Shown("girl_dead/blood_spread"));
         Assert.Equal(blood, game.Shown("girl_dead/blood_fallen"));
         Assert.True(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
-        Assert.True(AudioManager.Instance!.GetAudioLoop_blood().IsLoopPlaying());
+        Assert.True(AudioManager.Instance.GetAudioLoop_blood().IsLoopPlaying());
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class Floor3BuzzsawTests
         Assert.False(game.Part("girl_dead/blood_spread").GetComponent<ParticleSystem>()!.IsPlaying);
         Assert.True(game.Part("girl_dead/blood_fallen").GetComponent<Animator>()!.IsInState("dried"));
         Assert.False(game.Part("girl_dead/girl_body").GetComponent<Animator>()!.GetBool("on"));
-        Assert.False(AudioManager.Instance!.GetAudioLoop_buzzsaw().IsLoopPlaying());
+        Assert.False(AudioManager.Instance.GetAudioLoop_buzzsaw().IsLoopPlaying());
         Assert.False(AudioManager.Instance.GetAudioLoop_blood().IsLoopPlaying());
     }
 

@@ -20,7 +20,7 @@ public sealed class Floor3RoomsTests
         Assert.True(game.Shown("window_open"));
         Assert.False(game.Shown("window_close"));
         Assert.True(fan.GetBool("on"));
-        Assert.True(AudioManager.Instance!.GetAudioLoop_fan().IsLoopPlaying());
+        Assert.True(AudioManager.Instance.GetAudioLoop_fan().IsLoopPlaying());
 
         game.Run("click OnClickWindowHandle false\nexpect sound 53\nexpect window_open false");
         Assert.True(game.Shown("handle_close"));
@@ -139,7 +139,7 @@ public sealed class Floor3RoomsTests
     public void Each_third_floor_room_sets_the_saws_loudness_to_how_far_it_is_from_the_saw()
     {
         var game = Floor3Stage.Enter(26, s => s.buzzsaw_on = true);
-        var saw = AudioManager.Instance!.GetAudioLoop_buzzsaw();
+        var saw = AudioManager.Instance.GetAudioLoop_buzzsaw();
         Assert.True(saw.IsLoopPlaying());
         foreach (var (stage, volume) in new[] { (28, 0.3f), (29, 0.1f), (25, 0f), (24, 0.3f) })
         {

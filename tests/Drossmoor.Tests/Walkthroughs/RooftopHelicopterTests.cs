@@ -49,7 +49,7 @@ public sealed class RooftopHelicopterTests
             }
         });
         Assert.Equal(comes, game.Shown("helicopter"));
-        Assert.Equal(comes, AudioManager.Instance!.GetAudioLoop_heli().IsLoopPlaying());
+        Assert.Equal(comes, AudioManager.Instance.GetAudioLoop_heli().IsLoopPlaying());
     }
 
     [Fact]

@@ -94,8 +94,8 @@ public sealed class WestTowerBalconyTests
     public void Going_out_to_the_balcony_or_down_to_the_third_floor_fades_the_stove_out_and_leaves_other_loops(int stage)
     {
         var game = TowerVisit.At(12, s => { s.stove_fired = true; s.west_tower_4f_grill_door_opened = true; });
-        var stove = AudioManager.Instance!.GetAudioLoop_stove();
-        var buzzsaw = AudioManager.Instance!.GetAudioLoop_buzzsaw();
+        var stove = AudioManager.Instance.GetAudioLoop_stove();
+        var buzzsaw = AudioManager.Instance.GetAudioLoop_buzzsaw();
         buzzsaw.SetLoopVolume(0.3f);
         Assert.True(stove.IsLoopPlaying());
         game.Run($"travel {stage}\nseconds 1.5");

@@ -94,7 +94,7 @@ public sealed class WestTowerStoveTests
         Assert.True(game.Stage("Stove/fire").ActiveSelf);
         Assert.True(game.Stage("JailKey").ActiveSelf);
         Assert.False(game.Stage("IceInKey").ActiveSelf);
-        Assert.True(AudioManager.Instance!.GetAudioLoop_stove().IsLoopPlaying());
+        Assert.True(AudioManager.Instance.GetAudioLoop_stove().IsLoopPlaying());
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public sealed class WestTowerWayUpTests
     public void The_second_floor_silences_every_loop()
     {
         var game = TowerVisit.At(6);
-        var buzzsaw = AudioManager.Instance!.GetAudioLoop_buzzsaw();
+        var buzzsaw = AudioManager.Instance.GetAudioLoop_buzzsaw();
         buzzsaw.SetLoopVolume(0.3f);
         game.Run("travel 8");
         Assert.Equal(0f, game.Audio.Voices.Last(v => v.Owner == buzzsaw.GameObject.Path).Volume);

@@ -2,18 +2,6 @@ using Drossmoor.Desktop.Window;
 
 namespace Drossmoor.Tests.Window;
 
-/// <summary>A fact that needs the CJK font; skipped with the reason where it is not installed.</summary>
-public sealed class FontFactAttribute : FactAttribute
-{
-    public FontFactAttribute()
-    {
-        if (FontLocator.Find() is null)
-        {
-            Skip = $"no {FontLocator.Family} font (apt-get install fonts-noto-cjk)";
-        }
-    }
-}
-
 public sealed class GlyphAtlasTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("drossmoor-glyphs-").FullName;
@@ -28,27 +16,44 @@ public sealed class GlyphAtlasTests : IDisposable
         Assert.All(catalogue.Where(c => !char.IsControl(c) && !char.IsSurrogate(c)), c => Assert.Contains(c, codepoints));
     }
 
-    [FontFact]
-    public void EnglishJapaneseAndChineseAreDrawnAndComeBackFromTheCache()
+    [Fact]
+    public void EnglishJapaneseAndChineseAreDrawnFromTheGamesOwnFontsAndComeBackFromTheCache()
     {
-        var face = FontLocator.Find()!;
-        int[] text = [.. "Key 鍵を拾った 钥匙".Select(c => (int)c).Distinct()];
-
-        var atlas = GlyphAtlasBuilder.Build(face, text);
         var cache = new GlyphAtlasCache(folder);
-        var key = GlyphAtlasCache.KeyOf(face, text);
-        cache.Write(key, atlas);
-        var read = cache.TryRead(key);
+        var atlases = FontAtlases.Load(TestEngine.DataRoot, cache);
+        var again = FontAtlases.Load(TestEngine.DataRoot, cache);
 
-        Assert.All(text, cp => Assert.True(atlas.Glyphs.ContainsKey(cp), $"U+{cp:X4} is missing"));
-        Assert.Equal(64, atlas.PixelSize);
-        // A CJK character is a full square wide; a Latin letter about half of that.
-        Assert.InRange(atlas.Advance('鍵', 64), 60, 68);
-        Assert.InRange(atlas.Advance('K', 64), 25, 50);
-        Assert.Contains(atlas.Coverage, b => b > 200);
-        Assert.NotNull(read);
-        Assert.Equal(atlas.Glyphs, read.Glyphs);
-        Assert.Equal(atlas.Coverage, read.Coverage);
+        foreach (var code in GameFonts.LanguageCodes)
+        {
+            var atlas = atlases.For(code);
+            // Every language has every character, from the other font where its own lacks one (带 in Japanese).
+            Assert.All("Take it? 持っていきますか？ 要带上它吗？", c => Assert.True(atlas.Glyphs.ContainsKey(c), $"{code}: '{c}' is missing"));
+            Assert.Equal(64, atlas.PixelSize);
+            // A CJK character is a full square wide; a Latin letter about half of that.
+            Assert.InRange(atlas.Advance('鍵', 64), 60, 68);
+            Assert.InRange(atlas.Advance('K', 64), 25, 50);
+            Assert.Equal(atlas.Glyphs, again.For(code).Glyphs);
+            Assert.Equal(atlas.Coverage, again.For(code).Coverage);
+        }
+        Assert.Same(atlases.For("en"), atlases.For("ja"));
+        // 直 is drawn differently in Japan and in China: each reader gets the form of their own script.
+        Assert.NotEqual(Pixels(atlases.For("ja"), '直'), Pixels(atlases.For("zh"), '直'));
+    }
+
+    [Fact]
+    public void AMissingFontIsNamed()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+
+        var e = Assert.Throws<AggregateException>(() => FontAtlases.Load(data, new GlyphAtlasCache(folder)));
+
+        Assert.Contains(e.InnerExceptions, inner => inner is FileNotFoundException && inner.Message.Contains("NotoSansJP.ttf", StringComparison.Ordinal));
+    }
+
+    private static byte[] Pixels(GlyphAtlas atlas, char c)
+    {
+        var g = atlas.Glyphs[c];
+        return [.. Enumerable.Range(g.Y, g.Height).SelectMany(y => atlas.Coverage.Skip(y * atlas.Width + g.X).Take(g.Width))];
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -17,13 +17,13 @@ public sealed class EastTower_1f_Controller : Component
 
     public void OnClickTable()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.BOLT_CUTTER)
+        if (InventoryController.Instance.GetSelectItemID() != Item.BOLT_CUTTER)
         {
             return;
         }
         InventoryController.Instance.Discard();
         UserProfile.Instance.GetUserStatus().boltcutter_pos = 2;
-        AudioManager.Instance?.PlaySound(28);
+        AudioManager.Instance.PlaySound(28);
         goCutter.SetActive(true);
     }
 }

@@ -20,12 +20,12 @@ public sealed class EastTower_2f_Controller : StageObject
     /// <summary>Nothing is written: handing the forceps back clears their acquired flag, which is what brings them back here.</summary>
     public void OnClickTable()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.EYE_FORCEPS)
+        if (InventoryController.Instance.GetSelectItemID() != Item.EYE_FORCEPS)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(60);
+        AudioManager.Instance.PlaySound(60);
         goEyeForceps.SetActive(true);
     }
 }

@@ -22,12 +22,12 @@ public sealed class EastTower_3f_Controller : StageObject
 
     public void OnClickPhoneRug()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.TELEPHONE)
+        if (InventoryController.Instance.GetSelectItemID() != Item.TELEPHONE)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(73);
+        AudioManager.Instance.PlaySound(73);
         goPhone[PHONE_ON_RUG]?.SetActive(true);
         UserProfile.Instance.GetUserStatus().phone_plaece = PHONE_ON_RUG;
     }

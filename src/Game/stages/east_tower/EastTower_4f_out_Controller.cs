@@ -38,12 +38,12 @@ public sealed class EastTower_4f_out_Controller : StageObject
             if (yes)
             {
                 goGirl.SetActive(false);
-                GameController.Instance?.GirlRescure(girl_id);
+                GameController.Instance.GirlRescure(girl_id);
                 return;
             }
-            GameController.Instance?.GirlDead(girl_id);
+            GameController.Instance.GirlDead(girl_id);
             goGirl.GetComponent<Animator>()?.SetTrigger("on");
         });
-        AudioManager.Instance?.PlaySound(76);
+        AudioManager.Instance.PlaySound(76);
     }
 }

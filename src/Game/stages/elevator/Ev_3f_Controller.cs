@@ -12,11 +12,9 @@ public sealed class Ev_3f_Controller : StageObject
 
     protected override void SetAudioInit()
     {
-        if (AudioManager.Instance is { } audio)
-        {
-            audio.GetAudioLoop_buzzsaw().SetLoopVolume(0.3f);
-            audio.GetAudioLoop_fan().FadeOutLoop(0.5f);
-            audio.GetAudioLoop_blood().StopLoop();
-        }
+        var audio = AudioManager.Instance;
+        audio.GetAudioLoop_buzzsaw().SetLoopVolume(0.3f);
+        audio.GetAudioLoop_fan().FadeOutLoop(0.5f);
+        audio.GetAudioLoop_blood().StopLoop();
     }
 }

@@ -16,7 +16,7 @@ public sealed class EpilogueD_Event : Component
 
     public void PostFallTreePod()
     {
-        AudioManager.Instance?.PlaySound(47);
+        AudioManager.Instance.PlaySound(47);
         var status = UserProfile.Instance.GetUserStatus();
         status.girl_rescured[GirlUnderTree] = false;
         status.girl_dead[GirlUnderTree] = true;
@@ -25,7 +25,7 @@ public sealed class EpilogueD_Event : Component
 
     public void PlayBGM()
     {
-        AudioManager.Instance?.PlayMusic(3);
+        AudioManager.Instance.PlayMusic(3);
         animBuilding.SetTrigger("on");
     }
 

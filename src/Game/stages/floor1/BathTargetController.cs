@@ -11,19 +11,19 @@ public sealed class BathTargetController : Component
     public void OnClick()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        int selected = InventoryController.Instance?.GetSelectItemID() ?? 0;
+        int selected = InventoryController.Instance.GetSelectItemID();
         if (!status.bathtab_water_in || !scRoom.IsWaterFillEventEnd ||
             selected is not (Item.ICE_BLOCK_1 or Item.ICE_BLOCK_2 or Item.ICE_BLOCK_3))
         {
             return;
         }
-        InventoryController.Instance?.Discard();
-        AudioManager.Instance?.PlaySound(34);
+        InventoryController.Instance.Discard();
+        AudioManager.Instance.PlaySound(34);
         status.bathtab_ice_in++;
         scBubble.ReduceBubble(status.bathtab_ice_in);
         if (status.bathtab_ice_in >= 2)
         {
-            AudioManager.Instance?.GetAudioLoop_boil().FadeOutLoop(1.0f);
+            AudioManager.Instance.GetAudioLoop_boil().FadeOutLoop(1.0f);
         }
     }
 }

@@ -25,6 +25,6 @@ public sealed class Room_1f_1_Controller : StageObject
             phone?.SetTrigger("girl");
             status.girl_d_move = true;
         }
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 }

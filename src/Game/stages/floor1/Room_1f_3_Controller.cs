@@ -41,23 +41,23 @@ public sealed class Room_1f_3_Controller : StageObject
 
     public void OnClickFreezerDoor(bool isOpen)
     {
-        AudioManager.Instance?.PlaySound(21);
+        AudioManager.Instance.PlaySound(21);
         freezer_door(isOpen);
     }
 
     public void OnClickFreezerPlug(bool isLinked)
     {
-        AudioManager.Instance?.PlaySound(22);
+        AudioManager.Instance.PlaySound(22);
         freezer_plug(isLinked);
     }
 
     public void OnClickFreezerInside()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.ICE_IN_KEY)
+        if (InventoryController.Instance.GetSelectItemID() != Item.ICE_IN_KEY)
         {
             return;
         }
-        InventoryController.Instance?.Discard();
+        InventoryController.Instance.Discard();
         goKeyInIce.SetActive(true);
     }
 }

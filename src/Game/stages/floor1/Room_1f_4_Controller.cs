@@ -14,7 +14,7 @@ public sealed class Room_1f_4_Controller : StageObject
     protected override void Start()
     {
         base.Start();
-        AudioManager.Instance?.GetAudioLoop_boil().FadeOutLoop(1.0f);
+        AudioManager.Instance.GetAudioLoop_boil().FadeOutLoop(1.0f);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.battery_set >= 2)
         {
@@ -29,12 +29,12 @@ public sealed class Room_1f_4_Controller : StageObject
 
     public void BatterySet(int nCaseIndex)
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.BATTERY)
+        if (InventoryController.Instance.GetSelectItemID() != Item.BATTERY)
         {
             return;
         }
-        InventoryController.Instance?.Discard();
-        AudioManager.Instance?.PlaySound(37);
+        InventoryController.Instance.Discard();
+        AudioManager.Instance.PlaySound(37);
         Engine.Instantiate(pfBattery, goBatteryPos[nCaseIndex]);
         UserProfile.Instance.GetUserStatus().battery_set = nCaseIndex;
     }

@@ -49,7 +49,7 @@ public sealed class Room_1f_5_Controller : StageObject
             goWaterFilled.SetActive(true);
             if (status.bathtab_ice_in < 2)
             {
-                AudioManager.Instance?.GetAudioLoop_boil().PlayLoop();
+                AudioManager.Instance.GetAudioLoop_boil().PlayLoop();
                 goWaterBoil.SetActive(true);
             }
             else
@@ -130,12 +130,12 @@ public sealed class Room_1f_5_Controller : StageObject
 
     public void OnClickValveHole()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.VALVE_HANDLE)
+        if (InventoryController.Instance.GetSelectItemID() != Item.VALVE_HANDLE)
         {
             return;
         }
-        InventoryController.Instance?.Discard();
-        AudioManager.Instance?.PlaySound(33);
+        InventoryController.Instance.Discard();
+        AudioManager.Instance.PlaySound(33);
         goValve.SetActive(true);
         UserProfile.Instance.GetUserStatus().valve_set = true;
     }
@@ -151,10 +151,10 @@ public sealed class Room_1f_5_Controller : StageObject
         status.bathtab_water_in = true;
         if (goGirlStand.ActiveSelf)
         {
-            GameController.Instance?.GirlDead(girl_id);
+            GameController.Instance.GirlDead(girl_id);
             status.girl_dead_heatup = true;
         }
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     /// <summary>The tub filling: the handle turns, the water pours, then it boils.</summary>
@@ -163,12 +163,12 @@ public sealed class Room_1f_5_Controller : StageObject
         goValve.GetComponent<Animator>()?.SetTrigger("role");
         yield return new WaitForSeconds(2.2f);
 
-        AudioManager.Instance?.PlaySound(31);
+        AudioManager.Instance.PlaySound(31);
         goBathWater.SetActive(true);
         goBathWater.GetComponent<Animator>()?.SetTrigger("on");
         yield return new WaitForSeconds(2.9f);
 
-        AudioManager.Instance?.GetAudioLoop_boil().PlayLoop();
+        AudioManager.Instance.GetAudioLoop_boil().PlayLoop();
         goWaterBoil.SetActive(true);
         yield return new WaitForSeconds(2.1f);
 
@@ -183,23 +183,23 @@ public sealed class Room_1f_5_Controller : StageObject
     public void OnClickRopeDownGirl()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (status.rope_down_cut || InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS)
+        if (status.rope_down_cut || InventoryController.Instance.GetSelectItemID() != Item.SCISSORS)
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(35);
+        AudioManager.Instance.PlaySound(35);
         goRopeDown.SetActive(false);
         goRopeDownCut.SetActive(true);
         status.rope_down_cut = true;
 
         if (!status.bathtab_water_in || status.bathtab_ice_in >= 2)
         {
-            AudioManager.Instance?.PlaySound(status.bathtab_water_in ? 49 : 50);
+            AudioManager.Instance.PlaySound(status.bathtab_water_in ? 49 : 50);
             goGirlStand.SetActive(true);
             return;
         }
         goGirlHeatUp.SetActive(true);
-        GameController.Instance?.GirlDead(girl_id);
+        GameController.Instance.GirlDead(girl_id);
         status.girl_dead_heatup = true;
     }
 
@@ -218,9 +218,9 @@ public sealed class Room_1f_5_Controller : StageObject
             }
             goGirlStand.SetActive(false);
             goGirlHaizuri.SetActive(false);
-            GameController.Instance?.GirlRescure(girl_id);
+            GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance?.PlaySound(status.winch_wound_times < 0 && status.winch_limmited ? 93 : 86);
+        AudioManager.Instance.PlaySound(status.winch_wound_times < 0 && status.winch_limmited ? 93 : 86);
     }
 
     private GameObject? RopeCutVertical() => goRopeDownCut.Find("rope_cutted_vertical");

@@ -30,11 +30,11 @@ public sealed class Room_2f_2_Controller : StageObject
         }
     }
 
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_winch().FadeOutLoop(1.0f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_winch().FadeOutLoop(1.0f);
 
     public void OnClickSwitch()
     {
-        AudioManager.Instance?.PlaySound(39);
+        AudioManager.Instance.PlaySound(39);
         var status = UserProfile.Instance.GetUserStatus();
         status.projector_switch_on = !status.projector_switch_on;
         goSwitchOn.SetActive(status.projector_switch_on);
@@ -49,19 +49,19 @@ public sealed class Room_2f_2_Controller : StageObject
 
     public void OnClickSlideFrame()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.PHOTO_SLIDE)
+        if (InventoryController.Instance.GetSelectItemID() != Item.PHOTO_SLIDE)
         {
             return;
         }
         var status = UserProfile.Instance.GetUserStatus();
-        InventoryController.Instance?.Discard();
+        InventoryController.Instance.Discard();
         goPhotoFrame.GetComponent<Animator>()?.SetTrigger("on");
         status.photo_slide_set = true;
         if (status.projector_switch_on)
         {
             StartCoroutine(WaitAction(2.5f, () => ShowPhoto(1)));
         }
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     public IEnumerator WaitAction(float time, Action act)

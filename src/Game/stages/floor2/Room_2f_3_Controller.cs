@@ -33,7 +33,7 @@ public sealed class Room_2f_3_Controller : StageObject
         }
         if (!(batterySet && !status.winch_limmited && !status.rope_body_cut))
         {
-            AudioManager.Instance?.GetAudioLoop_winch().StopLoop();
+            AudioManager.Instance.GetAudioLoop_winch().StopLoop();
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class Room_2f_3_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(41);
+        AudioManager.Instance.PlaySound(41);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.battery_set is not (2 or 3) || status.winch_limmited || status.rope_body_cut)
         {
@@ -60,7 +60,7 @@ public sealed class Room_2f_3_Controller : StageObject
         if (status.winch_switch_on)
         {
             animSwitch.SetTrigger(is_init ? "init" : "on");
-            AudioManager.Instance?.GetAudioLoop_winch().PlayLoop();
+            AudioManager.Instance.GetAudioLoop_winch().PlayLoop();
             animWound.SetInteger("on", status.battery_set == 2 ? -1 : 1);
             return;
         }
@@ -76,8 +76,8 @@ public sealed class Room_2f_3_Controller : StageObject
         }
         isBusy = true;
         StartCoroutine(DelayAction(1.0f, () => isBusy = false));
-        AudioManager.Instance?.GetAudioLoop_winch().StopLoop();
-        StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance?.PlaySound(42)));
+        AudioManager.Instance.GetAudioLoop_winch().StopLoop();
+        StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance.PlaySound(42)));
         animWound.SetInteger("on", 0);
     }
 

@@ -65,16 +65,16 @@ public sealed class Room_2f_4_Controller : StageObject
         }
     }
 
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_winch().SetLoopVolume(0.5f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_winch().SetLoopVolume(0.5f);
 
     public void OnClickLegHangedRope()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS || status.leg_meat_fall)
+        if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS || status.leg_meat_fall)
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(35);
+        AudioManager.Instance.PlaySound(35);
         ShowLegRopeCut();
         goHangLeg.Find("anyo")?.GetComponent<Animator>()?.SetTrigger("on");
         status.leg_meat_fall = true;
@@ -83,12 +83,12 @@ public sealed class Room_2f_4_Controller : StageObject
     public void OnClickHangRope()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS || status.rope_body_cut)
+        if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS || status.rope_body_cut)
         {
             return;
         }
         bool alive = !status.girl_rescured[girl_id] && !status.girl_dead[girl_id];
-        AudioManager.Instance?.PlaySound(35);
+        AudioManager.Instance.PlaySound(35);
         goHangMove.SetActive(false);
         if (status.winch_limmited && status.winch_wound_times >= 1)
         {
@@ -101,17 +101,17 @@ public sealed class Room_2f_4_Controller : StageObject
 
         if (status.bathtab_water_in)
         {
-            AudioManager.Instance?.PlaySoundDelay(49, 0.5f);
+            AudioManager.Instance.PlaySoundDelay(49, 0.5f);
             if (status.bathtab_ice_in < 2 && alive)
             {
-                GameController.Instance?.GirlDead(girl_id);
+                GameController.Instance.GirlDead(girl_id);
                 status.girl_dead_heatup = true;
             }
         }
         else if (alive && (!status.winch_limmited || status.winch_wound_times <= 0))
         {
-            AudioManager.Instance?.PlaySoundDelay(48, 0.5f);
-            GameController.Instance?.GirlDead(girl_id);
+            AudioManager.Instance.PlaySoundDelay(48, 0.5f);
+            GameController.Instance.GirlDead(girl_id);
         }
         status.rope_body_cut = true;
         status.winch_switch_on = false;

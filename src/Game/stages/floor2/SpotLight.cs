@@ -21,11 +21,11 @@ public sealed class SpotLight : Component
             return;
         }
         chain?.SetTrigger("pull");
-        AudioManager.Instance?.PlaySound(30);
+        AudioManager.Instance.PlaySound(30);
         Light()?.SetTrigger("up");
         var status = UserProfile.Instance.GetUserStatus();
         status.spotlight_ray_pos = status.spotlight_ray_pos % 4 + 1;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     private Animator? Light() => GameObject.Find("light")?.GetComponent<Animator>();

@@ -26,7 +26,7 @@ public sealed class Room_3f_1_Controller : StageObject
 
     public void OnClickWindowHandle(bool isOpen)
     {
-        AudioManager.Instance?.PlaySound(53);
+        AudioManager.Instance.PlaySound(53);
         window_open_close(isOpen);
     }
 
@@ -36,16 +36,14 @@ public sealed class Room_3f_1_Controller : StageObject
         goWindowClose.SetActive(!isOpen);
         goWindowHandleOpen.SetActive(isOpen);
         goWindowHandleClose.SetActive(!isOpen);
-        if (AudioManager.Instance is { } audio)
+        var audio = AudioManager.Instance;
+        if (isOpen)
         {
-            if (isOpen)
-            {
-                audio.GetAudioLoop_fan().PlayLoop();
-            }
-            else
-            {
-                audio.GetAudioLoop_fan().StopLoop();
-            }
+            audio.GetAudioLoop_fan().PlayLoop();
+        }
+        else
+        {
+            audio.GetAudioLoop_fan().StopLoop();
         }
         GameObject.Find("room_3f_1_fan")?.GetComponent<Animator>()?.SetBool("on", isOpen);
         UserProfile.Instance.GetUserStatus().window_open = isOpen;

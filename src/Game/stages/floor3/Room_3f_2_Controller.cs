@@ -37,21 +37,19 @@ public sealed class Room_3f_2_Controller : StageObject
         goBuzzsaw.LocalPosition -= new Vector2(0, BuzzsawDropPerPosition * status.buzzsaw_pos);
         if (status.buzzsaw_on)
         {
-            if (AudioManager.Instance is { } audio)
+            var audio = AudioManager.Instance;
+            var loop = audio.GetAudioLoop_buzzsaw();
+            if (loop.IsLoopPlaying())
             {
-                var loop = audio.GetAudioLoop_buzzsaw();
-                if (loop.IsLoopPlaying())
-                {
-                    loop.SetLoopVolume(1);
-                }
-                else
-                {
-                    loop.PlayLoop();
-                }
-                if (status.girl_dead[girl_id])
-                {
-                    audio.GetAudioLoop_blood().PlayLoop();
-                }
+                loop.SetLoopVolume(1);
+            }
+            else
+            {
+                loop.PlayLoop();
+            }
+            if (status.girl_dead[girl_id])
+            {
+                audio.GetAudioLoop_blood().PlayLoop();
             }
             goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
         }
@@ -106,8 +104,8 @@ public sealed class Room_3f_2_Controller : StageObject
         }
         isLeverBusy = true;
         StartCoroutine(DelayAction(1.0f, () => isLeverBusy = false));
-        AudioManager.Instance?.PlaySound(13);
-        AudioManager.Instance?.PlaySound(26);
+        AudioManager.Instance.PlaySound(13);
+        AudioManager.Instance.PlaySound(26);
         goGearLever_On.SetActive(isOn);
         goGearLever_Off.SetActive(!isOn);
         var status = UserProfile.Instance.GetUserStatus();
@@ -118,7 +116,7 @@ public sealed class Room_3f_2_Controller : StageObject
             {
                 StartCoroutine(DelayAction(0.5f, () =>
                 {
-                    AudioManager.Instance?.GetAudioLoop_buzzsaw().PlayLoop();
+                    AudioManager.Instance.GetAudioLoop_buzzsaw().PlayLoop();
                     goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
                 }));
                 status.buzzsaw_on = true;
@@ -136,7 +134,7 @@ public sealed class Room_3f_2_Controller : StageObject
     public void SetStopper()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        int item_id = InventoryController.Instance?.GetSelectItemID() ?? 0;
+        int item_id = InventoryController.Instance.GetSelectItemID();
         if (status.buzzsaw_stopper_set_item > 0 || item_id is not (Item.ROTTEN_BOARD or Item.LOCKING_BAR))
         {
             return;
@@ -147,8 +145,8 @@ public sealed class Room_3f_2_Controller : StageObject
                 SystemLang.Instance.GetSystemText("dialog_tootight", UserProfile.Instance.GetLanguageCode()));
             return;
         }
-        InventoryController.Instance?.Discard();
-        AudioManager.Instance?.PlaySound(16);
+        InventoryController.Instance.Discard();
+        AudioManager.Instance.PlaySound(16);
         if (item_id == Item.LOCKING_BAR)
         {
             goStopper.SetActive(true);
@@ -163,17 +161,15 @@ public sealed class Room_3f_2_Controller : StageObject
 
     public void UnlockBuzzsaw()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.RED_KEY)
+        if (InventoryController.Instance.GetSelectItemID() != Item.RED_KEY)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        if (AudioManager.Instance is { } audio)
-        {
-            audio.GetAudioLoop_blood().FadeOutLoop(1.0f);
-            audio.GetAudioLoop_buzzsaw().FadeOutLoop(0.5f);
-            audio.PlaySound(9);
-        }
+        var audio = AudioManager.Instance;
+        audio.GetAudioLoop_blood().FadeOutLoop(1.0f);
+        audio.GetAudioLoop_buzzsaw().FadeOutLoop(0.5f);
+        audio.PlaySound(9);
         goBuzzsaw.GetComponent<Animator>()?.SetBool("on", false);
         var body = GirlBody();
         body?.SetBool("on", false);
@@ -203,9 +199,9 @@ public sealed class Room_3f_2_Controller : StageObject
             }
             goGirl.SetActive(false);
             goBuzzsawOverlay.SetActive(true);
-            GameController.Instance?.GirlRescure(girl_id);
+            GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance?.PlaySound(81);
+        AudioManager.Instance.PlaySound(81);
     }
 
     public IEnumerator DelayAction(float delay, Action act)

@@ -24,10 +24,8 @@ public sealed class Room_3f_3_Controller : StageObject
     /// <summary>The saw is heard through the wall, and a dying girl's blood is not.</summary>
     protected override void SetAudioInit()
     {
-        if (AudioManager.Instance is { } audio)
-        {
-            audio.GetAudioLoop_buzzsaw().SetLoopVolume(0.3f);
-            audio.GetAudioLoop_blood().StopLoop();
-        }
+        var audio = AudioManager.Instance;
+        audio.GetAudioLoop_buzzsaw().SetLoopVolume(0.3f);
+        audio.GetAudioLoop_blood().StopLoop();
     }
 }

@@ -51,16 +51,16 @@ public sealed class Room_3f_4_Controller : StageObject
     }
 
     /// <summary>The saw two rooms away is only just heard.</summary>
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_buzzsaw().SetLoopVolume(0.1f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_buzzsaw().SetLoopVolume(0.1f);
 
     public void OnClickPhoneRug()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.TELEPHONE)
+        if (InventoryController.Instance.GetSelectItemID() != Item.TELEPHONE)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(73);
+        AudioManager.Instance.PlaySound(73);
         goPhone.SetActive(true);
         UserProfile.Instance.GetUserStatus().phone_plaece = 3;
     }
@@ -74,8 +74,8 @@ public sealed class Room_3f_4_Controller : StageObject
                 return;
             }
             goGirl_Awake.SetActive(false);
-            GameController.Instance?.GirlRescure(girl_id);
+            GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance?.PlaySound(82);
+        AudioManager.Instance.PlaySound(82);
     }
 }

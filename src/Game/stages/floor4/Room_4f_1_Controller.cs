@@ -41,14 +41,14 @@ public sealed class Room_4f_1_Controller : StageObject
 
     public void OnClickLever(bool isOn)
     {
-        AudioManager.Instance?.PlaySound(61);
+        AudioManager.Instance.PlaySound(61);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.zombie_wakeup)
         {
             SetLeverPose(isOn);
             goShutter.GetComponent<Animator>()?.SetTrigger("open");
             status.capsule_shutter_open = true;
-            GameController.Instance?.ProceedStep();
+            GameController.Instance.ProceedStep();
             return;
         }
         goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger("on");

@@ -38,16 +38,16 @@ public sealed class Room_4f_4_Controller : StageObject
     public void SetRottenBoard()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        switch (InventoryController.Instance?.GetSelectItemID())
+        switch (InventoryController.Instance.GetSelectItemID())
         {
             case Item.LOCKING_BAR:
-                AudioManager.Instance?.PlaySound(19);
+                AudioManager.Instance.PlaySound(19);
                 InventoryController.Instance.Discard();
                 goLockBar.SetActive(true);
                 status.locking_bar_set = 4;
                 break;
             case Item.ROTTEN_BOARD:
-                AudioManager.Instance?.PlaySound(19);
+                AudioManager.Instance.PlaySound(19);
                 InventoryController.Instance.Discard();
                 goRottenBoard.SetActive(true);
                 status.rotten_bar_set = 4;
@@ -64,7 +64,7 @@ public sealed class Room_4f_4_Controller : StageObject
                 OnRescue();
             }
         });
-        AudioManager.Instance?.PlaySound(UserProfile.Instance.GetUserStatus().girl_d_move ? 92 : 91);
+        AudioManager.Instance.PlaySound(UserProfile.Instance.GetUserStatus().girl_d_move ? 92 : 91);
     }
 
     public IEnumerator DelayAction(float delay, Action act)
@@ -76,19 +76,19 @@ public sealed class Room_4f_4_Controller : StageObject
     private void OnRescue()
     {
         goGirl.SetActive(false);
-        GameController.Instance?.GirlRescure(girl_id);
-        AudioManager.Instance?.PlaySound(3);
+        GameController.Instance.GirlRescure(girl_id);
+        AudioManager.Instance.PlaySound(3);
         goRope.GetComponent<Animator>()?.SetTrigger("on");
         Engine.Destroy(goRope, 0.5f);
         if (UserProfile.Instance.GetUserStatus().girl_d_move)
         {
-            StartCoroutine(DelayAction(1, () => AudioManager.Instance?.PlaySound(8)));
+            StartCoroutine(DelayAction(1, () => AudioManager.Instance.PlaySound(8)));
         }
         else
         {
             // Her rope held the pendulum over the bed below, and girl 3 still sleeps under it.
-            AudioManager.Instance?.PlayScheduled_PendulumGirl();
-            GameController.Instance?.GirlDead(3);
+            AudioManager.Instance.PlayScheduled_PendulumGirl();
+            GameController.Instance.GirlDead(3);
         }
     }
 }

@@ -11,11 +11,11 @@ public sealed class ScrewController : Component
     public void OnDriverAttach()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (status.braker_cover_screw[screw_index] || InventoryController.Instance?.GetSelectItemID() != Item.SCREWDRIVER)
+        if (status.braker_cover_screw[screw_index] || InventoryController.Instance.GetSelectItemID() != Item.SCREWDRIVER)
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(17);
+        AudioManager.Instance.PlaySound(17);
         GetComponent<Animator>()?.SetTrigger("turn");
         status.braker_cover_screw[screw_index] = true;
         // The screwdriver is worn out by the last of the four.
@@ -23,7 +23,7 @@ public sealed class ScrewController : Component
         {
             InventoryController.Instance.Discard();
         }
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     public void OnTurnExit() => Engine.Destroy(GameObject);

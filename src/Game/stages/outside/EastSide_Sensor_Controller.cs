@@ -36,9 +36,9 @@ public sealed class EastSide_Sensor_Controller : StageObject
         }
         if (status.IsAcquisitionItem(Item.OWNERS_EYE))
         {
-            if (InventoryController.Instance?.GetSelectItemID() == Item.OWNERS_EYE)
+            if (InventoryController.Instance.GetSelectItemID() == Item.OWNERS_EYE)
             {
-                InventoryController.Instance?.Discard();
+                InventoryController.Instance.Discard();
                 down_tree();
             }
             return;
@@ -52,7 +52,7 @@ public sealed class EastSide_Sensor_Controller : StageObject
 
     public void down_tree()
     {
-        AudioManager.Instance?.PlaySound(56);
+        AudioManager.Instance.PlaySound(56);
         goTreeMove.GetComponent<Animator>()?.SetTrigger("on");
         UserProfile.Instance.GetUserStatus().eye_sensor_clear = true;
         StartCoroutine(WaitAction(3.0f, () =>
@@ -67,12 +67,12 @@ public sealed class EastSide_Sensor_Controller : StageObject
 
     public void StoreBall()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.BALL)
+        if (InventoryController.Instance.GetSelectItemID() != Item.BALL)
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(72);
-        InventoryController.Instance?.Discard();
+        AudioManager.Instance.PlaySound(72);
+        InventoryController.Instance.Discard();
         goBall.SetActive(true);
     }
 

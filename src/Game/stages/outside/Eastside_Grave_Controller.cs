@@ -29,7 +29,7 @@ public sealed class Eastside_Grave_Controller : StageObject
         GraveSlab()?.SetTrigger("on");
         goArrowDown.SetActive(true);
         status.grave_moved = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     private Animator? GraveSlab() => GameObject.Find("grave_right")?.GetComponent<Animator>();

@@ -47,12 +47,12 @@ public sealed class StartGateController : StageObject
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(10);
+        AudioManager.Instance.PlaySound(10);
         goTree.GetComponent<Animator>()?.SetTrigger("move");
         SetTreeCollider(false);
         SetKeyCollider(true);
         status.gate_move_tree = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     public void OnClickTree_R()
@@ -62,26 +62,26 @@ public sealed class StartGateController : StageObject
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(10);
+        AudioManager.Instance.PlaySound(10);
         goTree_R.GetComponent<Animator>()?.SetTrigger("move");
         status.gate_move_tree_r = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     public void OnClickUnlock()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.GATE_KEY)
+        if (InventoryController.Instance.GetSelectItemID() != Item.GATE_KEY)
         {
             return;
         }
-        InventoryController.Instance?.Discard();
-        AudioManager.Instance?.PlaySound(9);
+        InventoryController.Instance.Discard();
+        AudioManager.Instance.PlaySound(9);
         goGate.GetComponent<Animator>()?.SetTrigger("open");
         UserProfile.Instance.GetUserStatus().gate_open = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
-    public void OnClickGateEntry() => GameController.Instance?.ChangeStage(1);
+    public void OnClickGateEntry() => GameController.Instance.ChangeStage(1);
 
     private void SetTreeCollider(bool enabled)
     {

@@ -10,9 +10,9 @@ public sealed class WoodDoorController : Component, IWayOut
     public void OnClickDoor(int nStageIndex)
     {
         GetComponent<Animator>()?.SetTrigger("open");
-        GameController.Instance?.ChangeStage(nStageIndex);
+        GameController.Instance.ChangeStage(nStageIndex);
     }
 
     // Placed as an event on the door's opening animation, so the creak follows the swing.
-    public void OnAnimationEvent() => AudioManager.Instance?.PlaySound(90);
+    public void OnAnimationEvent() => AudioManager.Instance.PlaySound(90);
 }

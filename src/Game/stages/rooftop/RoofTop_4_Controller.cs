@@ -21,21 +21,21 @@ public sealed class RoofTop_4_Controller : StageObject
         }
     }
 
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_heli().FadeOutLoop(1f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(1f);
 
     public void OnClickSolarPanel()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SOLAR_PANEL)
+        if (InventoryController.Instance.GetSelectItemID() != Item.SOLAR_PANEL)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(59);
+        AudioManager.Instance.PlaySound(59);
         goSolarPanelPiece.SetActive(true);
         goPanelIndicator.SetActive(true);
         goPanelIndicator.GetComponent<Animator>()?.SetTrigger("on");
         UserProfile.Instance.GetUserStatus().solar_panel_set = true;
         scEnergyIndicator.UpdateIndicator();
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 }

@@ -22,9 +22,9 @@ public sealed class Rooftop5_Controller : StageObject
 
     public void OnClickRopeInLadder()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS)
+        if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS)
         {
-            GameController.Instance?.ChangeStage(38);
+            GameController.Instance.ChangeStage(38);
             return;
         }
         var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
@@ -41,7 +41,7 @@ public sealed class Rooftop5_Controller : StageObject
 
     public void OnApprove()
     {
-        AudioManager.Instance?.PlaySound(35);
+        AudioManager.Instance.PlaySound(35);
         break_bridge();
         UserProfile.Instance.GetUserStatus().break_bridge_rope = true;
     }

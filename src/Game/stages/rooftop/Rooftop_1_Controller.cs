@@ -91,15 +91,15 @@ public sealed class Rooftop_1_Controller : StageObject
 
     public void OnClickPlate()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.LEG_MEAT)
+        if (InventoryController.Instance.GetSelectItemID() != Item.LEG_MEAT)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(74);
+        AudioManager.Instance.PlaySound(74);
         goLegMeat.SetActive(true);
         UserProfile.Instance.GetUserStatus().is_plate_on_leg = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     /// <summary>The bolt cutter survives the chain; the rusty one breaks on it. A cut chain takes no cutter again.</summary>
@@ -109,7 +109,7 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(69);
+        AudioManager.Instance.PlaySound(69);
         goStudChain.SetActive(false);
         goStudChainCut.SetActive(true);
         UserProfile.Instance.GetUserStatus().zombie_girl_chain_cut = true;
@@ -126,9 +126,9 @@ public sealed class Rooftop_1_Controller : StageObject
             if (isRescue)
             {
                 goGirl_Chained.SetActive(false);
-                GameController.Instance?.GirlRescure(girl_id);
+                GameController.Instance.GirlRescure(girl_id);
             }
         });
-        AudioManager.Instance?.PlaySound(79);
+        AudioManager.Instance.PlaySound(79);
     }
 }

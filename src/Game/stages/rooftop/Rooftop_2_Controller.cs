@@ -28,20 +28,20 @@ public sealed class Rooftop_2_Controller : StageObject
     }
 
     /// <summary>The helicopter is out of earshot under the hut's roof.</summary>
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_heli().FadeOutLoop(1f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(1f);
 
     /// <summary>The closed door passes true, the open one false.</summary>
     public void OnClickKitchenTableDoor(bool isOpen)
     {
         goKitchenTableDoor[0].SetActive(!isOpen);
         goKitchenTableDoor[1].SetActive(isOpen);
-        AudioManager.Instance?.PlaySound(58);
+        AudioManager.Instance.PlaySound(58);
         UserProfile.Instance.GetUserStatus().kitchen_storage_open = isOpen;
     }
 
     public void OnClickDoor()
     {
         goGrayDoor.GetComponent<Animator>()?.SetTrigger("open");
-        GameController.Instance?.ChangeStage(32);
+        GameController.Instance.ChangeStage(32);
     }
 }

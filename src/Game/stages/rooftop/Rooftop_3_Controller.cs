@@ -45,7 +45,7 @@ public sealed class Rooftop_3_Controller : StageObject
         if (!status.rescue_heli_gone && status.scissors_pos == 4 && status.boltcutter_pos == 2
             && status.sos_west_complete && status.sos_east_complete)
         {
-            AudioManager.Instance?.GetAudioLoop_heli().PlayLoop();
+            AudioManager.Instance.GetAudioLoop_heli().PlayLoop();
             goHelicopter.SetActive(true);
         }
     }
@@ -91,19 +91,19 @@ public sealed class Rooftop_3_Controller : StageObject
         {
             goGrayDoor.SetActive(false);
             goDoorOpen.SetActive(true);
-            AudioManager.Instance?.PlaySound(53);
+            AudioManager.Instance.PlaySound(53);
             yield return new WaitForSeconds(0.5f);
 
-            AudioManager.Instance?.PlaySound(87);
+            AudioManager.Instance.PlaySound(87);
             goZombie_Run.SetActive(true);
             yield return new WaitForSeconds(1f);
 
-            AudioManager.Instance?.PlayMusic(0);
+            AudioManager.Instance.PlayMusic(0);
             goZombie_Run.SetActive(false);
             yield return Climb(goLadderGirls[ZombieOnLadder], "zombie", 1.5f, 2f);
 
             scSOSLedO.DisableAlarmSound();
-            AudioManager.Instance?.GetAudioLoop_heli().FadeOutLoop(5f);
+            AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(5f);
             goHelicopter.GetComponent<Animator>()?.SetTrigger("fly");
             yield return new WaitForSeconds(3f);
 
@@ -120,11 +120,11 @@ public sealed class Rooftop_3_Controller : StageObject
                 yield return new WaitForSeconds(0.1f);
             }
             yield return new WaitForSeconds(0.5f);
-            GameController.Instance?.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM);
+            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM);
             yield break;
         }
 
-        AudioManager.Instance?.GetAudioLoop_heli().FadeOutLoop(10f);
+        AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(10f);
         goHelicopter.GetComponent<Animator>()?.SetTrigger("fly");
         if (c == 7 && !status.girl_rescured[7])
         {
@@ -136,15 +136,15 @@ public sealed class Rooftop_3_Controller : StageObject
         else if (c <= 7)
         {
             yield return new WaitForSeconds(4.35f);
-            AudioManager.Instance?.PlayMusic(2);
-            GameController.Instance?.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 2);
+            AudioManager.Instance.PlayMusic(2);
+            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 2);
         }
         else
         {
             yield return new WaitForSeconds(4.25f);
             goGirl_h_bazooka.SetActive(true);
             yield return new WaitForSeconds(5f);
-            GameController.Instance?.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 1);
+            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 1);
         }
     }
 

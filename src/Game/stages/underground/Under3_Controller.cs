@@ -58,7 +58,7 @@ public sealed class Under3_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance?.PlaySound(69);
+        AudioManager.Instance.PlaySound(69);
         goChain.SetActive(false);
         goChainCut.SetActive(true);
         UserProfile.Instance.GetUserStatus().is_release_girl_h = true;
@@ -66,7 +66,7 @@ public sealed class Under3_Controller : StageObject
 
     public void OnClickGirl()
     {
-        if (InventoryController.Instance?.GetSelectItemID() == Item.EYE_FORCEPS)
+        if (InventoryController.Instance.GetSelectItemID() == Item.EYE_FORCEPS)
         {
             Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
             return;
@@ -77,7 +77,7 @@ public sealed class Under3_Controller : StageObject
     /// <summary>Taking the eye needs neither the chain cut nor the helicopter in any state.</summary>
     public void OnApprove()
     {
-        InventoryController.Instance?.Discard();
+        InventoryController.Instance.Discard();
         goGirl.SetActive(false);
         goExtractEye.SetActive(true);
         UserProfile.Instance.GetUserStatus().extract_owners_eye = true;
@@ -107,13 +107,13 @@ public sealed class Under3_Controller : StageObject
                 {
                     goGirl.SetActive(false);
                     goGirlBloody.SetActive(false);
-                    GameController.Instance?.GirlRescure(girl_id);
+                    GameController.Instance.GirlRescure(girl_id);
                 }
             });
-            AudioManager.Instance?.PlaySound(78);
+            AudioManager.Instance.PlaySound(78);
             return;
         }
-        if (InventoryController.Instance?.GetSelectItemID() == Item.DRESS)
+        if (InventoryController.Instance.GetSelectItemID() == Item.DRESS)
         {
             InventoryController.Instance.Discard();
             ui?.InterceptInput(true);

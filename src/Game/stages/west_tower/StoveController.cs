@@ -29,7 +29,7 @@ public sealed class StoveController : Component
         var status = UserProfile.Instance.GetUserStatus();
         if (status.stove_fired)
         {
-            AudioManager.Instance?.GetAudioLoop_stove().PlayLoop();
+            AudioManager.Instance.GetAudioLoop_stove().PlayLoop();
             goFire.SetActive(true);
             if (status.ice_in_key_melted && !status.IsAcquisitionItem(Item.JAIL_KEY))
             {
@@ -49,15 +49,15 @@ public sealed class StoveController : Component
 
     public void OnClickIgnition()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.MATCH)
+        if (InventoryController.Instance.GetSelectItemID() != Item.MATCH)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(23);
+        AudioManager.Instance.PlaySound(23);
         StartCoroutine(WaitAction(0.5f, () =>
         {
-            AudioManager.Instance?.GetAudioLoop_stove().PlayLoop();
+            AudioManager.Instance.GetAudioLoop_stove().PlayLoop();
             goFire.SetActive(true);
         }));
         var status = UserProfile.Instance.GetUserStatus();
@@ -81,29 +81,29 @@ public sealed class StoveController : Component
         {
             return;
         }
-        int item_id = InventoryController.Instance?.GetSelectItemID() ?? 0;
+        int item_id = InventoryController.Instance.GetSelectItemID();
         if (item_id == Item.ICE_IN_KEY)
         {
-            InventoryController.Instance!.Discard();
-            AudioManager.Instance?.PlaySound(36);
+            InventoryController.Instance.Discard();
+            AudioManager.Instance.PlaySound(36);
             goIceInKey.SetActive(true);
             status.stove_set_ice_type = Item.ICE_IN_KEY;
             if (status.stove_fired)
             {
                 MeltIceInKey();
-                GameController.Instance?.ProceedStep();
+                GameController.Instance.ProceedStep();
             }
         }
         else if (IsIceBlock(item_id))
         {
-            InventoryController.Instance!.Discard();
-            AudioManager.Instance?.PlaySound(36);
+            InventoryController.Instance.Discard();
+            AudioManager.Instance.PlaySound(36);
             goIceCube = Engine.Instantiate(pfIceCube, GameObject.Parent);
             status.stove_set_ice_type = item_id;
             if (status.stove_fired)
             {
                 MeltIceCube();
-                GameController.Instance?.ProceedStep();
+                GameController.Instance.ProceedStep();
             }
         }
     }
@@ -117,7 +117,7 @@ public sealed class StoveController : Component
         status.ice_in_key_melted = true;
         StartCoroutine(WaitAction(delay, () =>
         {
-            AudioManager.Instance?.PlaySound(24);
+            AudioManager.Instance.PlaySound(24);
             goIceInKey.GetComponent<Animator>()?.SetTrigger("melt");
             StartCoroutine(WaitAction(2, () =>
             {
@@ -134,7 +134,7 @@ public sealed class StoveController : Component
         UserProfile.Instance.GetUserStatus().stove_set_ice_type = ICE_TYPE_NONE;
         StartCoroutine(WaitAction(delay, () =>
         {
-            AudioManager.Instance?.PlaySound(24);
+            AudioManager.Instance.PlaySound(24);
             goIceCube?.GetComponent<Animator>()?.SetTrigger("melt");
             StartCoroutine(WaitAction(2, () =>
             {

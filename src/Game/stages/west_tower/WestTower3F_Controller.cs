@@ -18,5 +18,5 @@ public sealed class WestTower3F_Controller : StageObject
     }
 
     /// <summary>The stove upstairs dies away; whatever else was playing goes on.</summary>
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_stove().FadeOutLoop(1.0f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_stove().FadeOutLoop(1.0f);
 }

@@ -17,13 +17,13 @@ public sealed class WestTower_1f_Controller : Component
 
     public void OnClickTable()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS)
+        if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS)
         {
             return;
         }
         InventoryController.Instance.Discard();
         UserProfile.Instance.GetUserStatus().scissors_pos = 4;
-        AudioManager.Instance?.PlaySound(28);
+        AudioManager.Instance.PlaySound(28);
         goScissors.SetActive(true);
     }
 }

@@ -70,7 +70,7 @@ public sealed class WestTower_4f_Controller : StageObject
             Engine.Destroy(goIceCube[2]);
             if (!status.hanged_rope_cutted && !status.girl_dead[girl_id])
             {
-                GameController.Instance?.GirlDead(girl_id);
+                GameController.Instance.GirlDead(girl_id);
             }
         }
     }
@@ -89,7 +89,7 @@ public sealed class WestTower_4f_Controller : StageObject
 
     public void OnAcquireIceCube()
     {
-        AudioManager.Instance?.PlaySound(29);
+        AudioManager.Instance.PlaySound(29);
         ReduceIceCube();
         ChangeRopeLength("tension");
     }
@@ -97,16 +97,16 @@ public sealed class WestTower_4f_Controller : StageObject
     public void CutRope()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        if (InventoryController.Instance?.GetSelectItemID() != Item.SCISSORS || status.hanged_rope_cutted || status.girl_dead[girl_id])
+        if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS || status.hanged_rope_cutted || status.girl_dead[girl_id])
         {
             return;
         }
         goRopeTie.SetActive(false);
         goRopeFixedCutted.SetActive(true);
         goGirlHelped.SetActive(true);
-        AudioManager.Instance?.PlaySound(35);
+        AudioManager.Instance.PlaySound(35);
         status.hanged_rope_cutted = true;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 
     public void RescureGirl()
@@ -118,23 +118,23 @@ public sealed class WestTower_4f_Controller : StageObject
                 return;
             }
             goGirlHelped.SetActive(false);
-            GameController.Instance?.GirlRescure(girl_id);
+            GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance?.PlaySound(80);
+        AudioManager.Instance.PlaySound(80);
     }
 
     /// <summary>The way through shows as soon as the key turns; the door swings a moment later.</summary>
     public void UnlockDoor()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.JAIL_KEY)
+        if (InventoryController.Instance.GetSelectItemID() != Item.JAIL_KEY)
         {
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance?.PlaySound(9);
+        AudioManager.Instance.PlaySound(9);
         StartCoroutine(DelayAction(0.5f, () =>
         {
-            AudioManager.Instance?.PlaySound(26);
+            AudioManager.Instance.PlaySound(26);
             goGrillDoor.GetComponent<Animator>()?.SetTrigger("open");
         }));
         goArrowRight.SetActive(true);

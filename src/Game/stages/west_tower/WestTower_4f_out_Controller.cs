@@ -25,12 +25,12 @@ public sealed class WestTower_4f_out_Controller : StageObject
     }
 
     /// <summary>The stove inside dies away; whatever else was playing goes on.</summary>
-    protected override void SetAudioInit() => AudioManager.Instance?.GetAudioLoop_stove().FadeOutLoop(1.0f);
+    protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_stove().FadeOutLoop(1.0f);
 
     /// <summary>Where the scissors land is settled at the throw, whether or not the ball is seen to hit.</summary>
     public void OnHitTennisBall()
     {
-        if (InventoryController.Instance?.GetSelectItemID() != Item.BALL)
+        if (InventoryController.Instance.GetSelectItemID() != Item.BALL)
         {
             return;
         }
@@ -38,6 +38,6 @@ public sealed class WestTower_4f_out_Controller : StageObject
         goBall.SetActive(true);
         var status = UserProfile.Instance.GetUserStatus();
         status.scissors_pos = status.window_open ? 3 : 2;
-        GameController.Instance?.ProceedStep();
+        GameController.Instance.ProceedStep();
     }
 }
