@@ -21,7 +21,8 @@ namespace Drossmoor.Desktop.Headless;
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
 /// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
-/// names by path must exist, and every character of a text must be in its language's font. Every problem is reported, each naming its file (and line and object path
+/// names by path must exist, every character of a text must be in its language's fonts, and every text
+/// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
 /// </summary>
 public static class DataValidator
@@ -38,6 +39,9 @@ public static class DataValidator
     private static readonly string[] Catalogues = ["vesk1/system", "vesk1/tips"];
     private static readonly string[] LanguageCodes = ["en", "ja", "zh"];
     private static readonly string[] LocalizedPictures = ["z_caution", "title"];
+
+    /// <summary>The text sizes every label must hold its texts at, 1 the authored size.</summary>
+    private static readonly float[] TextScales = [1f];
 
     public static IReadOnlyList<string> Check(string dataRoot)
     {
@@ -91,9 +95,10 @@ public static class DataValidator
             {
                 CheckXml(resources, catalogue);
                 problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
-                    code => GameFonts.FileFor(dataRoot, code)));
+                    code => GameFonts.ChainFor(dataRoot, code)));
             });
         }
+        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot)));
         foreach (var code in LanguageCodes)
         {
             foreach (var picture in LocalizedPictures)
@@ -164,6 +169,29 @@ public static class DataValidator
         }
         problems.Add($"{file}: neither a template (no name, components or children) nor a data file that a check knows");
         return false;
+    }
+
+    /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
+    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot)
+    {
+        FontAtlases fonts;
+        try
+        {
+            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
+        }
+        var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).ToList();
+    }
+
+    private static XmlDocument ReadXml(ResourceStore resources, string path)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        document.LoadXml(resources.LoadText(path, ".xml"));
+        return document;
     }
 
     private static void CheckXml(ResourceStore resources, string path)

@@ -5,13 +5,14 @@ using SkiaSharp;
 namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
-/// Every text of a catalogue can be drawn: each of its characters is in the font of the text's
-/// language. A character the font lacks would be a gap on screen; the fonts are made again, with the
-/// new characters, by tools/fonts/subset.sh.
+/// Every text of a catalogue can be drawn: each of its characters is in one of the fonts its language
+/// is drawn from (its own, then the others for a character it lacks, such as the simplified Chinese name
+/// of the language in an English text). A character none has would be a gap on screen; the fonts are
+/// made again, with the new characters, by tools/fonts/subset.sh.
 /// </summary>
 public static class FontCoverageCheck
 {
-    public static IReadOnlyList<string> Problems(string file, string xml, Func<string, string> fontFileFor)
+    public static IReadOnlyList<string> Problems(string file, string xml, Func<string, IReadOnlyList<string>> fontFilesFor)
     {
         var problems = new List<string>();
         var fonts = new Dictionary<string, SKFont?>();
@@ -23,20 +24,29 @@ public static class FontCoverageCheck
                 {
                     continue;
                 }
-                var fontFile = fontFileFor(language);
-                if (!fonts.TryGetValue(fontFile, out var font))
+                var files = fontFilesFor(language);
+                var chain = new List<SKFont>();
+                foreach (var fontFile in files)
                 {
-                    font = File.Exists(fontFile) && SKTypeface.FromFile(fontFile) is { } typeface ? new SKFont(typeface) : null;
-                    fonts[fontFile] = font;
-                    if (font is null)
+                    if (!fonts.TryGetValue(fontFile, out var font))
                     {
-                        problems.Add($"{file}: the font {fontFile} that draws '{language}' is missing or not a font");
+                        font = File.Exists(fontFile) && SKTypeface.FromFile(fontFile) is { } typeface ? new SKFont(typeface) : null;
+                        fonts[fontFile] = font;
+                        if (font is null)
+                        {
+                            problems.Add($"{file}: the font {fontFile} that draws '{language}' is missing or not a font");
+                        }
+                    }
+                    if (font is not null)
+                    {
+                        chain.Add(font);
                     }
                 }
-                if (font is not null)
+                if (chain.Count == files.Count)
                 {
-                    problems.AddRange(Missing(text.Value, font).Select(c =>
-                        $"{file}:{((IXmlLineInfo)text).LineNumber}: {TagOf(text)} ({language}): '{c}' (U+{char.ConvertToUtf32(c, 0):X4}) is not in the font {Path.GetFileName(fontFile)}; run tools/fonts/subset.sh"));
+                    var names = string.Join(", ", files.Select(Path.GetFileName));
+                    problems.AddRange(Missing(text.Value, chain).Select(c =>
+                        $"{file}:{((IXmlLineInfo)text).LineNumber}: {TagOf(text)} ({language}): '{c}' (U+{char.ConvertToUtf32(c, 0):X4}) is in none of its fonts ({names}); run tools/fonts/subset.sh"));
                 }
             }
         }
@@ -51,7 +61,7 @@ public static class FontCoverageCheck
         return problems;
     }
 
-    private static IEnumerable<string> Missing(string text, SKFont font)
+    private static IEnumerable<string> Missing(string text, List<SKFont> fonts)
     {
         var seen = new HashSet<string>();
         for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
@@ -61,7 +71,8 @@ public static class FontCoverageCheck
                 continue;
             }
             var character = char.ConvertFromUtf32(char.ConvertToUtf32(text, i));
-            if (!font.ContainsGlyph(char.ConvertToUtf32(text, i)) && seen.Add(character))
+            int codepoint = char.ConvertToUtf32(text, i);
+            if (!fonts.Exists(f => f.ContainsGlyph(codepoint)) && seen.Add(character))
             {
                 yield return character;
             }

@@ -496,6 +496,9 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             case "notice":
                 ExpectDialog("notice");
                 break;
+            case "caption":
+                ExpectCaption(Word(args, 0, "sound, music, loop or none"), args.Length > 1 ? args[1] : null);
+                break;
             case "focus":
                 ExpectFocus(Word(args, 0, "a handler name or an object path"), args.Length > 1 ? args[1] : null);
                 break;
@@ -511,6 +514,32 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                     throw new ScriptFailure(mismatch);
                 }
                 break;
+        }
+    }
+
+    private void ExpectCaption(string kind, string? which)
+    {
+        var captions = Engine.AllComponents<CaptionController>().FirstOrDefault()
+            ?? throw new ScriptFailure("this scene shows no captions");
+        var showing = captions.Showing.ToList();
+        if (kind == "none")
+        {
+            if (showing.Count > 0)
+            {
+                throw new ScriptFailure($"captions show: {string.Join(", ", showing)}");
+            }
+            return;
+        }
+        if (kind is not ("sound" or "music" or "loop"))
+        {
+            throw new ScriptFailure($"'{kind}': expected sound, music, loop or none");
+        }
+        var name = $"{kind}_{which ?? throw new ScriptFailure($"missing which {kind}")}";
+        if (!showing.Contains(name))
+        {
+            throw new ScriptFailure(showing.Count == 0
+                ? $"no caption shows, expected {name}" + (UserProfile.Instance.GetUserConfig().captions ? "" : " (captions are off)")
+                : $"captions show {string.Join(", ", showing)}, expected {name}");
         }
     }
 

@@ -4,7 +4,8 @@ using Drossmoor.Platform.Services;
 namespace Drossmoor.Desktop.Hosting;
 
 /// <summary>
-/// The application services of the desktop game: addresses open in the user's browser, a shared text
+/// The application services of the desktop game: addresses open in the user's browser through the
+/// system's opener, a shared text
 /// goes to the clipboard (the desktop has no share sheet), the language comes from the locale
 /// variables, and the window reports when its start-up splash is over.
 /// </summary>
@@ -26,23 +27,25 @@ public sealed class DesktopAppServices(ILog log) : IAppServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    /// <summary>How an address is handed to the browser: the system's own opener, unless set.</summary>
+    public Func<string, ProcessStartInfo> Opener { get; init; } = url => SystemOpener.For(url, DesktopSystems.Current);
+
+    public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             log.Log($"refused to open '{url}': only https addresses are opened");
-            return;
+            return false;
         }
         try
         {
-            // The address is one argument of the opener, never a command line for a shell.
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-            using var _ = Process.Start(start);
+            using var _ = Process.Start(Opener(url));
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log($"could not open '{url}': {e.Message}");
+            return false;
         }
     }
 

@@ -32,9 +32,12 @@ public static class FocusRing
             return;
         }
         var centre = outline.Aggregate(Vector2.Zero, (a, b) => a + b) / outline.Count;
-        var points = outline.Select(p => Outward(p, centre))
-            .Select(p => new Vector2(fit.ViewportX, fit.ViewportY) + fit.WorldToViewport(p)).ToArray();
         float thickness = MathF.Max(3, 4 * fit.Scale);
+        // A target as large as the view (the caution screen) gets its ring just inside the view's edge.
+        var low = new Vector2(fit.ViewportX, fit.ViewportY) + new Vector2(thickness);
+        var high = new Vector2(fit.ViewportX + fit.ViewportWidth, fit.ViewportY + fit.ViewportHeight) - new Vector2(thickness);
+        var points = outline.Select(p => Outward(p, centre))
+            .Select(p => Vector2.Clamp(new Vector2(fit.ViewportX, fit.ViewportY) + fit.WorldToViewport(p), low, high)).ToArray();
         Loop(points, thickness * 2, Dark);
         Loop(points, thickness, Light);
     }

@@ -4,12 +4,13 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// Draws the characters into one atlas with Skia, at the largest pixel size (up to 64) for which they
-/// fit a 2048 x 2048 image. Each character comes from the first of the fonts that has it (the line's
+/// fit an image 2048 wide and at most 4096 high (as high as its rows need; every graphics card takes that). Each character comes from the first of the fonts that has it (the line's
 /// measures from the first font); one that none has is left out.
 /// </summary>
 public static class GlyphAtlasBuilder
 {
     public const int AtlasSide = 2048;
+    public const int MaxAtlasHeight = 4096;
     private const int Padding = 2;
 
     public static GlyphAtlas Build(IReadOnlyList<string> fontFiles, IReadOnlyCollection<int> codepoints)
@@ -28,7 +29,7 @@ public static class GlyphAtlasBuilder
                     return atlas;
                 }
             }
-            throw new InvalidOperationException($"{codepoints.Count} characters do not fit a {AtlasSide} atlas");
+            throw new InvalidOperationException($"{codepoints.Count} characters do not fit a {AtlasSide} x {MaxAtlasHeight} atlas");
         }
         finally
         {
@@ -72,7 +73,7 @@ public static class GlyphAtlasBuilder
                 y += rowHeight;
                 rowHeight = 0;
             }
-            if (y + h > AtlasSide)
+            if (y + h > MaxAtlasHeight)
             {
                 return null;
             }

@@ -34,7 +34,7 @@ public sealed class GlyphAtlasCache(string folder)
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
         int count = reader.ReadInt32();
-        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.AtlasSide || !CacheFile.Fits(reader, count, GlyphBytes))
+        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.MaxAtlasHeight || !CacheFile.Fits(reader, count, GlyphBytes))
         {
             return null;
         }

@@ -45,6 +45,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    public bool Audible => true;
+
     public IAudioVoice CreateVoice(string owner)
     {
         var voice = new RaylibVoice(this);

@@ -83,9 +83,9 @@ public sealed class TextRenderer
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
         var font = atlases?.For(languageCode());
-        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : cp => font.Advance(cp, item.FontSize);
-        float lineHeight = (font is null ? item.FontSize * 1.25f : font.LineHeight * item.FontSize / font.PixelSize) * item.LineSpacing;
-        var lines = TextLayout.Wrap(item.Text!, MathF.Abs(item.Size.X) + 0.5f, advance);
+        Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : TextBlock.Advance(font, item.FontSize);
+        float lineHeight = font is null ? item.FontSize * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
+        var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
         float top = item.Position.Y + MathF.Abs(item.Size.Y) / 2;

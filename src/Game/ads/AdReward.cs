@@ -12,8 +12,6 @@ public sealed class AdReward
     public const int RETRY_REQUEST_MAX = 5;
     public const string AdUnitSetting = "rewarded_ad_unit_id";
 
-    private static AdReward? instance;
-
     public bool initialized;
     public int retry_request;
     public bool is_showing_ad;
@@ -26,7 +24,7 @@ public sealed class AdReward
         adUnitId = GameSettings.Instance.GetString(AdUnitSetting);
     }
 
-    public static AdReward Instance => instance ??= new AdReward();
+    public static AdReward Instance => Engine.Current.Singletons.GetOrCreate(() => new AdReward());
 
     public bool IsShowingAd => is_showing_ad;
 
@@ -106,8 +104,6 @@ public sealed class AdReward
         // The action is looked up when the reward arrives: the caller sets it right after this call.
         rewardedAd.Show(_ => Post(() => actEarnedRewarded?.Invoke()));
     }
-
-    internal static void Reset() => instance = null;
 
     private static void Post(Action action) => Engine.Dispatcher.Post(action);
 

@@ -11,8 +11,6 @@ public sealed class AppOpenAdManager
 {
     public const string AdUnitSetting = "app_open_ad_unit_id";
 
-    private static AppOpenAdManager? instance;
-
     public readonly string AD_UNIT_ID;
     public readonly TimeSpan APPOPEN_TIMEOUT;
     public DateTime appOpenExpireTime;
@@ -26,7 +24,7 @@ public sealed class AppOpenAdManager
         APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
     }
 
-    public static AppOpenAdManager Instance => instance ??= new AppOpenAdManager();
+    public static AppOpenAdManager Instance => Engine.Current.Singletons.GetOrCreate(() => new AppOpenAdManager());
 
     private static Engine Engine => Engine.Current;
 
@@ -111,8 +109,6 @@ public sealed class AppOpenAdManager
             ShowAdIfAvailable();
         }
     }
-
-    internal static void Reset() => instance = null;
 
     private void OnAppStateChangedFromSdk(AppState state) => Post(() => OnAppStateChanged(state));
 

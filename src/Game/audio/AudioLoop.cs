@@ -8,6 +8,8 @@ namespace Quillfen.Vesk1;
 /// <summary>
 /// One long-running ambient sound on its own looping voice: started, stopped, dimmed, or faded out.
 /// A fade-out can be called off by starting the loop again; it then ends at its next frame at full volume.
+/// The voice sounds at the loop's own volume times the player's volume for loops, followed at once when
+/// that setting changes.
 /// </summary>
 public sealed class AudioLoop : Component, IAuthoredCheck
 {
@@ -17,10 +19,23 @@ public sealed class AudioLoop : Component, IAuthoredCheck
     private IAudioVoice audio_source = null!;
     private bool is_fading;
     private bool fade_cancel;
+    private float volume = 1f;
+
+    /// <summary>Raised when the loop starts from silence, with its caption's name in the catalogue ("loop_" and its object's name).</summary>
+    public event Action<string>? Started;
 
     protected override void Awake()
     {
         audio_source = Engine.Audio.CreateVoice(GameObject.Path);
+    }
+
+    protected override void Update()
+    {
+        float wanted = volume * UserProfile.Instance.GetUserConfig().loop_volume;
+        if (audio_source.Volume != wanted)
+        {
+            audio_source.Volume = wanted;
+        }
     }
 
     /// <summary>A loop never outlives its scene.</summary>
@@ -36,10 +51,11 @@ public sealed class AudioLoop : Component, IAuthoredCheck
             fade_cancel = true;
             return;
         }
-        audio_source.Volume = 1f;
+        SetLoopVolume(1f);
         if (!audio_source.IsPlaying)
         {
             audio_source.Play(loop_clip!, loop: true);
+            Started?.Invoke(GameObject.Name.ToLowerInvariant());
         }
     }
 
@@ -55,20 +71,27 @@ public sealed class AudioLoop : Component, IAuthoredCheck
         }
     }
 
-    public void SetLoopVolume(float val) => audio_source.Volume = val;
+    public void SetLoopVolume(float val)
+    {
+        volume = val;
+        audio_source.Volume = val * UserProfile.Instance.GetUserConfig().loop_volume;
+    }
+
+    /// <summary>The loop's own volume, before the player's volume for loops.</summary>
+    public float GetLoopVolume() => volume;
 
     private IEnumerator FadeOut(float fade_time)
     {
         is_fading = true;
-        var start_volume = audio_source.Volume;
-        while (audio_source.Volume > 0f && !fade_cancel)
+        var start_volume = volume;
+        while (volume > 0f && !fade_cancel)
         {
-            audio_source.Volume = MathF.Max(0f, audio_source.Volume - start_volume * Engine.Time.DeltaTime / fade_time);
+            SetLoopVolume(MathF.Max(0f, volume - start_volume * Engine.Time.DeltaTime / fade_time));
             yield return null;
         }
         if (fade_cancel)
         {
-            audio_source.Volume = 1f;
+            SetLoopVolume(1f);
             fade_cancel = false;
         }
         else

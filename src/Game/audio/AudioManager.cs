@@ -60,6 +60,9 @@ public sealed class AudioManager : Component, IAuthoredCheck
         return missing.Length > 0 ? $"{string.Join(", ", missing)} not set" : null;
     }
 
+    /// <summary>Raised for every cue and music played, with its caption's name in the catalogue ("sound_64", "music_0") and its length.</summary>
+    public event Action<string, float>? Played;
+
     public void PlaySound(int nClip) => PlayOneShot(acAudio, nClip, "sound cue");
 
     public void PlaySoundDelay(int nClip, float delay) => StartCoroutine(DelayMethod(delay, () => PlaySound(nClip)));
@@ -78,13 +81,10 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     public void SetAllLoopVolume(float val)
     {
-        scLoop_stove.SetLoopVolume(val);
-        scLoop_buzzsaw.SetLoopVolume(val);
-        scLoop_boil.SetLoopVolume(val);
-        scLoop_winch.SetLoopVolume(val);
-        scLoop_fan.SetLoopVolume(val);
-        scLoop_blood.SetLoopVolume(val);
-        scLoop_heli.SetLoopVolume(val);
+        foreach (var loop in Loops)
+        {
+            loop.SetLoopVolume(val);
+        }
     }
 
     public AudioLoop GetAudioLoop_stove() => scLoop_stove;
@@ -101,6 +101,9 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     public AudioLoop GetAudioLoop_heli() => scLoop_heli;
 
+    /// <summary>The seven loops, in the order of <see cref="SetAllLoopVolume"/>.</summary>
+    public IEnumerable<AudioLoop> Loops => [scLoop_stove, scLoop_buzzsaw, scLoop_boil, scLoop_winch, scLoop_fan, scLoop_blood, scLoop_heli];
+
     /// <summary>
     /// A number with no clip behind it is an authoring slip: the game goes on without the sound, and the
     /// log says which number was missing.
@@ -112,7 +115,10 @@ public sealed class AudioManager : Component, IAuthoredCheck
             Engine.Log.Log($"ERROR: no clip for {what} {number}");
             return;
         }
-        audio_source.PlayOneShot(clip);
+        var settings = UserProfile.Instance.GetUserConfig();
+        bool music = clips == acMusic;
+        audio_source.PlayOneShot(clip, music ? settings.music_volume : settings.sound_volume);
+        Played?.Invoke((music ? "music_" : "sound_") + number.ToString(System.Globalization.CultureInfo.InvariantCulture), clip.Length);
     }
 
     private IEnumerator FadeOut(float fade_time)

@@ -41,8 +41,8 @@ public sealed class InventoryController : Component
     /// <summary>The scene's InventoryController; throws, naming it, when the scene has none.</summary>
     public static InventoryController Instance => Engine.Current.Singletons.Required<InventoryController>();
 
-    /// <summary>The inventory when a game scene is loaded; the title scene and a bare record have none.</summary>
-    public static InventoryController? InstanceIfPresent => Engine.Current.Singletons.Optional<InventoryController>();
+    /// <summary>The inventory when a game scene is loaded; the title scene and a record used on its own have none.</summary>
+    public static InventoryController? InstanceIfPresent => Engine.CurrentOrNull?.Singletons.Optional<InventoryController>();
 
     protected override void Awake() => Engine.Singletons.Publish(this);
 

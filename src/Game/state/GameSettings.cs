@@ -16,8 +16,6 @@ public sealed partial class GameSettings
 {
     public const string ResourcePath = "vesk1/settings";
 
-    private static GameSettings? instance;
-
     private readonly string file;
     private readonly Dictionary<string, (string Value, int Line)> values;
 
@@ -31,7 +29,7 @@ public sealed partial class GameSettings
         store_app_number = Number("store_app_number");
     }
 
-    public static GameSettings Instance => instance ??= Load();
+    public static GameSettings Instance => Engine.Current.Singletons.GetOrCreate(Load);
 
     /// <summary>Host of the iOS store page, without scheme or path.</summary>
     public string ios_store_host { get; }
@@ -51,8 +49,6 @@ public sealed partial class GameSettings
 
     /// <summary>Reads the settings from text; the engine's resources are not needed.</summary>
     internal static GameSettings FromText(string file, string text) => new(file, text);
-
-    internal static void Reset() => instance = null;
 
     private static GameSettings Load()
     {

@@ -3,6 +3,9 @@ namespace Quillfen.Vesk1;
 /// <summary>The player's settings. The menu keeps a copy and stores the settings only when they changed.</summary>
 public sealed class UserConfig
 {
+    /// <summary>The sizes the text can be set to, the first the authored size.</summary>
+    public static readonly float[] TextScales = [1f, 1.25f, 1.5f];
+
     public float master_volume = 1.0f;
     public int hint_frequency = 1;
 
@@ -11,6 +14,21 @@ public sealed class UserConfig
 
     /// <summary>Not stored: every start shows blood again.</summary>
     public bool blood_expression = true;
+
+    /// <summary>The volumes of the music, the sound effects and the ambient loops, each under the master volume.</summary>
+    public float music_volume = 1.0f;
+    public float sound_volume = 1.0f;
+    public float loop_volume = 1.0f;
+
+    /// <summary>Short texts at the bottom of the view for the sounds that tell something.</summary>
+    public bool captions;
+
+    /// <summary>One of <see cref="TextScales"/>.</summary>
+    public float text_scale = 1f;
+
+    /// <summary>The frames around everything that can be clicked, shown without holding a key; and drawn in high contrast.</summary>
+    public bool show_clickables;
+    public bool high_contrast;
 
     public UserConfig()
     {
@@ -22,6 +40,13 @@ public sealed class UserConfig
         hint_frequency = other.hint_frequency;
         language_code = other.language_code;
         blood_expression = other.blood_expression;
+        music_volume = other.music_volume;
+        sound_volume = other.sound_volume;
+        loop_volume = other.loop_volume;
+        captions = other.captions;
+        text_scale = other.text_scale;
+        show_clickables = other.show_clickables;
+        high_contrast = other.high_contrast;
     }
 
     public override bool Equals(object? obj) =>
@@ -29,7 +54,16 @@ public sealed class UserConfig
         && master_volume == other.master_volume
         && language_code == other.language_code
         && blood_expression == other.blood_expression
-        && hint_frequency == other.hint_frequency;
+        && hint_frequency == other.hint_frequency
+        && music_volume == other.music_volume
+        && sound_volume == other.sound_volume
+        && loop_volume == other.loop_volume
+        && captions == other.captions
+        && text_scale == other.text_scale
+        && show_clickables == other.show_clickables
+        && high_contrast == other.high_contrast;
 
-    public override int GetHashCode() => HashCode.Combine(master_volume, language_code, blood_expression, hint_frequency);
+    public override int GetHashCode() => HashCode.Combine(
+        HashCode.Combine(master_volume, language_code, blood_expression, hint_frequency),
+        HashCode.Combine(music_volume, sound_volume, loop_volume, captions, text_scale, show_clickables, high_contrast));
 }

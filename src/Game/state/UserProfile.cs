@@ -19,8 +19,6 @@ public sealed class UserProfile
     private const string KeyEndingAchievement = "ending_achievement_";
     private const string DamagedSuffix = "_damaged";
 
-    private static UserProfile? instance;
-
     private UserStatus user_status;
     private readonly UserStatus[] user_point_status;
     private readonly UserConfig user_config;
@@ -50,9 +48,18 @@ public sealed class UserProfile
         {
             ending_achievement[i] = store.GetInt(KeyEndingAchievement + i, 0) == 1;
         }
+        var engine = Engine.Current;
+        PlayerPreferences.Read(user_config, store, engine.Audio.Audible);
+        PlayerPreferences.Apply(user_config, engine);
+        // The view of the clickables switched by its key is kept at once, like any setting.
+        engine.Display.Changed += () =>
+        {
+            user_config.show_clickables = engine.Display.ShowClickables;
+            save_config();
+        };
     }
 
-    public static UserProfile Instance => instance ??= new UserProfile();
+    public static UserProfile Instance => Engine.Current.Singletons.GetOrCreate(() => new UserProfile());
 
     private static IPreferenceStore Preferences => Engine.Current.Preferences;
 
@@ -151,6 +158,7 @@ public sealed class UserProfile
         bool stored = store.SetFloat(KeyMasterVolume, user_config.master_volume);
         stored &= store.SetInt(KeyHintFrequency, user_config.hint_frequency);
         stored &= store.SetInt(KeyLanguageCode, user_config.language_code);
+        stored &= PlayerPreferences.Write(user_config, store);
         return stored;
     }
 
@@ -202,7 +210,7 @@ public sealed class UserProfile
     }
 
     /// <summary>Forgets the profile, so that the next use reads a fresh engine's store.</summary>
-    internal static void Reset() => instance = null;
+    internal static void Reset() => Engine.Current.Singletons.Forget<UserProfile>();
 
     private static string PointKey(int nSlotNum) => KeyUserStatus + "_" + nSlotNum;
 }

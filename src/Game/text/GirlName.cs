@@ -3,8 +3,6 @@ namespace Quillfen.Vesk1;
 /// <summary>The girls' names by girl id. They are names, so every language shows them alike.</summary>
 public sealed class GirlName
 {
-    private static GirlName? instance;
-
     public readonly string[] girl_name =
     [
         "H.MIRE",
@@ -17,7 +15,8 @@ public sealed class GirlName
         "KIRUE",
     ];
 
-    public static GirlName Instance => instance ??= new GirlName();
+    /// <summary>A fixed table that no engine changes, so one serves the whole process.</summary>
+    public static GirlName Instance { get; } = new();
 
     public string GetName(int girl_id) => girl_name[girl_id];
 }

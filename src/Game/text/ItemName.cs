@@ -3,8 +3,6 @@ namespace Quillfen.Vesk1;
 /// <summary>Item ids to the tags of their names in the system catalogue. All ice shares one name.</summary>
 public sealed class ItemName
 {
-    private static ItemName? instance;
-
     public readonly string[] item_tag =
     [
         "",
@@ -34,7 +32,8 @@ public sealed class ItemName
         "dress",
     ];
 
-    public static ItemName Instance => instance ??= new ItemName();
+    /// <summary>A fixed table that no engine changes, so one serves the whole process.</summary>
+    public static ItemName Instance { get; } = new();
 
     public string GetName(int item_id) =>
         SystemLang.Instance.GetItemText(item_tag[item_id], UserProfile.Instance.GetLanguageCode());

@@ -10,12 +10,10 @@ public sealed class SystemLang
     public const string ResourceName = "/system";
     public const string CatalogueExtension = ".xml";
 
-    private static SystemLang? instance;
-
     /// <summary>Empty until <see cref="LoadText"/> has run.</summary>
     public XmlDocument xmldoc = new();
 
-    public static SystemLang Instance => instance ??= new SystemLang();
+    public static SystemLang Instance => Engine.Current.Singletons.GetOrCreate(() => new SystemLang());
 
     /// <summary>Loads and parses the catalogue again on every call, replacing the one before.</summary>
     public void LoadText(string game_folder)
@@ -28,7 +26,9 @@ public sealed class SystemLang
 
     public string GetItemText(string tag, string lang) => Lookup("//data/item/", tag, lang);
 
-    internal static void Reset() => instance = null;
+    /// <summary>The caption of a sound ("sound_64", "music_0", "loop_winch"), or null when that sound has none.</summary>
+    public string? GetCaption(string name, string lang) =>
+        xmldoc.SelectSingleNode("//data/caption/" + name + "/text[@lang = '" + lang + "']")?.InnerText;
 
     /// <summary>A tag the catalogue lacks shows as itself, so the gap is seen rather than a blank dialog.</summary>
     private string Lookup(string section, string tag, string lang) =>

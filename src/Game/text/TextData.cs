@@ -9,11 +9,9 @@ public sealed class TextData
 {
     public const string ResourceName = "/tips";
 
-    private static TextData? instance;
-
     public XmlDocument? xmldoc;
 
-    public static TextData Instance => instance ??= new TextData();
+    public static TextData Instance => Engine.Current.Singletons.GetOrCreate(() => new TextData());
 
     /// <summary>Loaded once per run of the app; later calls keep the first document.</summary>
     public void LoadText(string game_folder)
@@ -48,8 +46,6 @@ public sealed class TextData
         }
         return hint.SelectSingleNode("text[@lang='" + lang + "']")?.InnerText;
     }
-
-    internal static void Reset() => instance = null;
 
     /// <summary>Conditions of other names are not ours and never withhold a hint.</summary>
     private static bool Holds(string condition) => condition switch

@@ -231,13 +231,23 @@ public sealed class MenuController : Component
     public void OnClickAppReview()
     {
         FlashMenuItemMark(imgMenuItemMark[5]);
-        Engine.App.OpenUrl(Config.PROTOCOL_HTTPS + app_url_android);
+        OpenLink(Config.PROTOCOL_HTTPS + app_url_android);
     }
 
     public void OnClickPrivacyPolicy()
     {
         FlashMenuItemMark(imgMenuItemMark[6]);
-        Engine.App.OpenUrl(Config.PRIVACY_POLICY_URL);
+        OpenLink(Config.PRIVACY_POLICY_URL);
+    }
+
+    /// <summary>Where no browser can be opened, the player is shown the address to type in instead.</summary>
+    private void OpenLink(string url)
+    {
+        if (!Engine.App.OpenUrl(url))
+        {
+            string text = SystemLang.Instance.GetSystemText("link_unopened", UserProfile.Instance.GetLanguageCode());
+            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(text + "\n" + url);
+        }
     }
 
     public void OnClickReturnTitle()

@@ -29,6 +29,8 @@ public sealed class HeadlessAudioDevice(Func<double> clock) : IAudioDevice
 
     public float MasterVolume { get; set; } = 1f;
 
+    public bool Audible => false;
+
     public IReadOnlyList<AudioEvent> Events => events;
 
     public IReadOnlyList<HeadlessAudioVoice> Voices => voices;

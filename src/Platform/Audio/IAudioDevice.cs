@@ -7,6 +7,9 @@ public interface IAudioDevice
 
     /// <summary>0..1, applied on top of every voice's own volume.</summary>
     float MasterVolume { get; set; }
+
+    /// <summary>False where nothing reaches a loudspeaker (no sound device, a headless run): the game then captions its sounds unless told otherwise.</summary>
+    bool Audible { get; }
 }
 
 /// <summary>One channel of sound: a looping clip, plus any number of overlapping one-shots.</summary>

@@ -5,6 +5,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public float MasterVolume { get; set; } = 1f;
 
+    public bool Audible => false;
+
     public IAudioVoice CreateVoice(string owner) => new SilentVoice();
 
     private sealed class SilentVoice : IAudioVoice

@@ -1,28 +1,45 @@
+using Drossmoor.Platform.Services;
+
 namespace Drossmoor.Platform.Preferences;
 
-/// <summary>Where the player's own files live: a given folder, else $XDG_DATA_HOME/drossmoor, else ~/.local/share/drossmoor.</summary>
+/// <summary>
+/// The folder the game keeps its settings, saves, log and caches in, where each system keeps an app's
+/// files: %APPDATA%\Drossmoor on Windows, ~/Library/Application Support/Drossmoor on macOS, and by the
+/// XDG rules elsewhere. A folder given on the command line wins everywhere.
+/// </summary>
 public static class UserDataDirectory
 {
     public const string AppFolder = "drossmoor";
+    public const string AppFolderTitled = "Drossmoor";
 
     public static string Resolve(string? overrideDir) =>
-        Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DesktopSystems.Current);
 
-    public static string Resolve(string? overrideDir, Func<string, string?> environment, string home)
+    public static string Resolve(string? overrideDir, Func<string, string?> environment, string home, DesktopSystem system)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
             return Path.GetFullPath(overrideDir);
         }
+        if (system == DesktopSystem.Windows && environment("APPDATA") is { Length: > 0 } appData)
+        {
+            return Path.Combine(appData, AppFolderTitled);
+        }
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
-        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg))
+        if (system == DesktopSystem.Linux && environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, AppFolder);
         }
         if (string.IsNullOrEmpty(home))
         {
-            home = environment("HOME") ?? throw new InvalidOperationException("neither XDG_DATA_HOME nor a home folder is known; give a data folder");
+            home = environment(system == DesktopSystem.Windows ? "USERPROFILE" : "HOME")
+                ?? throw new InvalidOperationException("no home folder is known; give a profile folder with --profile");
         }
-        return Path.Combine(home, ".local", "share", AppFolder);
+        return system switch
+        {
+            DesktopSystem.Windows => Path.Combine(home, "AppData", "Roaming", AppFolderTitled),
+            DesktopSystem.MacOS => Path.Combine(home, "Library", "Application Support", AppFolderTitled),
+            _ => Path.Combine(home, ".local", "share", AppFolder),
+        };
     }
 }

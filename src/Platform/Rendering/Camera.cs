@@ -18,23 +18,15 @@ public sealed class Camera : Component
     public static int ScreenWidth { get; set; } = 540;
     public static int ScreenHeight { get; set; } = 960;
 
-    public static Camera? Main { get; private set; }
+    /// <summary>The current engine's camera; a scene may have none.</summary>
+    public static Camera? Main => Engine.Current.Singletons.Optional<Camera>();
 
     /// <summary>Full-screen passes run after the camera has drawn, in order.</summary>
     public List<ImageEffect> Effects { get; } = [];
 
-    protected internal override void Awake()
-    {
-        Main = this;
-    }
+    protected internal override void Awake() => Engine.Singletons.Publish(this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Main == this)
-        {
-            Main = null;
-        }
-    }
+    protected internal override void OnDestroy() => Engine.Singletons.Withdraw(this);
 }
 
 /// <summary>A full-screen shader pass: the host looks the shader up by name and sets its float parameters.</summary>

@@ -41,11 +41,21 @@ public sealed class Engine
         Focus = new FocusNavigator(this);
     }
 
+    private static readonly AsyncLocal<Engine?> current = new();
+
     /// <summary>
-    /// The engine most recently created. Plain singletons of the game that are not components
-    /// (the profile, the text catalogues) reach the services through it.
+    /// The engine of this flow of control: the one most recently created or run here. Code that is
+    /// not a component (the profile, the text catalogues) reaches its engine's services and
+    /// singletons through it; engines on other threads or in other tests are never seen.
     /// </summary>
-    public static Engine Current { get; private set; } = null!;
+    public static Engine Current
+    {
+        get => current.Value ?? throw new InvalidOperationException("no engine has been created on this flow of control");
+        private set => current.Value = value;
+    }
+
+    /// <summary>The engine of this flow of control, or null for plain code running without one.</summary>
+    public static Engine? CurrentOrNull => current.Value;
 
     public EngineServices Services { get; }
     public IAppServices App => Services.App;
@@ -187,6 +197,7 @@ public sealed class Engine
     /// <summary>Runs one frame of the given duration.</summary>
     public void Tick(float deltaTime)
     {
+        Current = this;
         Time.DeltaTime = deltaTime;
         Time.Time += deltaTime;
         Time.FrameCount++;

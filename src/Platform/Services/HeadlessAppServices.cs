@@ -23,14 +23,21 @@ public sealed class HeadlessAppServices(ILog log) : IAppServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    /// <summary>False stands for a machine with no browser to open an address with.</summary>
+    public bool HasOpener { get; set; } = true;
+
+    public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             log.Log($"refused to open '{url}': only https addresses are opened");
-            return;
+            return false;
         }
-        openedUrls.Add(url);
+        if (HasOpener)
+        {
+            openedUrls.Add(url);
+        }
+        return HasOpener;
     }
 
     /// <summary>What a share reports; without a window the text is only recorded.</summary>

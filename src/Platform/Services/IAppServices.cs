@@ -8,8 +8,11 @@ public interface IAppServices
 
     bool QuitRequested { get; }
 
-    /// <summary>Opens an https address in the user's browser. Anything else is refused and logged.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an https address in the user's browser. Anything else is refused and logged. False when
+    /// the address was not handed on (refused, or no browser to open it with).
+    /// </summary>
+    bool OpenUrl(string url);
 
     /// <summary>Hands a subject and a text to the desktop's way of sharing, and says what became of them.</summary>
     ShareOutcome Share(string subject, string text);

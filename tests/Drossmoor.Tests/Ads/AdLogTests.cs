@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Ads;
 
 /// <summary>The advertising layer's state messages, line for line, and the outcomes that only log.</summary>
-[Collection("Engine")]
 public sealed class AdLogTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Ads;
 
-[Collection("Engine")]
 public sealed class AdRewardTests
 {
     [Fact]

@@ -17,9 +17,6 @@ internal sealed class AdsTestHost
         Sdk = new ScriptedAdsSdk();
         Engine = new Engine(new EngineServices(App, new SilentAudioDevice(), new MemoryPreferenceStore(),
             new ResourceStore(TestEngine.DataRoot), Sdk, Log));
-        AdReward.Reset();
-        AppOpenAdManager.Reset();
-        GameSettings.Reset();
     }
 
     public Engine Engine { get; }

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Ads;
 
-[Collection("Engine")]
 public sealed class AppOpenAdManagerTests
 {
     private static (AdsTestHost Host, ScriptedAdsSdk.FakeAd Ad) LoadedAt(DateTime loadedAt)

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioAuthoringTests : IDisposable
 {
     private const string GoodLoop = "length: 1\nloop: true\nvoices:\n  - wave: pink\n";

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioLoopTests
 {
     private readonly AudioScene scene = new();

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioManagerTests
 {
     private readonly AudioScene scene = new();

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<GameSoundsFixture>
 {
     /// <summary>Every cue number the game's code plays.</summary>

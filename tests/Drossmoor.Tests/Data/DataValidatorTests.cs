@@ -4,7 +4,6 @@ using Drossmoor.Desktop.Headless;
 namespace Drossmoor.Tests.Data;
 
 /// <summary>Every authored file loads; and the check finds each kind of authoring error, all in one run.</summary>
-[Collection("Engine")]
 public sealed class DataValidatorTests
 {
     private static readonly Lazy<IReadOnlyList<string>> BrokenProblems =

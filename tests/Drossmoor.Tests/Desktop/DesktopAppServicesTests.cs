@@ -32,8 +32,28 @@ public sealed class DesktopAppServicesTests
     public void Only_https_addresses_are_opened(string url)
     {
         var log = new MemoryLog();
-        new DesktopAppServices(log).OpenUrl(url);
+        Assert.False(new DesktopAppServices(log).OpenUrl(url));
         Assert.Contains(log.Lines, l => l.StartsWith($"refused to open '{url}'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "https://quillfen.example/privacy/", true, new string[0])]
+    [InlineData(DesktopSystem.MacOS, "open", false, new[] { "https://quillfen.example/privacy/" })]
+    [InlineData(DesktopSystem.Linux, "xdg-open", false, new[] { "https://quillfen.example/privacy/" })]
+    public void Each_system_hands_the_address_to_its_own_opener_as_one_argument(DesktopSystem system, string program, bool shellHandler, string[] arguments)
+    {
+        var start = SystemOpener.For("https://quillfen.example/privacy/", system);
+        Assert.Equal((program, shellHandler), (start.FileName, start.UseShellExecute));
+        Assert.Equal(arguments, start.ArgumentList);
+    }
+
+    [Fact]
+    public void Without_an_opener_the_address_is_not_opened_and_the_log_says_why()
+    {
+        var log = new MemoryLog();
+        var services = new DesktopAppServices(log) { Opener = _ => new System.Diagnostics.ProcessStartInfo("/no/such/opener") };
+        Assert.False(services.OpenUrl("https://quillfen.example/privacy/"));
+        Assert.Contains(log.Lines, l => l.StartsWith("could not open 'https://quillfen.example/privacy/'", StringComparison.Ordinal));
     }
 
     [Fact]

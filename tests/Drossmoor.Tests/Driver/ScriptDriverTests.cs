@@ -6,7 +6,6 @@ using Drossmoor.Platform.Scene;
 namespace Drossmoor.Tests.Driver;
 
 /// <summary>The driver over a small scene: clicks through the real click path, waits, and failures that name their line.</summary>
-[Collection("Engine")]
 public sealed class ScriptDriverTests
 {
     static ScriptDriverTests() => ComponentRegistry.Register(typeof(DriverProbe).Assembly);

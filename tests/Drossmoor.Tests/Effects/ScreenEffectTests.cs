@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Effects;
 
-[Collection("Engine")]
 public sealed class ScreenEffectTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Drossmoor.Tests.Screens;
 namespace Drossmoor.Tests.Flow;
 
 /// <summary>The step clock's hazards played from a new game through the scripted driver.</summary>
-[Collection("Engine")]
 public sealed class StepClockScriptTests
 {
     private const string Folder = "scripts/step_clock";

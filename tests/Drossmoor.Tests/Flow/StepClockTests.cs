@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class StepClockTests
 {
     private readonly GameTestScene scene = GameTestScene.Full();

@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.GameScene;
 
-[Collection("Engine")]
 public sealed class DialogTests
 {
     public static TheoryData<string> Openers => ["warn", "hint", "quit", "notice", "girl", "tips", "item"];

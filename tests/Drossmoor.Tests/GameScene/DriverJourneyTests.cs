@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.GameScene;
 
 /// <summary>The game scene played through the scripted driver, by the same click path as the mouse.</summary>
-[Collection("Engine")]
 public sealed class DriverJourneyTests
 {
     [Fact]

@@ -28,7 +28,6 @@ internal sealed class GameSceneFixture
 
     private GameSceneFixture(MemoryPreferenceStore? keepPrefs, IAudioDevice? audio)
     {
-        GameTestScene.ForgetSingletons();
         ComponentRegistry.Register(typeof(StageProbe).Assembly);
         var created = TestEngine.Create(audio: audio);
         (Engine, Log, App) = (created.Engine, created.Log, created.App);

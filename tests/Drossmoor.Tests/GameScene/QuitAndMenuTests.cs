@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.GameScene;
 
-[Collection("Engine")]
 public sealed class QuitAndMenuTests
 {
     [Fact]

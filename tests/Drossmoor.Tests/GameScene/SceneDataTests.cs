@@ -6,7 +6,6 @@ using YamlDotNet.RepresentationModel;
 namespace Drossmoor.Tests.GameScene;
 
 /// <summary>The authored game scene against the stage map and the sound table.</summary>
-[Collection("Engine")]
 public sealed class SceneDataTests
 {
     [Fact]

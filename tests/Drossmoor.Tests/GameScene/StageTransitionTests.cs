@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.GameScene;
 
-[Collection("Engine")]
 public sealed class StageTransitionTests
 {
     private const float Grey = 50f / 255f;

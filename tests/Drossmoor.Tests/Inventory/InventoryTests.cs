@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class InventoryTests
 {
     private readonly GameTestScene scene = GameTestScene.Full();

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class ItemPickupTests
 {
     private readonly GameTestScene scene = GameTestScene.Full();

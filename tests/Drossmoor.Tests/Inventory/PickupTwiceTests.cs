@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Inventory;
 
-[Collection("Engine")]
 public sealed class PickupTwiceTests
 {
     [Fact]

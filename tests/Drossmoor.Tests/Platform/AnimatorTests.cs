@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class AnimatorTests
 {
     private static (Engine Engine, MemoryLog Log, GameObject Root, Animator Animator, DoorProbe Probe) Build(string template)

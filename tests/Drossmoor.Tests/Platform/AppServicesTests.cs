@@ -4,7 +4,6 @@ using Xunit;
 namespace Drossmoor.Tests.Platform;
 
 /// <summary>The headless application services and the back key as the game reads them.</summary>
-[Collection("Engine")]
 public sealed class AppServicesTests
 {
     [Theory]
@@ -19,8 +18,7 @@ public sealed class AppServicesTests
         var log = new MemoryLog();
         var app = new HeadlessAppServices(log);
 
-        app.OpenUrl(url);
-
+        Assert.Equal(opened, app.OpenUrl(url));
         Assert.Equal(opened ? [url] : [], app.OpenedUrls);
         Assert.Equal(opened ? [] : [$"refused to open '{url}': only https addresses are opened"], log.Lines);
     }

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class ClickDispatchTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

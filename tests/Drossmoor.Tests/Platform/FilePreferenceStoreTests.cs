@@ -136,14 +136,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/tmp/given", "/xdg", "/home/ann", "/tmp/given")]
-    [InlineData(null, "/xdg", "/home/ann", "/xdg/drossmoor")]
-    [InlineData("", "/xdg", "/home/ann", "/xdg/drossmoor")]
-    [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/drossmoor")]
-    [InlineData(null, null, "/home/ann", "/home/ann/.local/share/drossmoor")]
-    public void TheUserDataFolderIsTheGivenOneElseXdgElseHome(string? given, string? xdg, string home, string expected)
+    [InlineData(DesktopSystem.Linux, "/tmp/given", "/xdg", "/home/ann", "/tmp/given")]
+    [InlineData(DesktopSystem.Linux, null, "/xdg", "/home/ann", "/xdg/drossmoor")]
+    [InlineData(DesktopSystem.Linux, "", "/xdg", "/home/ann", "/xdg/drossmoor")]
+    [InlineData(DesktopSystem.Linux, null, "relative/xdg", "/home/ann", "/home/ann/.local/share/drossmoor")]
+    [InlineData(DesktopSystem.Linux, null, null, "/home/ann", "/home/ann/.local/share/drossmoor")]
+    [InlineData(DesktopSystem.Windows, "/tmp/given", "/appdata", "/home/ann", "/tmp/given")]
+    [InlineData(DesktopSystem.Windows, null, "/appdata", "/home/ann", "/appdata/Drossmoor")]
+    [InlineData(DesktopSystem.Windows, null, null, "/home/ann", "/home/ann/AppData/Roaming/Drossmoor")]
+    [InlineData(DesktopSystem.MacOS, "/tmp/given", "/xdg", "/Users/ann", "/tmp/given")]
+    [InlineData(DesktopSystem.MacOS, null, "/xdg", "/Users/ann", "/Users/ann/Library/Application Support/Drossmoor")]
+    public void TheUserDataFolderIsTheGivenOneElseWhereTheSystemKeepsAnAppsFiles(DesktopSystem system, string? given, string? variable, string home, string expected)
     {
-        string? Environment(string name) => name == "XDG_DATA_HOME" ? xdg : null;
-        Assert.Equal(expected, UserDataDirectory.Resolve(given, Environment, home));
+        // The variable is the one the system's rule reads (XDG_DATA_HOME or APPDATA); the other is set too, and must not count.
+        string? Environment(string name) => name is "XDG_DATA_HOME" or "APPDATA" ? variable : null;
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar),
+            UserDataDirectory.Resolve(given, Environment, home, system).Replace('/', Path.DirectorySeparatorChar));
     }
 }

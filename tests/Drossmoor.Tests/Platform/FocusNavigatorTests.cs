@@ -12,7 +12,6 @@ namespace Drossmoor.Tests.Platform;
 /// The keyboard's focus over a small screen: a HUD row of three buttons at the top (a, b, c from left
 /// to right), a world object in the middle and a slot button at the bottom.
 /// </summary>
-[Collection("Engine")]
 public sealed class FocusNavigatorTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

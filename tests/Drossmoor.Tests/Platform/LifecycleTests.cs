@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class LifecycleTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class MainThreadDispatchTests
 {
     [Fact]

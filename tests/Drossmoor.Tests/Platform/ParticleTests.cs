@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class ParticleTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class PhysicsTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

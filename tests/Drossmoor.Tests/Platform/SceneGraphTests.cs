@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
-[Collection("Engine")]
 public sealed class SceneGraphTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

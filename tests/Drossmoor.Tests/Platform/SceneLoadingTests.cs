@@ -5,7 +5,6 @@ using Xunit;
 namespace Drossmoor.Tests.Platform;
 
 /// <summary>Scenes by index: at once, at the end of the frame, or root by root with a progress fraction.</summary>
-[Collection("Engine")]
 public sealed class SceneLoadingTests : IDisposable
 {
     private readonly PlatformFixture.TempFolder data = new();

@@ -7,7 +7,6 @@ using Xunit;
 namespace Drossmoor.Tests.Platform;
 
 /// <summary>Interface elements: pictures, buttons, toggles and canvas groups, clicked through the pointer.</summary>
-[Collection("Engine")]
 public sealed class UIElementTests
 {
     private readonly Engine engine = PlatformFixture.Create().Engine;

@@ -6,7 +6,6 @@ using YamlDotNet.RepresentationModel;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class HintBoxTests
 {
     // Box 0 has two levels in the tips catalogue; box 49 has none; box 1 has a third level that shows

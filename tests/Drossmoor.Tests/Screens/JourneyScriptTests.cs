@@ -1,7 +1,6 @@
 namespace Drossmoor.Tests.Screens;
 
 /// <summary>Whole journeys through the title, the game and the menu, as driver scripts.</summary>
-[Collection("Engine")]
 public sealed class JourneyScriptTests
 {
     private const string Folder = "scripts/journeys";

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Screens;
 
 /// <summary>The menu's settings lines: language names and arrows, hint boxes, blood, and what closing stores.</summary>
-[Collection("Engine")]
 public sealed class MenuSettingsTests
 {
     private static (ScreenFixture Game, MenuController Menu) OpenMenu(int? languageId = null)

@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Screens;
 
 /// <summary>The save points, the confirmations that dim the menu, the endings list and the return to the title.</summary>
-[Collection("Engine")]
 public sealed class MenuSlotTests
 {
     private static readonly Color Undimmed = new(221f / 255f, 221f / 255f, 221f / 255f, 1f);

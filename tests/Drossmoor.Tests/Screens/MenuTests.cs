@@ -2,7 +2,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class MenuTests
 {
     private static (ScreenFixture Game, MenuController Menu) OpenMenu(Action<ScreenFixture>? before = null)
@@ -97,6 +96,17 @@ public sealed class MenuTests
         var (game, _) = OpenMenu();
         game.Run("click OnClickAppReview\nclick OnClickPrivacyPolicy");
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.quillfen.drossmoor", "https://quillfen.example/privacy/"], game.App.OpenedUrls);
+    }
+
+    [Fact]
+    public void Without_a_browser_a_notice_shows_the_address()
+    {
+        var (game, _) = OpenMenu();
+        game.App.HasOpener = false;
+        game.Run("click OnClickPrivacyPolicy\nframes 2");
+        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>());
+        Assert.Contains(notice.GameObject.GetComponentsInChildren<Drossmoor.Platform.UI.Text>(),
+            text => text.Content.EndsWith("\nhttps://quillfen.example/privacy/", StringComparison.Ordinal));
     }
 
     [Fact]

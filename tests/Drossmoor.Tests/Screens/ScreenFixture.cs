@@ -17,7 +17,6 @@ internal sealed class ScreenFixture
 
     public ScreenFixture(MemoryPreferenceStore? stored = null, Drossmoor.Platform.Ads.IAdsSdk? ads = null)
     {
-        GameTestScene.ForgetSingletons();
         HeadlessAudioDevice? audio = null;
         audio = new HeadlessAudioDevice(() => Engine?.Time.Time ?? 0);
         var created = TestEngine.Create(audio: audio, ads: ads);

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class ShatterTests
 {
     [Fact]

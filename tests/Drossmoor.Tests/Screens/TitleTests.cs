@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class TitleTests
 {
     private static ScreenFixture AtTitle(MemoryPreferenceStore? stored = null)
@@ -86,7 +85,6 @@ public sealed class TitleTests
     }
 }
 
-[Collection("Engine")]
 public sealed class TitleStartTests
 {
     private static ScreenFixture PlayedOnce()

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
 
-[Collection("Engine")]
 public sealed class WindowCloseTests
 {
     [Fact]

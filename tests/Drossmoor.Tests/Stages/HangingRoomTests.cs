@@ -8,7 +8,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Stages;
 
 /// <summary>The hanging room built in code: where the winch has lowered girl 6, and cutting her rope.</summary>
-[Collection("Engine")]
 public sealed class HangingRoomTests
 {
     private const float RopeHeight = 200f;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.State;
 
-[Collection("Engine")]
 public sealed class GameSettingsTests
 {
     [Fact]

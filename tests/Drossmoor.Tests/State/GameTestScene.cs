@@ -14,7 +14,7 @@ using Xunit;
 namespace Drossmoor.Tests.State;
 
 /// <summary>
-/// A fresh engine with the game's singletons forgotten, and on request the game scene's pieces
+/// A fresh engine, with singletons of its own, and on request the game scene's pieces
 /// built in code: the controller, the sound manager (cue n plays a clip named "cue_n"), the HUD with
 /// hearts, dialogs and slots, the inventory and the item pictures.
 /// </summary>
@@ -22,7 +22,6 @@ internal sealed class GameTestScene
 {
     private GameTestScene(string? dataRoot)
     {
-        ForgetSingletons();
         Audio = new HeadlessAudioDevice();
         (Engine, Log, App, Prefs) = TestEngine.Create(dataRoot, Audio);
     }
@@ -54,16 +53,6 @@ internal sealed class GameTestScene
         var scene = new GameTestScene(null);
         scene.BuildGame();
         return scene;
-    }
-
-    public static void ForgetSingletons()
-    {
-        UserProfile.Reset();
-        GameSettings.Reset();
-        SystemLang.Reset();
-        TextData.Reset();
-        AdReward.Reset();
-        AppOpenAdManager.Reset();
     }
 
     public static Sprite Picture(string name) => new(name, name + ".svg", new Vector2(32, 32));

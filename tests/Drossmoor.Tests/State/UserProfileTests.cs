@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.State;
 
-[Collection("Engine")]
 public sealed class UserProfileTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Xunit;
 namespace Drossmoor.Tests.State;
 
 /// <summary>Preparing for storage reads the inventory singleton, so these run apart from the scene tests.</summary>
-[Collection("Engine")]
 public sealed class UserStatusTests
 {
     [Fact]

@@ -57,6 +57,40 @@ public sealed class CatalogueContentTests
         }
     }
 
+    /// <summary>The sounds that warn of a hazard or tell of a death, and the loops of the running hazards: none may go uncaptioned.</summary>
+    public static readonly TheoryData<string> WarningCaptions =
+    [
+        "sound_14", "sound_24", "sound_25", "sound_48", "sound_49", "sound_50", "sound_63", "sound_64", "sound_65", "sound_66",
+        "loop_buzzsaw", "loop_stove", "loop_boil", "loop_winch",
+    ];
+
+    [Theory]
+    [MemberData(nameof(WarningCaptions))]
+    public void Every_warning_sound_has_a_caption_in_each_language(string name)
+    {
+        var entry = Load("system").SelectSingleNode("/data/caption/" + name);
+        Assert.True(entry is not null, $"system.xml: caption has no <{name}>");
+        AssertEveryLanguage(entry!, "system.xml caption/" + name);
+    }
+
+    [Fact]
+    public void Every_caption_names_a_sound_the_game_has()
+    {
+        var names = Load("system").SelectNodes("/data/caption/*")!.Cast<XmlElement>().Select(e => e.Name).ToList();
+        var audio = File.ReadAllText(Path.Combine(TestEngine.DataRoot, "vesk1", "audio", "audio_manager.yaml"));
+        foreach (var name in names)
+        {
+            bool known = name.Split('_') switch
+            {
+                ["sound" or "music", var n] => int.TryParse(n, out _),
+                ["loop", var loop] => audio.Contains("name: Loop_" + loop + "\n", StringComparison.Ordinal),
+                _ => false,
+            };
+            Assert.True(known, $"system.xml caption/{name} names no cue, music number or loop");
+            AssertEveryLanguage(Load("system").SelectSingleNode("/data/caption/" + name)!, "system.xml caption/" + name);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(MenuTags))]
     public void Every_menu_tag_has_a_text_in_each_language(string tag)

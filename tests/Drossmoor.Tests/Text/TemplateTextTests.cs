@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Text;
 
 /// <summary>Labels written into templates are shown from the catalogue, in the player's language, and follow a change of it.</summary>
-[Collection("Engine")]
 public sealed class TemplateTextTests
 {
     private static string Shown(ScreenFixture game, string tag) =>

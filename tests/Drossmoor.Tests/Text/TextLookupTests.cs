@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Drossmoor.Tests.Text;
 
-[Collection("Engine")]
 public sealed class TextLookupTests
 {
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "Text");

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 4 on the ledge outside the east tower's fourth floor: the one dialog whose no is a death.</summary>
-[Collection("Engine")]
 public sealed class EastTowerGirl4Tests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>What the east tower's floors hold: the bolt cutter and its table, the telephone's two spots, the eye forceps.</summary>
-[Collection("Engine")]
 public sealed class EastTowerItemsTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The two signal panels, and the board on the east tower's top that shows the east one.</summary>
-[Collection("Engine")]
 public sealed class EastTowerSignalTests
 {
     private static readonly int[] SosLamps = [0, 1, 2, 3, 4, 6, 8, 9, 10, 11, 13, 15, 16, 17, 18, 19];

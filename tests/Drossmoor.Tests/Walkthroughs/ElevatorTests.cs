@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The elevator's floor code: riding to floors 2, 4, 3 and 1 opens the way down to B1 for that arrival.</summary>
-[Collection("Engine")]
 public sealed class ElevatorTests
 {
     // Stages 14, 19, 24 and 31 are the landings of floors 1 to 4; 32 is the room beside floor 4's landing.

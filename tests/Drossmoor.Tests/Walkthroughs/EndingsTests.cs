@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The five endings: each recorded as it begins, what it does to the girls, and its end panel back to the title.</summary>
-[Collection("Engine")]
 public sealed class EndingsTests
 {
     // How long each ending's scene plays before its end panel, with a little to spare.

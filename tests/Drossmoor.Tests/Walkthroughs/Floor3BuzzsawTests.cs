@@ -5,7 +5,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 0 under the buzzsaw: the gear lever, the stoppers against the step clock, the red key and her rescue.</summary>
-[Collection("Engine")]
 public sealed class Floor3BuzzsawTests
 {
     private const int BuzzsawRoom = 26;

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The window room's window and fan, the corridor's linked doors, and girl 3's bedroom.</summary>
-[Collection("Engine")]
 public sealed class Floor3RoomsTests
 {
     private const int WindowRoom = 25;

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The fourth floor: the capsule-shaft lever, the breaker box, the barred wooden door and girl 1's rope.</summary>
-[Collection("Engine")]
 public sealed class Floor4Tests
 {
     private const int ShaftHall = 32;

@@ -7,7 +7,6 @@ namespace Drossmoor.Tests.Walkthroughs;
 /// The game played without a mouse: the first stage with named keys and buttons, and ending D reached
 /// once with the keyboard alone and once with a gamepad alone.
 /// </summary>
-[Collection("Engine")]
 public sealed class KeysAndPadTests
 {
     private const string Folder = "controls";

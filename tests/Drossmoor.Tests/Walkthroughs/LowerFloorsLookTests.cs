@@ -6,7 +6,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>What the grounds and the first two floors draw on entry, from the record alone.</summary>
-[Collection("Engine")]
 public sealed class LowerFloorsLookTests
 {
     private sealed record Look(int Stage, Action<UserStatus> Prepare, string[] Shown, string[] Hidden);

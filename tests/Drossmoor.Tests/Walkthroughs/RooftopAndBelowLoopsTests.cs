@@ -6,7 +6,6 @@ namespace Drossmoor.Tests.Walkthroughs;
 /// Which stages of the rooftop and the underground touch the ambient loops: the kitchen hut and the solar
 /// frame let the helicopter fade away, every other stage leaves whatever plays as it is.
 /// </summary>
-[Collection("Engine")]
 public sealed class RooftopAndBelowLoopsTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The capsule room: the lever that wakes the zombie, its count against the step clock, the meat, girl 2's chain.</summary>
-[Collection("Engine")]
 public sealed class RooftopCapsuleTests
 {
     private static RooftopAndBelowGame AtCapsule(Action<UserStatus>? prepare = null)

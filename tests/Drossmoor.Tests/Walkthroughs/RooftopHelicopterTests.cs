@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The helicopter on the pad: when it comes, and the three ways boarding it ends, or leaves the player behind.</summary>
-[Collection("Engine")]
 public sealed class RooftopHelicopterTests
 {
     private static RooftopAndBelowGame AtPad(int[] rescued, bool barred, Action<UserStatus>? prepare = null)

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The kitchen hut, the solar frame, the ladder bridge and the grey door on the pad.</summary>
-[Collection("Engine")]
 public sealed class RooftopTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 7's cell: her chain, her eye, her rescue, and the dress once the helicopter has gone; the vault and the crypt.</summary>
-[Collection("Engine")]
 public sealed class UndergroundTests
 {
     private static RooftopAndBelowGame AtCell(Action<UserStatus>? prepare = null, params int[] items)

@@ -6,7 +6,6 @@ namespace Drossmoor.Tests.Walkthroughs;
 /// The puzzles of the grounds and the first two floors played through with real clicks from a new game,
 /// each script ending on the record its moves must leave.
 /// </summary>
-[Collection("Engine")]
 public sealed class WalkthroughTests
 {
     private const string Folder = "walkthroughs";

@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The balcony: the ball thrown at the caught scissors, and where they land.</summary>
-[Collection("Engine")]
 public sealed class WestTowerBalconyTests
 {
     [Theory]

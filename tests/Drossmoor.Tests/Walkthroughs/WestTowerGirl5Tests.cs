@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Girl 5 on her rope in the west tower's top room, and the three ice blocks that hold it slack.</summary>
-[Collection("Engine")]
 public sealed class WestTowerGirl5Tests
 {
     [Fact]

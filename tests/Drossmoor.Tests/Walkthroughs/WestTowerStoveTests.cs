@@ -3,7 +3,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>The stove of the west tower's top room, the key frozen in ice and the grill door it opens.</summary>
-[Collection("Engine")]
 public sealed class WestTowerStoveTests
 {
     [Fact]

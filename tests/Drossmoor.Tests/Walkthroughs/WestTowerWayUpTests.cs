@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Walkthroughs;
 
 /// <summary>Into the west tower and up it: the stiff door, the table, the ladder, the matches and the two window views.</summary>
-[Collection("Engine")]
 public sealed class WestTowerWayUpTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Drossmoor.Platform.UI;
 
 namespace Drossmoor.Tests.Window;
 
-[Collection("Engine")]
 public sealed class DrawListBuilderTests
 {
     private readonly Engine engine = TestEngine.Create().Engine;

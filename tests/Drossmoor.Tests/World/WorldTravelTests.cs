@@ -5,7 +5,6 @@ using YamlDotNet.RepresentationModel;
 namespace Drossmoor.Tests.World;
 
 /// <summary>The whole world walked through real clicks, with the gated ways opened in the record.</summary>
-[Collection("Engine")]
 public sealed class WorldTravelTests
 {
     // The gate is opened by hand, since its stage is already built when the script starts; every other

@@ -1,0 +1,65 @@
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Scene;
+
+namespace Quillfen.Vesk1;
+
+/// <summary>
+/// The settings beyond the four of the first menu: the separate volumes, captions, the text size and the
+/// view of the clickables. Stored beside the others; a stored value out of its range (a damaged or
+/// hand-edited file) reads as the nearest one allowed, or as the default when it is no number at all.
+/// </summary>
+public static class PlayerPreferences
+{
+    private const string KeyMusicVolume = "music_volume";
+    private const string KeySoundVolume = "sound_volume";
+    private const string KeyLoopVolume = "loop_volume";
+    private const string KeyCaptions = "captions";
+    private const string KeyTextScale = "text_scale";
+    private const string KeyShowClickables = "show_clickables";
+    private const string KeyHighContrast = "high_contrast";
+
+    /// <summary>Reads them into the settings; captions are on by default where the sounds cannot be heard.</summary>
+    public static void Read(UserConfig config, IPreferenceStore store, bool audible)
+    {
+        config.music_volume = Volume(store.GetFloat(KeyMusicVolume, 1f));
+        config.sound_volume = Volume(store.GetFloat(KeySoundVolume, 1f));
+        config.loop_volume = Volume(store.GetFloat(KeyLoopVolume, 1f));
+        config.captions = Flag(store.GetInt(KeyCaptions, audible ? 0 : 1), !audible);
+        config.text_scale = NearestTextScale(store.GetFloat(KeyTextScale, 1f));
+        config.show_clickables = Flag(store.GetInt(KeyShowClickables, 0), false);
+        config.high_contrast = Flag(store.GetInt(KeyHighContrast, 0), false);
+    }
+
+    /// <summary>Stores them; false when any could not be written.</summary>
+    public static bool Write(UserConfig config, IPreferenceStore store)
+    {
+        bool stored = store.SetFloat(KeyMusicVolume, config.music_volume);
+        stored &= store.SetFloat(KeySoundVolume, config.sound_volume);
+        stored &= store.SetFloat(KeyLoopVolume, config.loop_volume);
+        stored &= store.SetInt(KeyCaptions, config.captions ? 1 : 0);
+        stored &= store.SetFloat(KeyTextScale, config.text_scale);
+        stored &= store.SetInt(KeyShowClickables, config.show_clickables ? 1 : 0);
+        stored &= store.SetInt(KeyHighContrast, config.high_contrast ? 1 : 0);
+        return stored;
+    }
+
+    /// <summary>Hands the text size and the view of the clickables to the engine that draws them.</summary>
+    public static void Apply(UserConfig config, Engine engine)
+    {
+        engine.Display.TextScale = config.text_scale;
+        engine.Display.HighContrast = config.high_contrast;
+        engine.Display.ShowClickables = config.show_clickables;
+    }
+
+    public static float NearestTextScale(float value) =>
+        float.IsFinite(value) ? UserConfig.TextScales.MinBy(s => MathF.Abs(s - value)) : UserConfig.TextScales[0];
+
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    private static bool Flag(int value, bool fallback) => value switch
+    {
+        0 => false,
+        1 => true,
+        _ => fallback,
+    };
+}

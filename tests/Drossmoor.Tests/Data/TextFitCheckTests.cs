@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+using Drossmoor.Desktop.Headless;
+using Xunit;
+
+namespace Drossmoor.Tests.Data;
+
+/// <summary>The data check measures every text in the labels that show it and names what does not fit.</summary>
+[Collection("Engine")]
+public sealed class TextFitCheckTests
+{
+    private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() =>
+    {
+        var root = Path.Combine(Path.GetTempPath(), "drossmoor-textfit-" + Guid.NewGuid().ToString("N"));
+        Copy(TestEngine.DataRoot, root);
+        var catalogue = Path.Combine(root, "vesk1", "system.xml");
+        var text = File.ReadAllText(catalogue);
+        text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 8)));
+        text = Replace(text, "dialog_hint", "ja", string.Concat(Enumerable.Repeat("短い広告を見てヒントを表示しますか？", 6)));
+        text = Replace(text, "menu_share", "en", "Share-this-game-with-everyone-you-know");
+        File.WriteAllText(catalogue, text);
+        try
+        {
+            return DataValidator.Check(root);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    });
+
+    [Theory]
+    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "lines are")]
+    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "lines are")]
+    [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
+    public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
+    {
+        Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Only_the_lengthened_texts_fail()
+    {
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)", p));
+    }
+
+    private static string Replace(string catalogue, string tag, string lang, string value) =>
+        new Regex($"(<{tag}>.*?<text lang=\"{lang}\">).*?(</text>)", RegexOptions.Singleline)
+            .Replace(catalogue, m => m.Groups[1].Value + value + m.Groups[2].Value, 1);
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
