@@ -7,7 +7,7 @@ using Drossmoor.Platform.Preferences;
 namespace Drossmoor.Desktop;
 
 /// <summary>
-/// Starts the game: in a window, headless, running a driver script, or checking the data.
+/// Starts the game: in a window, headless, running a driver script, checking the data, or writing out its sounds.
 /// Exit codes: 0 fine, 1 the game, a script or the data check failed, 2 a bad command line.
 /// </summary>
 public static class Program
@@ -38,6 +38,10 @@ public static class Program
         if (options.CheckData)
         {
             return CheckData(options.DataDirectory);
+        }
+        if (options.RenderSoundsDirectory is { } soundsDirectory)
+        {
+            return RenderSounds(options.DataDirectory, soundsDirectory);
         }
 
         var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
@@ -78,6 +82,21 @@ public static class Program
         finally
         {
             host.Shutdown();
+        }
+    }
+
+    private static int RenderSounds(string dataDirectory, string outputDirectory)
+    {
+        try
+        {
+            var written = SoundExport.Run(dataDirectory, outputDirectory);
+            Console.WriteLine($"drossmoor: {written.Count} sounds written to {outputDirectory}");
+            return 0;
+        }
+        catch (Exception e) when (e is DataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"drossmoor: {e.Message}");
+            return 1;
         }
     }
 

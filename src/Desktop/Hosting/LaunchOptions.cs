@@ -29,6 +29,7 @@ public sealed record LaunchOptions
           --headless          run without a window
           --script FILE       run a driver script (implies --headless)
           --check-data        check every authored data file and exit
+          --render-sounds DIR write every sound cue, music and loop as a WAV file into DIR and exit
           --profile DIR       the user data folder: settings, saves and the log
           --data DIR          the authored data folder (default: data beside the program)
           --ads off           never show advertisements
@@ -41,6 +42,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public string? ScriptFile { get; init; }
     public bool CheckData { get; init; }
+    public string? RenderSoundsDirectory { get; init; }
     public string? ProfileDirectory { get; init; }
     public string DataDirectory { get; init; } = DefaultDataDirectory;
     public bool AdsOff { get; init; }
@@ -64,6 +66,7 @@ public sealed record LaunchOptions
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value(args, ref i), Headless = true },
                 "--check-data" => options with { CheckData = true, Headless = true },
+                "--render-sounds" => options with { RenderSoundsDirectory = Path.GetFullPath(Value(args, ref i)), Headless = true },
                 "--profile" => options with { ProfileDirectory = Value(args, ref i) },
                 "--data" => options with { DataDirectory = Value(args, ref i) },
                 "--ads" => options with { AdsOff = AdsSetting(Value(args, ref i)) },

@@ -1,6 +1,5 @@
 using System.Collections;
 using Drossmoor.Platform.Audio;
-using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
@@ -11,10 +10,10 @@ namespace Quillfen.Vesk1;
 /// The voice sounds at the loop's own volume times the player's volume for loops, followed at once when
 /// that setting changes.
 /// </summary>
-public sealed class AudioLoop : Component, IAuthoredCheck
+public sealed class AudioLoop : Component
 {
     /// <summary>The sound this loop repeats (authored).</summary>
-    public AudioClip? loop_clip;
+    public AudioClip loop_clip = null!;
 
     private IAudioVoice audio_source = null!;
     private bool is_fading;
@@ -41,9 +40,6 @@ public sealed class AudioLoop : Component, IAuthoredCheck
     /// <summary>A loop never outlives its scene.</summary>
     protected override void OnDestroy() => audio_source.Stop();
 
-    public string? CheckAuthoring() =>
-        loop_clip is null ? "loop_clip is not set" : null;
-
     public void PlayLoop()
     {
         if (is_fading)
@@ -54,7 +50,7 @@ public sealed class AudioLoop : Component, IAuthoredCheck
         SetLoopVolume(1f);
         if (!audio_source.IsPlaying)
         {
-            audio_source.Play(loop_clip!, loop: true);
+            audio_source.Play(loop_clip, loop: true);
             Started?.Invoke(GameObject.Name.ToLowerInvariant());
         }
     }

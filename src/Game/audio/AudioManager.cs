@@ -1,6 +1,5 @@
 using System.Collections;
 using Drossmoor.Platform.Audio;
-using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
@@ -10,7 +9,7 @@ namespace Quillfen.Vesk1;
 /// the numbers index the authored clip arrays. Cues and music share the manager's one voice and may
 /// overlap; the seven ambient loops each have their own <see cref="AudioLoop"/>.
 /// </summary>
-public sealed class AudioManager : Component, IAuthoredCheck
+public sealed class AudioManager : Component
 {
     /// <summary>The scene's AudioManager; throws, naming it, when the scene has none.</summary>
     public static AudioManager Instance => Engine.Current.Singletons.Required<AudioManager>();
@@ -46,18 +45,6 @@ public sealed class AudioManager : Component, IAuthoredCheck
     {
         audio_source.Stop();
         Engine.Singletons.Withdraw(this);
-    }
-
-    public string? CheckAuthoring()
-    {
-        var loops = new (string Name, AudioLoop? Loop)[]
-        {
-            (nameof(scLoop_buzzsaw), scLoop_buzzsaw), (nameof(scLoop_stove), scLoop_stove), (nameof(scLoop_boil), scLoop_boil),
-            (nameof(scLoop_winch), scLoop_winch), (nameof(scLoop_fan), scLoop_fan), (nameof(scLoop_blood), scLoop_blood),
-            (nameof(scLoop_heli), scLoop_heli),
-        };
-        var missing = loops.Where(l => l.Loop is null).Select(l => l.Name).ToArray();
-        return missing.Length > 0 ? $"{string.Join(", ", missing)} not set" : null;
     }
 
     /// <summary>Raised for every cue and music played, with its caption's name in the catalogue ("sound_64", "music_0") and its length.</summary>

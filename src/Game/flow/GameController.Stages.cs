@@ -16,7 +16,7 @@ public sealed partial class GameController
     private static readonly Color CoverColor = new(50f / 255f, 50f / 255f, 50f / 255f, 0f);
 
     /// <summary>The picture drawn as the cover; any plain picture, stretched over the screen.</summary>
-    public Sprite? spFade;
+    public Sprite spFade = null!;
 
     public bool is_scene_transition = false;
 

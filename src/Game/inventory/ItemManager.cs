@@ -14,11 +14,11 @@ public sealed class ItemManager : Component, IAuthoredCheck
     public Sprite[] spItemThumb = [];
 
     /// <summary>Other pictures; 1 and 2 are the hint box pictures for level 1 and for level 2 or more.</summary>
-    public Sprite[] spMiscThumb = [];
+    public Sprite?[] spMiscThumb = [];
 
     public Sprite GetItemThumb(int item_id) => spItemThumb[item_id];
 
-    public Sprite GetMiscThumb(int misc_id) => spMiscThumb[misc_id];
+    public Sprite GetMiscThumb(int misc_id) => spMiscThumb[misc_id]!;
 
     public string? CheckAuthoring()
     {

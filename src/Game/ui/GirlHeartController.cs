@@ -17,10 +17,7 @@ public sealed class GirlHeartController : Component, IAuthoredCheck
     public Sprite spDetain = null!;
     public GameObject goDead = null!;
 
-    public string? CheckAuthoring() =>
-        imgFace is null || spRescued is null || spDetain is null || goDead is null
-            ? "imgFace, spRescued, spDetain and goDead must all be set"
-            : GetComponent<Image>() is null ? "the heart needs its own Image" : null;
+    public string? CheckAuthoring() => GetComponent<Image>() is null ? "the heart needs its own Image" : null;
 
     public void SetDead()
     {

@@ -28,8 +28,8 @@ public sealed class TitleController : Component
     public Image imgTitle = null!;
 
     // The labels drawn over the pictures, so that the pictures carry no lettering of their own.
-    public Text? txtStart;
-    public Text? txtCaution;
+    public Text txtStart = null!;
+    public Text txtCaution = null!;
 
     /// <summary>The notice that this run stores nothing, shown once over the title, under <see cref="goUI"/>.</summary>
     public ObjectTemplate? pfNotice;
@@ -75,14 +75,8 @@ public sealed class TitleController : Component
         {
             text.Content = SystemLang.Instance.GetSystemText("title_continue", lang_code);
         }
-        if (txtStart is not null)
-        {
-            txtStart.Content = SystemLang.Instance.GetSystemText("title_start", lang_code);
-        }
-        if (txtCaution is not null)
-        {
-            txtCaution.Content = SystemLang.Instance.GetSystemText("title_caution", lang_code);
-        }
+        txtStart.Content = SystemLang.Instance.GetSystemText("title_start", lang_code);
+        txtCaution.Content = SystemLang.Instance.GetSystemText("title_caution", lang_code);
     }
 
     public void OnClickStart()

@@ -26,24 +26,8 @@ public sealed partial class UIController : Component, IAuthoredCheck
     /// <summary>The hearts, by girl id.</summary>
     public GirlHeartController[] scHearts = [];
 
-    public string? CheckAuthoring()
-    {
-        var missing = new (string Name, object? Value)[]
-        {
-            (nameof(pfItemInfo), pfItemInfo), (nameof(pfGirlInfo), pfGirlInfo), (nameof(pfNoticeInfo), pfNoticeInfo),
-            (nameof(pfWarnInfo), pfWarnInfo), (nameof(pfExitInfo), pfExitInfo), (nameof(pfHintConfirm), pfHintConfirm),
-            (nameof(pfMenuInfo), pfMenuInfo), (nameof(pfTips), pfTips), (nameof(goGameOver), goGameOver),
-            (nameof(goIntercept), goIntercept), (nameof(goMenuButton), goMenuButton), (nameof(animStepHop), animStepHop),
-            (nameof(textStep), textStep),
-        }.Where(field => field.Value is null).Select(field => field.Name).ToList();
-        if (missing.Count > 0)
-        {
-            return $"{string.Join(", ", missing)} not set";
-        }
-        return scHearts.Length == 8 && scHearts.All(h => h is not null)
-            ? null
-            : $"{nameof(scHearts)} needs one heart for each of the 8 girls";
-    }
+    public string? CheckAuthoring() =>
+        scHearts.Length == 8 ? null : $"{nameof(scHearts)} needs one heart for each of the 8 girls";
 
     public void SelectItemSlot_1(bool isOn) => InventoryController.Instance.SelectItem(0, isOn);
     public void SelectItemSlot_2(bool isOn) => InventoryController.Instance.SelectItem(1, isOn);

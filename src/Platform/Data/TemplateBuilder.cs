@@ -20,6 +20,10 @@ public static class TemplateBuilder
                 var ctx = new BindContext(engine, owner.File, owner.ObjectPath, component.GameObject, scope);
                 FieldBinder.Bind(component, name, value, ctx);
             }
+            if (RequiredReferences.Unset(component) is { } unset)
+            {
+                throw new DataException(owner.File, componentTemplate.Line, owner.ObjectPath, $"{componentTemplate.TypeName}: {unset}");
+            }
             if (component is IAuthoredCheck check && check.CheckAuthoring() is { } problem)
             {
                 throw new DataException(owner.File, componentTemplate.Line, owner.ObjectPath, $"{componentTemplate.TypeName}: {problem}");

@@ -35,7 +35,7 @@ public sealed class AudioAuthoringTests : IDisposable
         var error = Assert.Throws<DataException>(() => Build("vesk1/audio/manager"));
 
         Assert.Equal(3, error.Line);
-        Assert.Contains("scLoop_blood, scLoop_heli not set", error.Message);
+        Assert.Contains("required, but not set: scLoop_blood, scLoop_heli", error.Message);
     }
 
     [Fact]

@@ -81,6 +81,23 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
         });
     }
 
+    /// <summary>The window over the crossfade may be no louder and no quieter than the loop's own windows are among themselves.</summary>
+    [Fact]
+    public void The_seven_ambient_loops_keep_their_level_across_the_seam()
+    {
+        Assert.All(sounds.Loops, loop =>
+        {
+            var clip = loop.loop_clip!;
+            var (seam, body) = SoundMeasure.SeamLoudness(clip.Samples, (int)(SeamWindowSeconds * clip.SampleRate));
+            var (low, high) = (SoundMeasure.Percentile(body, 0.1), SoundMeasure.Percentile(body, 0.9));
+            Assert.True(seam >= low - 0.5 && seam <= high + 0.5,
+                $"{clip.Name}: {seam:F2} dB across the seam, the body's windows from {low:F2} to {high:F2} dB");
+        });
+    }
+
+    // The longest crossfade of the loops' recipes, so that the window holds all of it.
+    private const float SeamWindowSeconds = 0.3f;
+
     [Fact]
     public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
     {

@@ -36,4 +36,30 @@ internal static class SoundMeasure
         Array.Sort(jumps);
         return jumps[(int)(jumps.Length * 0.999)];
     }
+
+    /// <summary>
+    /// The loudness (dB of mean power) of the window that follows the seam as the loop plays on, where the
+    /// crossfade lies, and of every other window of that length around the loop.
+    /// </summary>
+    public static (double Seam, double[] Body) SeamLoudness(float[] loop, int window)
+    {
+        double Level(int start)
+        {
+            var sum = 0.0;
+            for (int n = 0; n < window; n++)
+            {
+                var x = loop[(start + n) % loop.Length];
+                sum += x * (double)x;
+            }
+            return 10 * Math.Log10(sum / window + 1e-20);
+        }
+        var body = new List<double>();
+        for (int start = window; start + window <= loop.Length; start += window / 4)
+        {
+            body.Add(Level(start));
+        }
+        return (Level(0), [.. body.Order()]);
+    }
+
+    public static double Percentile(double[] sorted, double p) => sorted[(int)Math.Round(p * (sorted.Length - 1))];
 }

@@ -50,6 +50,33 @@ public sealed class SynthRenderTests
             $"seam jump {SoundMeasure.SeamJump(clip.Samples):F4}, ordinary jump {SoundMeasure.OrdinaryJump(clip.Samples):F4}");
     }
 
+    /// <summary>
+    /// Tones that fit the loop in whole cycles and tones that do not, noise, both together, and wobbles at
+    /// rates that do not fit: across the seam each plays as loud as anywhere else in the loop.
+    /// </summary>
+    [Theory]
+    [InlineData("a whole-cycle sine", "{wave: sine, pitch: 440}")]
+    [InlineData("a sine that does not fit", "{wave: sine, pitch: 441.3}")]
+    [InlineData("a bright saw", "{wave: saw, pitch: 97.7}")]
+    [InlineData("white noise", "{wave: white}")]
+    [InlineData("a tone and noise", "{wave: square, pitch: 130.3, gain: 0.5}, {wave: pink}")]
+    [InlineData("tremolo and vibrato off the loop's grid", "{wave: triangle, pitch: 300.2, vibrato: {rate: 5.3, depth: 0.3}}, {wave: brown, tremolo: {rate: 2.7, depth: 0.5}}")]
+    [InlineData("a glide that comes back", "{wave: saw, pitch: [[0, 400], [0.5, 430], [1.0, 400]], filter: {type: lowpass, cutoff: 2000}}")]
+    public void A_loop_keeps_its_level_across_the_seam(string what, string voices)
+    {
+        var clip = RecipeFixture.Render($"""
+            length: 1.0
+            loop: true
+            crossfade: 0.2
+            seed: 3
+            voices: [{voices}]
+            """);
+
+        var (seam, body) = SoundMeasure.SeamLoudness(clip.Samples, (int)(0.2f * clip.SampleRate));
+        var middle = SoundMeasure.Percentile(body, 0.5);
+        Assert.True(Math.Abs(seam - middle) <= 0.5, $"{what}: {seam - middle:+0.00;-0.00} dB across the seam against the loop's body");
+    }
+
     [Fact]
     public void A_one_shot_starts_and_ends_in_silence_even_when_its_voice_is_cut_off()
     {

@@ -10,7 +10,7 @@ public sealed class LightStandController : Component
 
     public Sprite[] spLight = [];
     public int light_position;
-    public SpriteRenderer? sr;
+    private SpriteRenderer? sr;
 
     protected override void Start()
     {

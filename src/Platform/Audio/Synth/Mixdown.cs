@@ -1,6 +1,6 @@
 namespace Drossmoor.Platform.Audio.Synth;
 
-/// <summary>What happens to the whole mix once every voice is in: echo, offset removal, seam, loudness.</summary>
+/// <summary>What happens to the mix once the voices are in: echo, offset removal, a loop's seam, loudness.</summary>
 public static class Mixdown
 {
     /// <summary>Loudness of the loudest 50 ms of every clip, so cues sit at one level whatever their recipe.</summary>
@@ -33,18 +33,35 @@ public static class Mixdown
     }
 
     /// <summary>
-    /// Closes a loop: the part rendered past the loop's end is faded over its beginning (equal power), so the
-    /// last sample runs straight on into the first.
+    /// Closes one voice's loop and adds it into <paramref name="loop"/>: the part rendered past the loop's end
+    /// is faded over its beginning, so the last sample runs straight on into the first. The fade keeps the
+    /// level whatever the two parts have in common: gains that sum to one where they are alike (a steady
+    /// tone), powers that sum to one where they are unlike (noise), and in between by their correlation.
     /// </summary>
-    public static float[] CloseLoop(float[] mix, int loopLength, int crossfade)
+    public static void CloseLoopInto(float[] voice, float[] loop, int crossfade)
     {
-        var loop = mix[..loopLength];
+        var loopLength = loop.Length;
+        double common = 0, startPower = 0, tailPower = 0;
         for (int i = 0; i < crossfade; i++)
         {
-            var k = (i + 0.5f) / crossfade * MathF.PI / 2f;
-            loop[i] = mix[i] * MathF.Sin(k) + mix[loopLength + i] * MathF.Cos(k);
+            common += voice[i] * (double)voice[loopLength + i];
+            startPower += voice[i] * (double)voice[i];
+            tailPower += voice[loopLength + i] * (double)voice[loopLength + i];
         }
-        return loop;
+        // Parts nearly opposite would need a boost that only brings up what is left of them.
+        var correlation = startPower > 0 && tailPower > 0 ? Math.Clamp(common / Math.Sqrt(startPower * tailPower), -0.5, 1.0) : 0.0;
+        for (int i = 0; i < loopLength; i++)
+        {
+            loop[i] += voice[i];
+        }
+        for (int i = 0; i < crossfade; i++)
+        {
+            var k = (i + 0.5) / crossfade * Math.PI / 2;
+            var fadeIn = Math.Sin(k);
+            var fadeOut = Math.Cos(k);
+            var keepLevel = 1.0 / Math.Sqrt(1.0 + 2.0 * correlation * fadeIn * fadeOut);
+            loop[i] += (float)(voice[i] * (fadeIn * keepLevel - 1.0) + voice[loopLength + i] * fadeOut * keepLevel);
+        }
     }
 
     /// <summary>A one-shot starts and ends in silence (over 1 ms and 5 ms), even when its recipe starts or stops mid-sound.</summary>

@@ -7,14 +7,44 @@ public static class VoiceRenderer
 
     private readonly record struct Strike(float Start, float Length, float? Frequency, float Gain, float Detune, uint Seed);
 
-    public static void Render(VoiceRecipe voice, float[] mix, int sampleRate, uint seed)
+    /// <summary>
+    /// Adds the voice into <paramref name="mix"/>. In a loop of <paramref name="loopSeconds"/>, its wobbles and
+    /// a steady tone are tuned (by less than a hair) to fit whole cycles into the loop, so that the loop's end
+    /// meets its start in step and the seam neither swells nor cancels.
+    /// </summary>
+    public static void Render(VoiceRecipe voice, float[] mix, int sampleRate, uint seed, float? loopSeconds = null)
     {
+        if (loopSeconds is { } period)
+        {
+            voice = voice with { Tremolo = WholeCycles(voice.Tremolo, period), Vibrato = WholeCycles(voice.Vibrato, period) };
+        }
         var random = new NoiseSource(Waveform.White, seed ^ 0x5bd1e995u);
         var voiceLength = voice.Length ?? mix.Length / (float)sampleRate - voice.Start;
         foreach (var strike in Strikes(voice, voiceLength, random))
         {
-            RenderStrike(voice, strike, mix, sampleRate);
+            var tuned = loopSeconds is { } loop && IsSteadyTone(voice, loop)
+                ? strike with { Detune = strike.Detune * WholeCyclesTuning(voice, strike, loop, sampleRate) }
+                : strike;
+            RenderStrike(voice, tuned, mix, sampleRate);
         }
+    }
+
+    private static LfoSpec? WholeCycles(LfoSpec? lfo, float period) =>
+        lfo is null ? null : lfo with { Rate = MathF.Max(1f, MathF.Round(lfo.Rate * period)) / period };
+
+    private static bool IsSteadyTone(VoiceRecipe voice, float period) =>
+        !Oscillator.IsNoise(voice.Wave) && voice.Notes is null && voice.Repeat is null && voice.Start <= 0f && (voice.Length ?? period) >= period;
+
+    /// <summary>How much to scale the pitch so that the phase gone by over one loop is a whole number of cycles.</summary>
+    private static float WholeCyclesTuning(VoiceRecipe voice, Strike strike, float period, int sampleRate)
+    {
+        var samples = (int)MathF.Round(period * sampleRate);
+        var cycles = 0.0;
+        for (int block = 0; block < samples; block += ControlStep)
+        {
+            cycles += Frequency(voice, strike, block / (float)sampleRate) * (double)Math.Min(ControlStep, samples - block) / sampleRate;
+        }
+        return cycles > 0 ? (float)(Math.Max(1.0, Math.Round(cycles)) / cycles) : 1f;
     }
 
     private static IEnumerable<Strike> Strikes(VoiceRecipe voice, float voiceLength, NoiseSource random)
@@ -70,12 +100,7 @@ public static class VoiceRenderer
             var modStep = 0.0;
             if (noise is null)
             {
-                var freq = (strike.Frequency ?? voice.Pitch!.At(t)) * strike.Detune;
-                if (voice.Vibrato is { } vib)
-                {
-                    freq *= MathF.Pow(2f, vib.Depth * MathF.Sin(2f * MathF.PI * vib.Rate * t) / 12f);
-                }
-                step = freq / (double)sampleRate;
+                step = Frequency(voice, strike, t) / (double)sampleRate;
                 modStep = voice.Fm is { } fm ? step * fm.Ratio : 0.0;
             }
             for (int i = block; i < blockEnd; i++)
@@ -108,6 +133,16 @@ public static class VoiceRenderer
                 amp += ampStep;
             }
         }
+    }
+
+    private static float Frequency(VoiceRecipe voice, Strike strike, float t)
+    {
+        var freq = (strike.Frequency ?? voice.Pitch!.At(t)) * strike.Detune;
+        if (voice.Vibrato is { } vib)
+        {
+            freq *= MathF.Pow(2f, vib.Depth * MathF.Sin(2f * MathF.PI * vib.Rate * t) / 12f);
+        }
+        return freq;
     }
 
     /// <summary>Keeps a phase within one cycle, so it stays exact however long the note.</summary>
