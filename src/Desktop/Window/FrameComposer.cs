@@ -33,37 +33,58 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
     }
 
     /// <summary>
-    /// Draws items <paramref name="first"/> to <paramref name="end"/> into the current target, at the viewport's
-    /// top left. Without <paramref name="background"/> they go over what the target already shows.
+    /// Composes the frame's items that reach into <paramref name="region"/> into the current target, at
+    /// the viewport's top left (the caller clips to the region). The bottom layer replaces what is there,
+    /// without blending: the picture covering the view, or else the camera's background; so does every
+    /// other picture with no transparent pixel.
     /// </summary>
-    public void Compose(List<DrawItem> items, int first, int end, ScreenFit fit, Platform.Rendering.Color? background, float rasterScale, double now)
+    public void Compose(FrameContent frame, PixelRect region)
     {
         Complete = true;
-        bool covered = background is not null && first < end && CoversOpaquely(items[first], ViewOf(fit));
-        // The bottom layer replaces what is there, without blending: the cover picture, or the camera's background.
-        int blendFrom = first;
-        if (background is { } colour)
+        var (items, first, bounds, fit) = (frame.Items, frame.First, frame.Bounds, frame.Fit);
+        if (first >= items.Count)
         {
-            Rlgl.DisableColorBlend();
-            if (!covered)
-            {
-                Raylib.DrawRectangle(0, 0, fit.ViewportWidth, fit.ViewportHeight, Premultiplied(colour with { A = 1 }));
-            }
-            blendFrom = covered ? first + 1 : first;
+            return;
         }
-        for (int i = first; i < end; i++)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        bool blending = false;
+        int from = first;
+        if (CoversOpaquely(items[first], ViewOf(fit)))
         {
-            if (i == blendFrom)
+            DrawPicture(items[first], fit, frame.RasterScale, frame.Now);
+            from++;
+        }
+        else
+        {
+            Raylib.DrawRectangle(0, 0, fit.ViewportWidth, fit.ViewportHeight, Premultiplied(frame.Background with { A = 1 }));
+        }
+        for (int i = from; i < items.Count; i++)
+        {
+            if (!bounds[i - first].Intersects(region))
             {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                continue;
             }
             var item = items[i];
+            bool blend = !IsOpaque(item);
+            if (blend != blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+                blending = blend;
+            }
             switch (item.Kind)
             {
                 case DrawKind.Picture:
-                    DrawPicture(item, fit, rasterScale, now);
+                    DrawPicture(item, fit, frame.RasterScale, frame.Now);
                     break;
                 case DrawKind.Fill:
                     DrawRectangle(item, fit, Premultiplied(item.Color));
@@ -96,8 +117,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
 
     private bool CoversOpaquely(DrawItem item, RectF view)
     {
-        bool opaque = item.Kind == DrawKind.Fill || (item.Kind == DrawKind.Picture && !item.Tiled && textures.IsOpaque(item.Sprite!));
-        if (!opaque || item.Color.A < 1f || item.Rotation % 360f != 0f)
+        if (!IsOpaque(item) || item.Rotation % 360f != 0f)
         {
             return false;
         }
@@ -109,6 +129,10 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         return left <= view.X + slack && bottom <= view.Y + slack
             && left + width >= view.X + view.Width - slack && bottom + height >= view.Y + view.Height - slack;
     }
+
+    /// <summary>A plain fill or a picture without a transparent pixel, drawn at full opacity: it hides what is under it.</summary>
+    private bool IsOpaque(DrawItem item) => item.Color.A >= 1f
+        && (item.Kind == DrawKind.Fill || (item.Kind == DrawKind.Picture && !item.Tiled && textures.IsOpaque(item.Sprite!)));
 
     private void DrawPicture(DrawItem item, ScreenFit fit, float rasterScale, double now)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
 using Raylib_cs;
@@ -14,7 +15,10 @@ public sealed class TextRenderer
 {
     private const string MenuLanguages = "日本語簡体字";
 
+    private const int MaxExtents = 512;
+
     private readonly Task<FontAtlases> loading;
+    private readonly Dictionary<(string, float, Vector2, TextAnchor, float, GlyphAtlas?), RectF> extents = [];
     private readonly Func<string> languageCode;
     private readonly ILog log;
     private readonly Dictionary<GlyphAtlas, Texture2D> textures = [];
@@ -59,6 +63,9 @@ public sealed class TextRenderer
         return true;
     }
 
+    /// <summary>The font texts are drawn with now: a frame drawn with another must be drawn again whole.</summary>
+    public GlyphAtlas? CurrentFont => atlases?.For(languageCode());
+
     /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
     public bool Settled => atlases is not null || (told && loading.IsCompleted);
 
@@ -82,7 +89,66 @@ public sealed class TextRenderer
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
-        var font = atlases?.For(languageCode());
+        var font = CurrentFont;
+        var (lines, lineHeight, left, y) = Lay(item, font);
+        if (font is null)
+        {
+            Raylib.EndBlendMode();
+        }
+        var tint = font is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
+        foreach (var (line, width) in lines)
+        {
+            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(LineLeft(item, left, width), y)), item.FontSize * fit.Scale, tint);
+            y -= lineHeight;
+        }
+        if (font is null)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+    }
+
+    /// <summary>
+    /// The world rectangle a text item can touch: its box, and its lines where they run out of it, with
+    /// room for the glyphs that reach past their advance.
+    /// </summary>
+    public RectF Extent(DrawItem item)
+    {
+        var font = CurrentFont;
+        // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
+        var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, font);
+        if (!extents.TryGetValue(key, out var relative))
+        {
+            if (extents.Count >= MaxExtents)
+            {
+                extents.Clear();
+            }
+            relative = Measure(item with { Position = Vector2.Zero }, font);
+            extents[key] = relative;
+        }
+        return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
+    }
+
+    private static RectF Measure(DrawItem item, GlyphAtlas? font)
+    {
+        var (lines, lineHeight, boxLeft, top) = Lay(item, font);
+        float left = boxLeft;
+        float right = boxLeft + MathF.Abs(item.Size.X);
+        foreach (var (_, width) in lines)
+        {
+            float lineLeft = LineLeft(item, boxLeft, width);
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + width);
+        }
+        float boxTop = item.Position.Y + MathF.Abs(item.Size.Y) / 2;
+        float high = MathF.Max(boxTop, top);
+        float low = MathF.Min(boxTop - MathF.Abs(item.Size.Y), top - lines.Count * lineHeight);
+        float room = item.FontSize / 2;
+        return new RectF(left - room, low - room, right - left + 2 * room, high - low + 2 * room);
+    }
+
+    /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>
+    private static (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item, GlyphAtlas? font)
+    {
         Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : TextBlock.Advance(font, item.FontSize);
         float lineHeight = font is null ? item.FontSize * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
         var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
@@ -95,27 +161,15 @@ public sealed class TextRenderer
             1 => item.Position.Y + blockHeight / 2,
             _ => top - MathF.Abs(item.Size.Y) + blockHeight,
         };
-        if (font is null)
-        {
-            Raylib.EndBlendMode();
-        }
-        var tint = font is null ? Straight(item.Color) : FrameComposer.Premultiplied(item.Color);
-        foreach (var (line, width) in lines)
-        {
-            float x = Horizontal(item.Alignment) switch
-            {
-                0 => left,
-                1 => item.Position.X - width / 2,
-                _ => left + MathF.Abs(item.Size.X) - width,
-            };
-            DrawLine(font, line, offset + fit.WorldToViewport(new Vector2(x, y)), item.FontSize * fit.Scale, tint);
-            y -= lineHeight;
-        }
-        if (font is null)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        }
+        return (lines, lineHeight, left, y);
     }
+
+    private static float LineLeft(DrawItem item, float left, float width) => Horizontal(item.Alignment) switch
+    {
+        0 => left,
+        1 => item.Position.X - width / 2,
+        _ => left + MathF.Abs(item.Size.X) - width,
+    };
 
     public void Unload()
     {

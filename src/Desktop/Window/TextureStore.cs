@@ -68,8 +68,19 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     public bool IsOpaque(Sprite sprite) =>
         entries.TryGetValue(sprite.FilePath, out var entry) && entry.Texture is not null && entry.Opaque;
 
-    public void EvictUnused(double now)
+    /// <summary>
+    /// Lets go of the textures unused for a while. The pictures of the frame on screen count as used even
+    /// when they were not drawn again: the kept frame shows them, and a change beside them redraws them.
+    /// </summary>
+    public void EvictUnused(double now, List<DrawItem> shown)
     {
+        foreach (var item in shown)
+        {
+            if (item.Sprite is { } sprite && entries.TryGetValue(sprite.FilePath, out var used))
+            {
+                used.LastUsed = now;
+            }
+        }
         foreach (var (file, entry) in entries.ToArray())
         {
             if (now - entry.LastUsed > UnusedSeconds)

@@ -29,9 +29,10 @@ public sealed class WindowSession
     private readonly RaylibAudioDevice? audio;
     private readonly FramePacer pacer = new();
     private readonly DrawListBuilder drawList = new();
-    private readonly FrameLayers layers = new();
-    private readonly LayerTexture backdrop = new(opaque: true);
-    private readonly LayerTexture overlay = new(opaque: false);
+    private readonly FrameDamage damage = new();
+    private readonly KeptFrame kept = new();
+    private readonly List<(int Hash, PixelRect Bounds)> itemKeys = [];
+    private readonly List<PixelRect> itemBounds = [];
     private readonly WindowInput input;
     private readonly DesktopWindow window;
     private readonly Task<FontAtlases> font;
@@ -40,8 +41,9 @@ public sealed class WindowSession
     private FrameComposer composer = null!;
     private RipplePass ripple = null!;
     private AdCardOverlay adOverlay = null!;
-    private RenderTexture2D? composed;
-    private bool layersComplete = true;
+    private bool keptComplete;
+    private bool lastOnWindow;
+    private bool lastOverlays;
     private int lastHash;
     private double lastPresent = double.NegativeInfinity;
     private bool lastOutlines;
@@ -107,12 +109,7 @@ public sealed class WindowSession
             textures.Clear();
             text.Unload();
             ripple.Unload();
-            backdrop.Unload();
-            overlay.Unload();
-            if (composed is { } target)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            kept.Unload();
             audio?.Close();
             DesktopWindow.Close();
         }
@@ -166,13 +163,13 @@ public sealed class WindowSession
     {
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
+        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
+        var items = drawList.Build(engine);
         if (now - lastEviction > EvictEverySeconds)
         {
             lastEviction = now;
-            textures.EvictUnused(now);
+            textures.EvictUnused(now, items);
         }
-        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
-        var items = drawList.Build(engine);
         int first = composer.FirstVisible(items, fit);
         int hash = HashCode.Combine(DrawListBuilder.HashOf(items, first), fit, rasterScale);
         var camera = Camera.Main;
@@ -195,32 +192,52 @@ public sealed class WindowSession
         }
         presentedFrames++;
         var background = camera?.Background ?? Platform.Rendering.Color.Black;
-        if (effect is not null)
+        // The window's buffer takes the frame where it keeps it; through a screen effect it goes off screen.
+        bool onWindow = effect is null && WindowBackBuffer.Kept;
+        bool overlays = outlines || card is not null || splash is not null;
+        // What the target shows is not the last items as they look now: another target was drawn on, a
+        // picture or the font arrived, something was missing, or the window's overlays were drawn over it.
+        bool madeAnew = !onWindow && kept.Fit(fit);
+        bool fresh = madeAnew || onWindow != lastOnWindow || changed || !keptComplete || lastOverlays;
+        lastOnWindow = onWindow;
+        lastOverlays = overlays && onWindow;
+        if (fresh)
         {
-            ComposeThroughEffect(items, first, fit, background, effect, now);
+            damage.Forget();
+        }
+        var frame = Content(items, first, fit, background, now);
+        var view = new PixelRect(0, 0, fit.ViewportWidth, fit.ViewportHeight);
+        var regions = damage.Update(itemKeys, HashCode.Combine(fit, rasterScale, background, first, text.CurrentFont), view);
+        bool bars = fit.ViewportWidth < DesktopWindow.PixelWidth || fit.ViewportHeight < DesktopWindow.PixelHeight;
+        if (!onWindow && regions.Count > 0)
+        {
+            kept.Compose(regions, composer, frame);
+            keptComplete = kept.Complete;
+        }
+        Raylib.BeginDrawing();
+        if (onWindow)
+        {
+            // The bars beside or above the view, if any, with the whole view; otherwise they are still there.
+            if (bars && regions.Count == 1 && regions[0] == view)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
+            if (regions.Count > 0)
+            {
+                WindowBackBuffer.Compose(regions, composer, frame, out keptComplete);
+            }
+        }
+        else if (effect is not null)
+        {
+            DrawThroughEffect(fit, effect, now);
         }
         else
         {
-            var split = ComposeLayers(items, first, fit, background, now);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginScissorMode(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
-            Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
-            if (split.HasBackdrop)
+            if (bars)
             {
-                backdrop.Draw(fit);
-                composer.Compose(items, split.MiddleStart, split.MiddleEnd, fit, null, rasterScale, now);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
-            else
-            {
-                composer.Compose(items, first, split.MiddleEnd, fit, background, rasterScale, now);
-            }
-            if (split.HasOverlay)
-            {
-                overlay.Draw(fit);
-            }
-            Raylib.EndMode2D();
-            Raylib.EndScissorMode();
+            kept.Present(fit, DesktopWindow.PixelHeight);
         }
         if (outlines)
         {
@@ -249,29 +266,23 @@ public sealed class WindowSession
         NoteStartUp();
     }
 
-    /// <summary>False while some picture of the last frame drawn, in whichever layer, is still on its way.</summary>
-    private bool FrameComplete => composer.Complete && layersComplete;
+    /// <summary>False while some picture of the frame on screen is still on its way.</summary>
+    private bool FrameComplete => keptComplete;
 
-    /// <summary>Composes the still layers below and above the moving items again where they changed.</summary>
-    private LayerSplit ComposeLayers(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, double now)
+    /// <summary>The frame's items from the first that shows, with the pixels each can touch and a hash of each.</summary>
+    private FrameContent Content(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, double now)
     {
-        var split = layers.Update(items, first, HashCode.Combine(fit, rasterScale, background));
-        bool belowComplete = true;
-        bool aboveComplete = true;
-        if (split.RedrawBelow)
+        itemKeys.Clear();
+        itemBounds.Clear();
+        for (int i = first; i < items.Count; i++)
         {
-            backdrop.Render(items, split.First, split.MiddleStart, fit, rasterScale, composer, background, now);
-            belowComplete = composer.Complete;
+            var hash = new HashCode();
+            items[i].AddTo(ref hash);
+            var bounds = ItemBounds.Of(items[i], fit, text.Extent);
+            itemBounds.Add(bounds);
+            itemKeys.Add((hash.ToHashCode(), bounds));
         }
-        if (split.RedrawAbove)
-        {
-            overlay.Render(items, split.MiddleEnd, split.End, fit, rasterScale, composer, background, now);
-            aboveComplete = composer.Complete;
-        }
-        layersComplete = belowComplete && aboveComplete;
-        // Until the font is ready the texts are drawn with raylib's own: a layer with them is composed again.
-        layers.Composed(belowComplete && text.Settled, aboveComplete && text.Settled);
-        return split;
+        return new FrameContent(items, first, itemBounds, fit, background, rasterScale, now);
     }
 
     private bool SaveScreenshot(string file)
@@ -288,27 +299,15 @@ public sealed class WindowSession
         }
     }
 
-    /// <summary>With a screen effect the frame is composed off screen, then drawn onto the window through the shader.</summary>
-    private void ComposeThroughEffect(List<DrawItem> items, int first, ScreenFit fit, Platform.Rendering.Color background, ImageEffect effect, double now)
+    /// <summary>With a screen effect the kept frame goes onto the window through the effect's shader.</summary>
+    private void DrawThroughEffect(ScreenFit fit, ImageEffect effect, double now)
     {
-        if (composed is not { } target || target.Texture.Width != fit.ViewportWidth || target.Texture.Height != fit.ViewportHeight)
-        {
-            if (composed is { } old)
-            {
-                Raylib.UnloadRenderTexture(old);
-            }
-            target = Raylib.LoadRenderTexture(Math.Max(1, fit.ViewportWidth), Math.Max(1, fit.ViewportHeight));
-            composed = target;
-        }
-        Raylib.BeginTextureMode(target);
-        composer.Compose(items, first, items.Count, fit, background, rasterScale, now);
-        Raylib.EndTextureMode();
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var texture = kept.Texture;
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
         ripple.Begin(effect, now, fit.ViewportWidth / (float)Math.Max(1, fit.ViewportHeight));
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         RipplePass.End();
     }
 
