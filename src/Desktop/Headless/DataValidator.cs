@@ -41,7 +41,7 @@ public static class DataValidator
     private static readonly string[] LocalizedPictures = ["z_caution", "title"];
 
     /// <summary>The text sizes every label must hold its texts at, 1 the authored size.</summary>
-    private static readonly float[] TextScales = [1f];
+    private static readonly float[] TextScales = [1f, 1.25f, 1.5f];
 
     public static IReadOnlyList<string> Check(string dataRoot)
     {

@@ -35,11 +35,14 @@ public static class TextFitCheck
         }
     }
 
-    /// <summary>Why the text does not fit the label's box, or null when it does.</summary>
+    /// <summary>
+    /// Why the text does not fit the label's box at the size the window draws it for the player's text
+    /// size (as large as fits, not below the authored size), or null when it does.
+    /// </summary>
     public static string? Misfit(Text element, string text, GlyphAtlas font, float textScale)
     {
         var box = element.WorldRect;
-        float fontSize = element.FontSize * MathF.Abs(element.GameObject.WorldScale.Y) * textScale;
+        float fontSize = DrawnSize(element, text, font, textScale);
         var advance = TextBlock.Advance(font, fontSize);
         if (TextLayout.WidestUnit(text, advance) is { Width: var width } widest && width > box.Width + TextBlock.WidthSlack)
         {
@@ -50,6 +53,15 @@ public static class TextFitCheck
         return height > box.Height + TextBlock.WidthSlack
             ? string.Create(CultureInfo.InvariantCulture, $"{lines.Count} lines are {height:0} high, the box {box.Height:0}")
             : null;
+    }
+
+    /// <summary>The size the window draws the text at for the player's text size.</summary>
+    public static float DrawnSize(Text element, string text, GlyphAtlas font, float textScale)
+    {
+        var box = element.WorldRect;
+        float authored = element.FontSize * MathF.Abs(element.GameObject.WorldScale.Y);
+        return TextFit.Size(text, new System.Numerics.Vector2(box.Width, box.Height), authored, textScale,
+            size => TextBlock.Advance(font, size), size => TextBlock.LineHeight(font, size, element.LineSpacing));
     }
 
     private static Text Find(Engine engine, TextLabel label)

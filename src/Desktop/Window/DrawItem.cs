@@ -39,7 +39,8 @@ public readonly record struct DrawItem(
     float FontSize = 0,
     TextAnchor Alignment = TextAnchor.MiddleCenter,
     float LineSpacing = 1f,
-    Vector2 End = default)
+    Vector2 End = default,
+    float TextScale = 1f)
 {
     public bool Tiled => TileSize != Vector2.Zero;
 
@@ -57,6 +58,7 @@ public readonly record struct DrawItem(
         hash.Add(TileSize);
         hash.Add(Text);
         hash.Add(FontSize);
+        hash.Add(TextScale);
         hash.Add(Alignment);
         hash.Add(LineSpacing);
         hash.Add(End);

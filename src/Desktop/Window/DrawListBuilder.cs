@@ -53,7 +53,7 @@ public sealed class DrawListBuilder
                     case TrailRenderer trail:
                         AddTrail(trail, order);
                         break;
-                    case UIElement element when Canvas.Of(obj) is { } canvas && ElementItem(element) is { } item:
+                    case UIElement element when Canvas.Of(obj) is { } canvas && ElementItem(element, engine.Display.TextScale) is { } item:
                         if (!canvasOrder.TryGetValue(canvas, out var index))
                         {
                             index = canvasOrder.Count;
@@ -128,7 +128,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    private static DrawItem? ElementItem(UIElement element)
+    private static DrawItem? ElementItem(UIElement element, float textScale)
     {
         float alpha = element.EffectiveAlpha;
         if (alpha <= 0)
@@ -149,7 +149,7 @@ public sealed class DrawListBuilder
             case Text text when text.Content.Length > 0:
                 float fontScale = MathF.Abs(element.GameObject.WorldScale.Y);
                 return new DrawItem(DrawKind.Text, null, centre, size, half, 0, color,
-                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing);
+                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing, TextScale: textScale);
             default:
                 return null;
         }

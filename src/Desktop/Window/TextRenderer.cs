@@ -90,6 +90,7 @@ public sealed class TextRenderer
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
         var font = CurrentFont;
+        item = Fitted(item, font);
         var (lines, lineHeight, left, y) = Lay(item, font);
         if (font is null)
         {
@@ -115,14 +116,14 @@ public sealed class TextRenderer
     {
         var font = CurrentFont;
         // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
-        var key = (item.Text!, item.FontSize, item.Size, item.Alignment, item.LineSpacing, font);
+        var key = (item.Text!, item.FontSize * item.TextScale, item.Size, item.Alignment, item.LineSpacing, font);
         if (!extents.TryGetValue(key, out var relative))
         {
             if (extents.Count >= MaxExtents)
             {
                 extents.Clear();
             }
-            relative = Measure(item with { Position = Vector2.Zero }, font);
+            relative = Measure(Fitted(item, font) with { Position = Vector2.Zero }, font);
             extents[key] = relative;
         }
         return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
@@ -144,6 +145,19 @@ public sealed class TextRenderer
         float low = MathF.Min(boxTop - MathF.Abs(item.Size.Y), top - lines.Count * lineHeight);
         float room = item.FontSize / 2;
         return new RectF(left - room, low - room, right - left + 2 * room, high - low + 2 * room);
+    }
+
+    /// <summary>The item at the size it is drawn at: larger by the player's text size as far as its box allows.</summary>
+    private static DrawItem Fitted(DrawItem item, GlyphAtlas? font)
+    {
+        if (item.TextScale <= 1f)
+        {
+            return item;
+        }
+        float size = TextFit.Size(item.Text!, item.Size, item.FontSize, item.TextScale,
+            s => font is null ? DefaultAdvance(s) : TextBlock.Advance(font, s),
+            s => font is null ? s * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, s, item.LineSpacing));
+        return item with { FontSize = size, TextScale = 1f };
     }
 
     /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>

@@ -194,7 +194,7 @@ public sealed class WindowSession
         var background = camera?.Background ?? Platform.Rendering.Color.Black;
         // The window's buffer takes the frame where it keeps it; through a screen effect it goes off screen.
         bool onWindow = effect is null && WindowBackBuffer.Kept;
-        bool overlays = outlines || card is not null || splash is not null;
+        bool overlays = outlines || focus != 0 || card is not null || splash is not null;
         // What the target shows is not the last items as they look now: another target was drawn on, a
         // picture or the font arrived, something was missing, or the window's overlays were drawn over it.
         bool madeAnew = !onWindow && kept.Fit(fit);
