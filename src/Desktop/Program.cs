@@ -14,6 +14,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window works from the profile folder; a script's screenshots go where it was started from.
+        var launchFolder = Directory.GetCurrentDirectory();
         LaunchOptions options;
         try
         {
@@ -73,7 +75,9 @@ public static class Program
         {
             if (options.ScriptFile is { } script)
             {
-                var result = new ScriptDriver(host.Engine, Console.Out).RunFile(script);
+                var result = options.Headless
+                    ? new ScriptDriver(host.Engine, Console.Out).RunFile(script)
+                    : WindowApp.RunScript(host, script, launchFolder);
                 (result.Passed ? Console.Out : Console.Error).WriteLine(result);
                 return result.Passed ? 0 : 1;
             }

@@ -27,7 +27,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         usage: drossmoor [options]
           --headless          run without a window
-          --script FILE       run a driver script (implies --headless)
+          --script FILE       run a driver script: in the window, or without one with --headless
           --check-data        check every authored data file and exit
           --render-sounds DIR write every sound cue, music and loop as a WAV file into DIR and exit
           --profile DIR       the user data folder: settings, saves and the log
@@ -64,7 +64,7 @@ public sealed record LaunchOptions
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
-                "--script" => options with { ScriptFile = Value(args, ref i), Headless = true },
+                "--script" => options with { ScriptFile = Path.GetFullPath(Value(args, ref i)) },
                 "--check-data" => options with { CheckData = true, Headless = true },
                 "--render-sounds" => options with { RenderSoundsDirectory = Path.GetFullPath(Value(args, ref i)), Headless = true },
                 "--profile" => options with { ProfileDirectory = Value(args, ref i) },
@@ -80,8 +80,8 @@ public sealed record LaunchOptions
         if (options.Headless && (options.ScreenshotFile is not null || options.Fullscreen))
         {
             throw new LaunchOptionsException(options.ScreenshotFile is not null
-                ? "'--screenshot' needs the window; it cannot go with --headless or --script"
-                : "'--fullscreen' needs the window; it cannot go with --headless or --script");
+                ? "'--screenshot' needs the window; it cannot go with --headless"
+                : "'--fullscreen' needs the window; it cannot go with --headless");
         }
         return options;
     }
