@@ -32,6 +32,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Drossmoor {Quillfen.Vesk1.VersionText.Version}");
+            return 0;
+        }
         if (!Directory.Exists(options.DataDirectory))
         {
             Console.Error.WriteLine($"drossmoor: there is no data folder at {options.DataDirectory}");

@@ -36,6 +36,7 @@ public sealed record LaunchOptions
           --screenshot FILE   save a picture of the window and exit (with --frames)
           --frames N          run N frames, then exit
           --fullscreen        start in full screen
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -50,6 +51,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>The data folder the build copies beside the executable.</summary>
     public static string DefaultDataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
@@ -74,6 +76,7 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 _ => throw new LaunchOptionsException($"unknown option '{arg}'"),
             };
         }

@@ -101,6 +101,7 @@ public static class WindowApp
             windowFailure = e.Message;
             return;
         }
+        DesktopWindow.SetIcon(Path.Combine(options.DataDirectory, "icon", "drossmoor.png"));
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
         // The text's atlas is made while the game loads, not after, so the title's text is not waited for.
