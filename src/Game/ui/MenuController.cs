@@ -27,8 +27,11 @@ public sealed class MenuController : Component
     public GameObject[] goSaveProhibit = [];
     public GameObject[] goButtonLoad = [];
     public GameObject[] goButtonSave = [];
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
+    [Tagged(Tags.SaveConfirm)]
     public ObjectTemplate pfSaveConfirm = null!;
+    [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
@@ -224,7 +227,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -249,7 +252,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowLinkNotice(address);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowLinkNotice(address);
         }
     }
 
@@ -270,7 +273,7 @@ public sealed class MenuController : Component
 
     public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
             actCancel();
@@ -363,9 +366,9 @@ public sealed class MenuController : Component
 
     // A pickup, the endings list or a slot question open over the menu: a slot press closes it first.
     private GameObject? OpenQuestion() =>
-        Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
+        Engine.FindWithTag(Tags.ItemInfo) ?? Engine.FindWithTag(Tags.EndList) ?? Engine.FindWithTag(Tags.SaveConfirm);
 
-    private UIController? Hud => Engine.FindWithTag("ui")?.GetComponent<UIController>();
+    private UIController? Hud => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 
     public void DisableMenuText(bool is_disable)
     {
@@ -394,7 +397,7 @@ public sealed class MenuController : Component
 
     public void DisableSaveSlot()
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
         }

@@ -83,7 +83,7 @@ public sealed class TitleController : Component
     {
         UserProfile.Instance.reset();
         AudioManager.Instance.FadeSound(0.3f);
-        AudioManager.Instance.PlaySound(90);
+        AudioManager.Instance.PlaySound(Cue.WoodenDoor);
         goStart.GetComponent<Animator>()?.SetTrigger("open");
         goFade.SetActive(true);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
@@ -110,7 +110,7 @@ public sealed class TitleController : Component
             Engine.Tweens.Fade(group, 0f, 0.5f, () =>
             {
                 goCaution.SetActive(false);
-                AudioManager.Instance.PlayMusic(5);
+                AudioManager.Instance.PlayMusic(Music.Title);
                 ShowStoringOffOnce();
             });
         }
@@ -156,7 +156,7 @@ public sealed class TitleController : Component
         {
             screen_status = SCREEN_ID.TITLE;
             goCaution.SetActive(false);
-            AudioManager.Instance.PlayMusic(5);
+            AudioManager.Instance.PlayMusic(Music.Title);
             ShowStoringOffOnce();
             return;
         }

@@ -17,10 +17,10 @@ public abstract class EpilogueController : Component
         {
             UI?.ShowNotSavedNotice();
         }
-        Engine.FindWithTag("menuinfo")?.GetComponent<MenuController>()?.DisableSaveSlot();
+        Engine.FindWithTag(Tags.MenuInfo)?.GetComponent<MenuController>()?.DisableSaveSlot();
     }
 
     protected void ShowEndType(int nType) => UI?.ShowGameOver(nType);
 
-    protected UIController? UI => Engine.FindWithTag("ui")?.GetComponent<UIController>();
+    protected UIController? UI => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 }
