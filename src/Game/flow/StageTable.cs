@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
@@ -22,18 +23,26 @@ internal static class StageTable
         var scene = engine.Scenes.ScenePath(GameScene);
         var root = TemplateParser.ReadRootMapping(scene, engine.Resources.LoadText(scene, ".yaml"));
         var table = Find(root) ?? throw new DataException($"{scene}: the game scene has no StageTemplateManager with its pfObject table");
-        var ids = new HashSet<int>();
-        for (int id = 0; id < table.Children.Count; id++)
+        // The table is keyed by stage id, or a list whose places are the ids; an empty entry is no stage.
+        var entries = table switch
         {
-            if (table.Children[id] is YamlScalarNode { Value: { Length: > 0 } path } && path != "~" && path != "null")
+            YamlMappingNode keyed => keyed.Children.Select(pair => (Id: (pair.Key as YamlScalarNode)?.Value, pair.Value)),
+            YamlSequenceNode listed => listed.Children.Select((value, id) => (Id: (string?)id.ToString(CultureInfo.InvariantCulture), Value: value)),
+            _ => [],
+        };
+        var ids = new HashSet<int>();
+        foreach (var (id, value) in entries)
+        {
+            if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage)
+                && value is YamlScalarNode { Value: { Length: > 0 } path } && path != "~" && path != "null")
             {
-                ids.Add(id);
+                ids.Add(stage);
             }
         }
         return ids;
     }
 
-    private static YamlSequenceNode? Find(YamlNode node)
+    private static YamlNode? Find(YamlNode node)
     {
         switch (node)
         {
@@ -41,7 +50,7 @@ internal static class StageTable
                 foreach (var (key, value) in mapping.Children)
                 {
                     if (key is YamlScalarNode { Value: nameof(StageTemplateManager) } && value is YamlMappingNode fields
-                        && TemplateParser.TryGet(fields, nameof(StageTemplateManager.pfObject)) is YamlSequenceNode table)
+                        && TemplateParser.TryGet(fields, nameof(StageTemplateManager.pfObject)) is { } table)
                     {
                         return table;
                     }
