@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Desktop.Headless;
@@ -138,6 +139,9 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
             case "answer":
                 Answer(Word(args, 0, "yes, no, ok or close"));
                 break;
+            case "close":
+                WindowQuit.Notify(Engine);
+                break;
             case "back":
                 Press(device == InputDevice.Pad ? InputBindings.Pad["east"] : InputCommand.Back);
                 break;
@@ -205,7 +209,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
 
     private static int? MaxWords(string command) => command switch
     {
-        "back" or "dump" or "profile" or "end" => 0,
+        "back" or "close" or "dump" or "profile" or "end" => 0,
         "save" or "seen" => 1,
         "setting" => 2,
         "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" or "enter" or "give" => 1,
