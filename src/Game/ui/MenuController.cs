@@ -62,6 +62,8 @@ public sealed class MenuController : Component
         UpdateSoundStatus();
         UpdateLanguage();
         UpdateHintFrequencyStatus();
+        // The blood line shows the setting as it stands, in the player's language, like every other line.
+        UpdateBloodExpressionStatus();
 
         var settings = GameSettings.Instance;
         app_url_ios = settings.ios_store_host + "/" + Util.GetCountryCode()
@@ -211,6 +213,7 @@ public sealed class MenuController : Component
         UpdateLanguage();
         UpdateSoundStatus();
         UpdateHintFrequencyStatus();
+        UpdateBloodExpressionStatus();
     }
 
     public void OnClickShare()
@@ -333,6 +336,8 @@ public sealed class MenuController : Component
             textLocals[11].Color = colour;
         }
         textBloodExpression.Color = colour;
+        // The hint line stands where its caption would: it dims with the rest.
+        textHintFrequency.Color = colour;
         imgVolume.Color = colour;
         if (is_disable)
         {

@@ -25,7 +25,7 @@ public sealed class MenuSlotTests
     {
         var colour = dimmed ? Dimmed : Undimmed;
         Assert.Equal(dimmed, menu.goInterceptor.ActiveSelf);
-        Assert.All(menu.textLocals.Take(7).Append(menu.textLocals[11]).Append(menu.textBloodExpression), t => Assert.Equal(colour, t.Color));
+        Assert.All(menu.textLocals.Take(7).Append(menu.textLocals[11]).Append(menu.textBloodExpression).Append(menu.textHintFrequency), t => Assert.Equal(colour, t.Color));
         Assert.Equal(colour, menu.imgVolume.Color);
     }
 
