@@ -18,7 +18,6 @@ public static class TextLabels
     private const string Dialogs = "vesk1/ui/dialogs/";
     private const string Menu = "vesk1/ui/menu/menu";
     private const string Title = "vesk1/scenes/title";
-    private const string Credits = "vesk1/stages/endings/stage_53";
 
     public static readonly TextLabel[] All =
     [
@@ -36,9 +35,6 @@ public static class TextLabels
         new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
         new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
         new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
-        new(Menu, "Window/Blood/Label", Tags("menu_blood_expression_initial")),
-        new(Menu, "Window/Header/Label", Tags("menu_title")),
-        new("vesk1/ui/menu/save_confirm", "Text", Tags("save_confirm")),
         new(Menu, "Window/Share/Label", Tags("menu_share")),
         new(Menu, "Window/Review/Label", Tags("menu_review")),
         new(Menu, "Window/Privacy/Label", Tags("menu_privacy")),
@@ -46,17 +42,6 @@ public static class TextLabels
         new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e")),
-        new(Credits, "credits/line_00", Tags("credit_title")),
-        new(Credits, "credits/line_01", Tags("credit_studio")),
-        new(Credits, "credits/line_02", Tags("credit_story")),
-        new(Credits, "credits/line_03", Tags("credit_story_by")),
-        new(Credits, "credits/line_04", Tags("credit_pictures")),
-        new(Credits, "credits/line_05", Tags("credit_pictures_by")),
-        new(Credits, "credits/line_06", Tags("credit_sound")),
-        new(Credits, "credits/line_07", Tags("credit_sound_by")),
-        new(Credits, "credits/line_08", Tags("credit_languages")),
-        new(Credits, "credits/line_09", Tags("credit_languages_list")),
-        new(Credits, "credits/line_10", Tags("credit_closing")),
         new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
         new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
         new(Title, "UI/Caution/Message", Tags("title_caution")) { InScene = true },
