@@ -92,7 +92,7 @@ on_stage() {
         for field in "$@"; do echo "set $field"; done
         printf '%s\n' "travel $stage" "expect stage $stage" 'back' 'answer yes'
     } >"$work/stage.drv"
-    "$game" --script "$work/stage.drv" --profile "$work/profile" --ads off >"$work/out" 2>&1 || { cat "$work/out"; return 1; }
+    "$game" --headless --script "$work/stage.drv" --profile "$work/profile" --ads off >"$work/out" 2>&1 || { cat "$work/out"; return 1; }
     "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
     pid=$!
     until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done

@@ -13,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window works from the profile folder; a script's screenshots go where it was started from.
+        var launchFolder = Directory.GetCurrentDirectory();
         LaunchOptions options;
         try
         {
@@ -27,6 +29,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Drossmoor {Quillfen.Vesk1.VersionText.Version}");
             return 0;
         }
         if (!Directory.Exists(options.DataDirectory))
@@ -63,7 +70,9 @@ public static class Program
         {
             if (options.ScriptFile is { } script)
             {
-                var result = new ScriptDriver(host.Engine, Console.Out).RunFile(script);
+                var result = options.Headless
+                    ? new ScriptDriver(host.Engine, Console.Out).RunFile(script)
+                    : WindowApp.RunScript(host, script, launchFolder);
                 (result.Passed ? Console.Out : Console.Error).WriteLine(result);
                 return result.Passed ? 0 : 1;
             }

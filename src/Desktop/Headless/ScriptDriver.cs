@@ -26,6 +26,12 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     public Engine Engine { get; } = engine;
 
+    /// <summary>The window the script plays in; none when it runs headless.</summary>
+    public IScriptScreen? Screen { get; init; }
+
+    /// <summary>Where a relative screenshot name is saved.</summary>
+    public string ScreenshotFolder { get; init; } = Directory.GetCurrentDirectory();
+
     public ScriptResult RunFile(string path)
     {
         string text;
@@ -164,6 +170,19 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             case "dump":
                 output.WriteLine(ProfileDump.Write(UserProfile.Instance));
                 break;
+            case "screenshot":
+                Screenshot(Word(args, 0, "a file name"));
+                break;
+            case "enter":
+                // As if walked in: no cover, no step, no way out needed.
+                GameParts.Call(GameParts.Require(Engine, "GameController"), "ChangeStageImmediately", Number(Word(args, 0, "a stage id")));
+                Frames(2);
+                break;
+            case "give":
+                GameParts.Call(GameParts.Require(Engine, "InventoryController"), "Acquire",
+                    (int)RecordFields.Parse(typeof(int), Word(args, 0, "an item"), "item"));
+                Tick();
+                break;
             default:
                 throw new ScriptFailure($"unknown command '{words[0]}'");
         }
@@ -179,7 +198,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     private static int? MaxWords(string command) => command switch
     {
         "back" or "dump" => 0,
-        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" => 1,
+        "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" or "enter" or "give" => 1,
         "click" or "set" => 2,
         "expect" => 3,
         _ => null,
@@ -187,7 +206,26 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     private static UserStatus Record => UserProfile.Instance.GetUserStatus();
 
-    private void Tick() => Engine.Tick(FrameTime);
+    private void Tick()
+    {
+        Engine.Tick(FrameTime);
+        Screen?.ShowFrame();
+    }
+
+    /// <summary>Saves the window's picture as NAME (.png added when it has no extension), relative to the screenshot folder.</summary>
+    private void Screenshot(string name)
+    {
+        if (Screen is null)
+        {
+            throw new ScriptFailure("a screenshot needs the window: run the script without --headless");
+        }
+        var file = Path.Combine(ScreenshotFolder, Path.HasExtension(name) ? name : name + ".png");
+        if (!Screen.Save(file, out var failure))
+        {
+            throw new ScriptFailure(failure ?? $"the screenshot could not be saved to {file}");
+        }
+        output.WriteLine($"screenshot {file}");
+    }
 
     private void Frames(int count)
     {

@@ -27,7 +27,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         usage: drossmoor [options]
           --headless          run without a window
-          --script FILE       run a driver script (implies --headless)
+          --script FILE       run a driver script: in the window, or without one with --headless
           --check-data        check every authored data file and exit
           --render-sounds DIR write every sound cue, music and loop as a WAV file into DIR and exit
           --profile DIR       the user data folder: settings, saves and the log
@@ -36,6 +36,7 @@ public sealed record LaunchOptions
           --screenshot FILE   save a picture of the window and exit (with --frames)
           --frames N          run N frames, then exit
           --fullscreen        start in full screen
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -50,6 +51,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>The data folder the build copies beside the executable.</summary>
     public static string DefaultDataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
@@ -64,7 +66,7 @@ public sealed record LaunchOptions
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
-                "--script" => options with { ScriptFile = Value(args, ref i), Headless = true },
+                "--script" => options with { ScriptFile = Path.GetFullPath(Value(args, ref i)) },
                 "--check-data" => options with { CheckData = true, Headless = true },
                 "--render-sounds" => options with { RenderSoundsDirectory = Path.GetFullPath(Value(args, ref i)), Headless = true },
                 "--profile" => options with { ProfileDirectory = Value(args, ref i) },
@@ -74,14 +76,15 @@ public sealed record LaunchOptions
                 "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 _ => throw new LaunchOptionsException($"unknown option '{arg}'"),
             };
         }
         if (options.Headless && (options.ScreenshotFile is not null || options.Fullscreen))
         {
             throw new LaunchOptionsException(options.ScreenshotFile is not null
-                ? "'--screenshot' needs the window; it cannot go with --headless or --script"
-                : "'--fullscreen' needs the window; it cannot go with --headless or --script");
+                ? "'--screenshot' needs the window; it cannot go with --headless"
+                : "'--fullscreen' needs the window; it cannot go with --headless");
         }
         return options;
     }

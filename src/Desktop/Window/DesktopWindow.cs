@@ -40,6 +40,24 @@ public sealed class DesktopWindow
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>
+    /// Gives the window the game's icon (the taskbar's and the title bar's; a macOS app shows its
+    /// bundle's icon instead). A missing picture leaves the system's default.
+    /// </summary>
+    public static void SetIcon(string pngFile)
+    {
+        if (!File.Exists(pngFile))
+        {
+            return;
+        }
+        var icon = Raylib.LoadImage(pngFile);
+        if (icon.Width > 0)
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+        Raylib.UnloadImage(icon);
+    }
+
     /// <summary>Takes a remembered placement once the preferences can be read (the window opens before the game loads).</summary>
     public void Apply(WindowPlacement placement)
     {

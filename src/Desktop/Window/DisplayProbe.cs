@@ -11,7 +11,7 @@ namespace Drossmoor.Desktop.Window;
 /// </summary>
 public static partial class DisplayProbe
 {
-    public const string Advice = "run with --headless (or --script), or under a virtual display such as xvfb-run";
+    public const string Advice = "run with --headless, or under a virtual display such as xvfb-run";
 
     /// <summary>Null when a window can be tried; otherwise what failed, and what to do.</summary>
     public static string? Problem()

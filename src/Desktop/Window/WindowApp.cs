@@ -1,3 +1,4 @@
+using Drossmoor.Desktop.Headless;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Preferences;
@@ -40,7 +41,24 @@ public static class WindowApp
     }
 
     /// <summary>Runs the game in the window until it quits (opening the window first if needed); returns the exit code.</summary>
-    public static int Run(GameHost host)
+    public static int Run(GameHost host) => Run(host, null);
+
+    /// <summary>
+    /// Plays a driver script in the window, each of its frames drawn; its screenshots are saved relative
+    /// to <paramref name="screenshotFolder"/>.
+    /// </summary>
+    public static ScriptResult RunScript(GameHost host, string script, string screenshotFolder)
+    {
+        ScriptResult? result = null;
+        Run(host, screen =>
+        {
+            result = new ScriptDriver(host.Engine, Console.Out) { Screen = screen, ScreenshotFolder = screenshotFolder }.RunFile(script);
+            return result.Passed ? 0 : 1;
+        });
+        return result ?? new ScriptResult(false, script, 0, "", windowFailure ?? "the window did not open");
+    }
+
+    private static int Run(GameHost host, Func<IScriptScreen, int>? script)
     {
         if (window is null && windowFailure is null)
         {
@@ -60,7 +78,7 @@ public static class WindowApp
             host.Log.Log(audioFailure);
         }
         var session = new WindowSession(host, window, openedAudio, font!) { OnCloseRequested = OnCloseRequested };
-        int code = session.Run();
+        int code = session.Run(script);
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
         return code;
@@ -80,6 +98,7 @@ public static class WindowApp
             windowFailure = e.Message;
             return;
         }
+        DesktopWindow.SetIcon(Path.Combine(options.DataDirectory, "icon", "drossmoor.png"));
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
         // The text's atlas is made while the game loads, not after, so the title's text is not waited for.

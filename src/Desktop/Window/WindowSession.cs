@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drossmoor.Desktop.Headless;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Rendering;
@@ -21,6 +22,7 @@ public sealed class WindowSession
     private const double RefreshSeconds = 0.5;
     private const double RescaleAfterSeconds = 0.25;
     private const double EvictEverySeconds = 5;
+    private const double CompleteWaitSeconds = 20;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
 
     private readonly GameHost host;
@@ -78,7 +80,11 @@ public sealed class WindowSession
     /// <summary>Frames run, and frames drawn and put on screen.</summary>
     public (int Frames, int Presented) Counts => (frames, presentedFrames);
 
-    public int Run()
+    /// <summary>
+    /// Runs the game in the window until it quits; with <paramref name="script"/>, the script plays the
+    /// game instead of the player, in the same window, and its exit code is returned.
+    /// </summary>
+    public int Run(Func<IScriptScreen, int>? script = null)
     {
         var placement = WindowPlacement.Read(engine.Preferences);
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
@@ -92,8 +98,9 @@ public sealed class WindowSession
         {
             // The desktop's share goes to the system clipboard; the title waits for the splash.
             app.ClipboardWriter = Raylib.SetClipboardText;
-            app.SplashFinished = false;
-            splash = new StartupSplash(text, app, pacer.Now);
+            // A script plays at once: it waits on game time, which the splash is not counted in.
+            app.SplashFinished = script is not null;
+            splash = script is null ? new StartupSplash(text, app, pacer.Now) : null;
         }
         if (!ripple.Usable)
         {
@@ -101,7 +108,7 @@ public sealed class WindowSession
         }
         try
         {
-            return Loop();
+            return script is null ? Loop() : script(new WindowScriptScreen(this));
         }
         finally
         {
@@ -151,7 +158,7 @@ public sealed class WindowSession
             frames++;
             bool last = frames == lastFrame;
             fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            Draw(fit, force: last && host.Options.ScreenshotFile is not null);
+            Draw(fit, last ? host.Options.ScreenshotFile : null);
             if (last)
             {
                 return screenshotFailed ? 1 : 0;
@@ -159,8 +166,41 @@ public sealed class WindowSession
         }
     }
 
-    private void Draw(ScreenFit fit, bool force)
+    /// <summary>Draws the frame the script just ran, as the window's own loop draws each frame.</summary>
+    internal void ShowScriptFrame()
     {
+        // A shown advertisement counts down with the game's time, as in the window's own loop.
+        host.Ads.Advance(ScriptDriver.FrameTime);
+        audio?.Update();
+        frames++;
+        Draw(CurrentFit(), null);
+    }
+
+    /// <summary>Draws the frame again until every picture and text in it is ready (at most a while), then saves it.</summary>
+    internal bool SaveWhenComplete(string file)
+    {
+        double giveUp = pacer.Now + CompleteWaitSeconds;
+        Draw(CurrentFit(), null);
+        while (!(FrameComplete && text.Settled) && pacer.Now < giveUp)
+        {
+            Thread.Sleep(5);
+            Draw(CurrentFit(), null);
+        }
+        Draw(CurrentFit(), file);
+        return !screenshotFailed;
+    }
+
+    private static ScreenFit CurrentFit()
+    {
+        Camera.ScreenWidth = DesktopWindow.PixelWidth;
+        Camera.ScreenHeight = DesktopWindow.PixelHeight;
+        return ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+    }
+
+    /// <summary>Draws the frame when what it shows has changed; with <paramref name="saveTo"/>, always, and saves it there.</summary>
+    private void Draw(ScreenFit fit, string? saveTo)
+    {
+        bool force = saveTo is not null;
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
         bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
@@ -252,9 +292,9 @@ public sealed class WindowSession
         {
             splash = null;
         }
-        if (force)
+        if (saveTo is not null)
         {
-            screenshotFailed = !SaveScreenshot(host.Options.ScreenshotFile!);
+            screenshotFailed = !SaveScreenshot(saveTo);
         }
         if (screenshotRequested)
         {

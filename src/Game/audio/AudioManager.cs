@@ -59,11 +59,14 @@ public sealed class AudioManager : Component
     /// <summary>Everything on the manager's voice fades with it, and the voice stays silent afterwards.</summary>
     public void FadeSound(float fade_time) => StartCoroutine(FadeOut(fade_time));
 
+    /// <summary>From the swing's start (cue 2) to the strike (cue 4); the swing's recipe swells to this moment.</summary>
+    public const float PendulumStrikeDelay = 0.2f;
+
     public void PlayScheduled_PendulumGirl() =>
         StartCoroutine(DelayMethod(0.8f, () =>
         {
             PlaySound(2);
-            StartCoroutine(DelayMethod(0.2f, () => PlaySound(4)));
+            StartCoroutine(DelayMethod(PendulumStrikeDelay, () => PlaySound(4)));
         }));
 
     public void SetAllLoopVolume(float val)

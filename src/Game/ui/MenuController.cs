@@ -237,13 +237,16 @@ public sealed class MenuController : Component
         OpenLink(Config.PRIVACY_POLICY_URL);
     }
 
-    /// <summary>Where no browser can be opened, the player is shown the address to type in instead.</summary>
+    /// <summary>
+    /// Where no browser can be opened, the player is shown the address to type in instead, without its
+    /// scheme (a browser adds it) so that it takes fewer lines.
+    /// </summary>
     private void OpenLink(string url)
     {
         if (!Engine.App.OpenUrl(url))
         {
-            string text = SystemLang.Instance.GetSystemText("link_unopened", UserProfile.Instance.GetLanguageCode());
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(text + "\n" + url);
+            string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
+            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowLinkNotice(address);
         }
     }
 

@@ -17,6 +17,9 @@ public sealed partial class UIController : Component, IAuthoredCheck
     /// <summary>Notice dialog with one OK button.</summary>
     public ObjectTemplate pfNoticeInfo = null!;
 
+    /// <summary>Notice of an address that no browser could open, shown for the player to type in.</summary>
+    public ObjectTemplate pfLinkNotice = null!;
+
     /// <summary>The end-of-game panel; inactive until needed.</summary>
     public GameObject goGameOver = null!;
 
@@ -83,6 +86,12 @@ public sealed partial class UIController : Component, IAuthoredCheck
     {
         AudioManager.Instance.PlaySound(95);
         OpenDialog(pfNoticeInfo, message);
+    }
+
+    public void ShowLinkNotice(string address)
+    {
+        AudioManager.Instance.PlaySound(95);
+        OpenDialog(pfLinkNotice, address);
     }
 
     private static string SystemText(string tag) =>

@@ -1,5 +1,6 @@
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
+using Quillfen.Vesk1;
 using Xunit;
 
 namespace Drossmoor.Tests.Audio;
@@ -61,6 +62,28 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
         Assert.EndsWith($"se_{cue:000}_{moment}", clip.Name);
     }
 
+    /// <summary>The rescue cues, each a girl of her own in a place of her own.</summary>
+    [Fact]
+    public void No_two_rescues_sound_alike()
+    {
+        int[] rescues = [76, 78, 79, 80, 81, 82, 86, 91, 92, 93];
+        var envelopes = rescues.ToDictionary(cue => cue, cue => SoundMeasure.Envelope(sounds.Manager.acAudio[cue]!.Samples, ClipRenderer.SampleRate));
+        Assert.All(rescues.SelectMany(a => rescues.Where(b => b > a).Select(b => (a, b))), pair =>
+        {
+            var likeness = SoundMeasure.RhythmLikeness(envelopes[pair.a], envelopes[pair.b]);
+            Assert.True(likeness < 0.7, $"cues {pair.a} and {pair.b} move alike ({likeness:F2})");
+        });
+    }
+
+    /// <summary>The strike follows the swing by the manager's own delay, and lands as the swing's whoosh is loudest.</summary>
+    [Fact]
+    public void The_pendulum_strikes_at_the_height_of_its_swing()
+    {
+        var swing = SoundMeasure.Envelope(sounds.Manager.acAudio[2]!.Samples, ClipRenderer.SampleRate);
+        var loudestAt = Array.IndexOf(swing, swing.Max()) / 100.0;
+        Assert.InRange(loudestAt, AudioManager.PendulumStrikeDelay - 0.05, AudioManager.PendulumStrikeDelay + 0.05);
+    }
+
     [Fact]
     public void No_two_numbers_share_a_clip()
     {
@@ -98,6 +121,34 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     // The longest crossfade of the loops' recipes, so that the window holds all of it.
     private const float SeamWindowSeconds = 0.3f;
 
+    /// <summary>
+    /// Cues, music and loops each sit within a few decibels of one another, measured as the ear hears
+    /// them, both on full-range speakers and on small ones that give nothing below 200 Hz.
+    /// </summary>
+    [Fact]
+    public void Every_kind_of_sound_keeps_its_loudness_within_6_db_on_any_speakers()
+    {
+        var kinds = new (string Kind, IEnumerable<AudioClip?> Clips)[]
+        {
+            ("cues", sounds.Manager.acAudio), ("music", sounds.Manager.acMusic), ("loops", sounds.Loops.Select(l => l.loop_clip)),
+        };
+        Assert.All(kinds, kind =>
+        {
+            var clips = kind.Clips.OfType<AudioClip>().ToArray();
+            foreach (var (speakers, measure) in new (string, Func<AudioClip, double>)[]
+            {
+                ("full-range", c => Loudness.Momentary(c.Samples, c.SampleRate)),
+                ("small", c => Loudness.Momentary(Loudness.SmallSpeaker(c.Samples, c.SampleRate), c.SampleRate)),
+            })
+            {
+                var levels = clips.Select(c => (c.Name, Level: measure(c))).OrderBy(x => x.Level).ToArray();
+                var (quietest, loudest) = (levels[0], levels[^1]);
+                Assert.True(loudest.Level - quietest.Level <= 6.0,
+                    $"{kind.Kind} on {speakers} speakers: {loudest.Level - quietest.Level:F1} dB from {quietest.Name} ({quietest.Level:F1} LUFS) to {loudest.Name} ({loudest.Level:F1} LUFS)");
+            }
+        });
+    }
+
     [Fact]
     public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
     {
@@ -105,11 +156,11 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
 
         Assert.All(all, clip =>
         {
-            var loudest = SoundMeasure.LoudestRms(clip.Samples, clip.SampleRate);
+            var loudness = Loudness.Balanced(clip.Samples, clip.SampleRate);
             var peak = SoundMeasure.Peak(clip.Samples);
             Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f, $"{clip.Name}: peak {peak}");
-            Assert.True(Math.Abs(loudest - Mixdown.TargetRms) < 0.002 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
-                $"{clip.Name}: loudest window {loudest:F4}, peak {peak:F4}");
+            Assert.True(Math.Abs(loudness - Mixdown.TargetLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
+                $"{clip.Name}: loudness {loudness:F2} LUFS, peak {peak:F4}");
         });
     }
 }

@@ -1,25 +1,8 @@
 namespace Drossmoor.Tests.Audio;
 
-/// <summary>Measurements the sound tests compare: loudness, peak, and how big a jump between samples is.</summary>
+/// <summary>Measurements the sound tests compare: peak, how big a jump between samples is, the level across a loop's seam.</summary>
 internal static class SoundMeasure
 {
-    /// <summary>The RMS of the loudest 50 ms window, hopping by 25 ms.</summary>
-    public static double LoudestRms(float[] samples, int sampleRate)
-    {
-        var window = sampleRate / 20;
-        var loudest = 0.0;
-        for (int start = 0; start < samples.Length; start += window / 2)
-        {
-            var sum = 0.0;
-            for (int n = start; n < Math.Min(samples.Length, start + window); n++)
-            {
-                sum += samples[n] * (double)samples[n];
-            }
-            loudest = Math.Max(loudest, Math.Sqrt(sum / window));
-        }
-        return loudest;
-    }
-
     public static float Peak(float[] samples) => samples.Max(MathF.Abs);
 
     /// <summary>The jump from the last sample back to the first, as the loop plays on.</summary>
@@ -62,4 +45,46 @@ internal static class SoundMeasure
     }
 
     public static double Percentile(double[] sorted, double p) => sorted[(int)Math.Round(p * (sorted.Length - 1))];
+
+    /// <summary>Loudness (RMS) every 10 ms.</summary>
+    public static double[] Envelope(float[] samples, int sampleRate)
+    {
+        var frame = sampleRate / 100;
+        var envelope = new double[samples.Length / frame];
+        for (int i = 0; i < envelope.Length; i++)
+        {
+            var sum = 0.0;
+            for (int n = i * frame; n < (i + 1) * frame; n++)
+            {
+                sum += samples[n] * (double)samples[n];
+            }
+            envelope[i] = Math.Sqrt(sum / frame);
+        }
+        return envelope;
+    }
+
+    /// <summary>
+    /// How alike two sounds move, beat by beat: the correlation of their envelopes once each is divided by its
+    /// own slow swell (a fifth of a second around), so that the shared rise and fall of a cry does not count,
+    /// only the sobs, gasps, knocks and tremble within it.
+    /// </summary>
+    public static double RhythmLikeness(double[] a, double[] b)
+    {
+        double[] Detrend(double[] e) => [.. e.Select((x, i) =>
+        {
+            var around = e[Math.Max(0, i - 10)..Math.Min(e.Length, i + 11)];
+            return x / (around.Average() + 1e-9) - 1;
+        })];
+        var (x, y) = (Detrend(a), Detrend(b));
+        var n = Math.Min(x.Length, y.Length);
+        var (mx, my) = (x.Take(n).Average(), y.Take(n).Average());
+        double sxy = 0, sxx = 0, syy = 0;
+        for (int i = 0; i < n; i++)
+        {
+            sxy += (x[i] - mx) * (y[i] - my);
+            sxx += (x[i] - mx) * (x[i] - mx);
+            syy += (y[i] - my) * (y[i] - my);
+        }
+        return sxy / Math.Sqrt(sxx * syy);
+    }
 }

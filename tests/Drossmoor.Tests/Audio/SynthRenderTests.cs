@@ -24,10 +24,10 @@ public sealed class SynthRenderTests
     {
         var clip = RecipeFixture.Render(RecipeFixture.Busy(gain: gain));
 
-        var loudest = SoundMeasure.LoudestRms(clip.Samples, clip.SampleRate);
+        var loudness = Loudness.Balanced(clip.Samples, clip.SampleRate);
         var peak = SoundMeasure.Peak(clip.Samples);
-        Assert.True(Math.Abs(loudest - Mixdown.TargetRms) < 0.002 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
-            $"loudest window {loudest:F4}, peak {peak:F4}");
+        Assert.True(Math.Abs(loudness - Mixdown.TargetLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
+            $"loudness {loudness:F2} LUFS, peak {peak:F4}");
         Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f);
     }
 

@@ -10,16 +10,18 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = LaunchOptions.Parse(["--script", "run.txt", "--profile", "p", "--data", "d", "--ads", "off"]);
+        var options = LaunchOptions.Parse(["--headless", "--script", "run.txt", "--profile", "p", "--data", "d", "--ads", "off"]);
 
         Assert.True(options.Headless);
-        Assert.Equal("run.txt", options.ScriptFile);
+        Assert.Equal(Path.GetFullPath("run.txt"), options.ScriptFile);
         Assert.Equal("p", options.ProfileDirectory);
         Assert.Equal("d", options.DataDirectory);
         Assert.True(options.AdsOff);
 
         var window = LaunchOptions.Parse(["--screenshot", "shot.png", "--frames", "30", "--fullscreen"]);
         Assert.False(window.Headless);
+        // A script without --headless plays in the window.
+        Assert.False(LaunchOptions.Parse(["--script", "run.txt"]).Headless);
         // Made absolute at once: the window later works from the profile folder.
         Assert.Equal(Path.GetFullPath("shot.png"), window.ScreenshotFile);
         Assert.Equal(30, window.Frames);
@@ -39,7 +41,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 0", "'--frames 0': expected a positive whole number")]
     [InlineData("--frames ten", "'--frames ten'")]
     [InlineData("--headless --screenshot a.png", "'--screenshot' needs the window")]
-    [InlineData("--script s.txt --fullscreen", "'--fullscreen' needs the window")]
+    [InlineData("--headless --script s.txt --fullscreen", "'--fullscreen' needs the window")]
     public void ABadOptionIsRefusedByName(string commandLine, string message)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(commandLine.Split(' ')));

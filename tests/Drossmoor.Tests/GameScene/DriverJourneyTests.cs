@@ -37,6 +37,16 @@ public sealed class DriverJourneyTests
         Assert.Equal(2, UserProfile.DecodeUserStatus(scene.Prefs.GetString("user_status", "")).step_count);
     }
 
+    [Fact]
+    public void Enter_shows_a_stage_and_give_fills_a_slot_without_a_step()
+    {
+        var scene = GameSceneFixture.Start([0, 1]);
+
+        var result = new ScriptDriver(scene.Engine).RunText("enter 1\nexpect stage 1\ngive 3\nexpect slot 1 3\nexpect step_count 0");
+
+        Assert.True(result.Passed, result.ToString());
+    }
+
     public static TheoryData<string, string, string> Dialogs => new()
     {
         { "warn", "confirm", "answer yes" },

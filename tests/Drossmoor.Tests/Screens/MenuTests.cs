@@ -99,14 +99,24 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_version_the_build_was_given()
+    {
+        var (game, _) = OpenMenu();
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(TestEngine.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        var label = game.Engine.FindWithTag("menuinfo")!.Find("Window/Version")!.GetComponent<Drossmoor.Platform.UI.Text>()!;
+        Assert.Equal("v" + version, label.Content);
+    }
+
+    [Fact]
     public void Without_a_browser_a_notice_shows_the_address()
     {
         var (game, _) = OpenMenu();
         game.App.HasOpener = false;
         game.Run("click OnClickPrivacyPolicy\nframes 2");
-        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>());
-        Assert.Contains(notice.GameObject.GetComponentsInChildren<Drossmoor.Platform.UI.Text>(),
-            text => text.Content.EndsWith("\nhttps://quillfen.example/privacy/", StringComparison.Ordinal));
+        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>()).GameObject;
+        Assert.Equal("quillfen.example/privacy/", notice.Find("Frame/Address")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+        Assert.Equal(SystemLang.Instance.GetSystemText("link_unopened", "en"), notice.Find("Frame/Request")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
     }
 
     [Fact]

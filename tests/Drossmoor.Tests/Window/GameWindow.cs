@@ -136,6 +136,26 @@ public sealed partial class GameWindow : IDisposable
         return printed;
     }
 
+    /// <summary>Plays a driver script in the window on a display; returns the exit code and what the game printed.</summary>
+    public static (int Code, string Output) PlayInWindow(XDisplay display, string profile, string script)
+    {
+        var file = Path.Combine(profile, "play.drv");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(file, script);
+        var start = new ProcessStartInfo(Executable(), ["--script", file, "--profile", profile, "--ads", "off"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = profile,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        using var run = Process.Start(start)!;
+        var errors = run.StandardError.ReadToEndAsync();
+        var printed = run.StandardOutput.ReadToEnd() + errors.Result;
+        run.WaitForExit();
+        return (run.ExitCode, printed);
+    }
+
     /// <summary>Plays a driver script without a window on a profile, so that a window can continue from it.</summary>
     public static void PrepareProfile(string profile, string script)
     {

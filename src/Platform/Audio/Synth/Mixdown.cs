@@ -3,8 +3,11 @@ namespace Drossmoor.Platform.Audio.Synth;
 /// <summary>What happens to the mix once the voices are in: echo, offset removal, a loop's seam, loudness.</summary>
 public static class Mixdown
 {
-    /// <summary>Loudness of the loudest 50 ms of every clip, so cues sit at one level whatever their recipe.</summary>
-    public const float TargetRms = 0.2f;
+    /// <summary>
+    /// The loudness every clip is set to (<see cref="Loudness.Balanced"/>, in LUFS), so that cues sit at one
+    /// level whatever their recipe and on whatever speakers.
+    /// </summary>
+    public const double TargetLoudness = -20.0;
 
     /// <summary>No sample goes above this, leaving room for overlapping cues.</summary>
     public const float PeakCeiling = 0.9f;
@@ -79,28 +82,20 @@ public static class Mixdown
         }
     }
 
-    /// <summary>Scales the clip to <see cref="TargetRms"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
+    /// <summary>Scales the clip to <see cref="TargetLoudness"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
     public static bool Normalize(float[] mix, int sampleRate)
     {
-        // Windows of 50 ms every 25 ms: each window is two neighbouring 25 ms hops.
-        var hop = Math.Max(1, sampleRate / 40);
-        var hops = new double[(mix.Length + hop - 1) / hop + 1];
         var peak = 0f;
-        for (int n = 0; n < mix.Length; n++)
+        foreach (var s in mix)
         {
-            hops[n / hop] += mix[n] * (double)mix[n];
-            peak = MathF.Max(peak, MathF.Abs(mix[n]));
+            peak = MathF.Max(peak, MathF.Abs(s));
         }
-        var loudest = 0.0;
-        for (int h = 0; h + 1 < hops.Length; h++)
-        {
-            loudest = Math.Max(loudest, Math.Sqrt((hops[h] + hops[h + 1]) / (2 * hop)));
-        }
-        if (loudest < 1e-7 || peak < 1e-6f)
+        var loudness = Loudness.Balanced(mix, sampleRate);
+        if (peak < 1e-6f || double.IsNegativeInfinity(loudness) || loudness < -120)
         {
             return false;
         }
-        var gain = MathF.Min(TargetRms / (float)loudest, PeakCeiling / peak);
+        var gain = MathF.Min((float)Math.Pow(10, (TargetLoudness - loudness) / 20), PeakCeiling / peak);
         for (int n = 0; n < mix.Length; n++)
         {
             mix[n] *= gain;

@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Pictures every screen of the game in English, Japanese and Chinese, in the real window: the caution
+# card, the title, every stage, the HUD, every dialog and notice, the menu with each of its questions,
+# the hint boxes, the advertisement card, each ending with its credits and end panel, and the endings
+# list. Writes them into one folder (default build/gallery) with an index.html that shows the three
+# languages side by side.
+#
+#   tools/gallery.sh [FOLDER]
+#
+# Needs a display: the one in DISPLAY, or xvfb-run where there is none.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=$(realpath -m "${1:-build/gallery}")
+dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+game=src/Desktop/bin/Release/net10.0/drossmoor
+mkdir -p "$out"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+run() {
+    if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 720x1280x24" "$@"; fi
+}
+
+{
+    cat tools/gallery/start.drv
+    for stage in $(ls data/vesk1/stages/*/stage_*.yaml | sed 's/.*stage_0*\([0-9][0-9]*\)\.yaml/\1/' | sort -n); do
+        [ "$stage" -lt 50 ] && printf 'enter %s\nseconds 0.5\nscreenshot stage_%02d\n' "$stage" "$stage"
+    done
+    cat tools/gallery/dialogs.drv tools/gallery/endings.drv
+} >"$work/gallery.drv"
+
+for lang in en ja zh; do
+    # The language arrows lead to another language and back: Chinese is the last in the menu's order.
+    case $lang in
+        en) locale=en_US.UTF-8 towards=1 ;;
+        ja) locale=ja_JP.UTF-8 towards=1 ;;
+        zh) locale=zh_CN.UTF-8 towards=-1 ;;
+    esac
+    sed "s/OnClickLanguage TOWARDS/OnClickLanguage $towards/; s/OnClickLanguage BACK/OnClickLanguage $((-towards))/" \
+        "$work/gallery.drv" >"$work/gallery-$lang.drv"
+    mkdir -p "$out/$lang"
+    (cd "$out/$lang" && LANG=$locale LC_ALL=$locale run "$OLDPWD/$game" --script "$work/gallery-$lang.drv" \
+        --profile "$work/profile-$lang" --ads on) >"$out/$lang.log" 2>&1 \
+        || { echo "gallery: the $lang run failed; see $out/$lang.log" >&2; tail -3 "$out/$lang.log" >&2; exit 1; }
+done
+
+{
+    echo '<!doctype html><meta charset="utf-8"><title>Drossmoor gallery</title>'
+    echo '<style>body{background:#111;color:#ccc;font:14px sans-serif}td{vertical-align:top;padding:4px}img{width:270px}</style>'
+    echo '<table><tr><th></th><th>English</th><th>日本語</th><th>中文</th></tr>'
+    for shot in $(ls "$out/en" | grep '\.png$'); do
+        echo "<tr><td>${shot%.png}</td>"
+        for lang in en ja zh; do echo "<td><a href=\"$lang/$shot\"><img src=\"$lang/$shot\" alt=\"$lang ${shot%.png}\"></a></td>"; done
+        echo '</tr>'
+    done
+    echo '</table>'
+} >"$out/index.html"
+echo "gallery: $(ls "$out/en" | grep -c '\.png$') screens in three languages; open $out/index.html"
