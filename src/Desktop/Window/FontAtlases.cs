@@ -7,8 +7,6 @@ public sealed class FontAtlases(IReadOnlyDictionary<string, GlyphAtlas> byLangua
     public GlyphAtlas For(string languageCode) =>
         byLanguage.TryGetValue(languageCode, out var atlas) ? atlas : byLanguage[GameFonts.LanguageCodes[0]];
 
-    public IEnumerable<GlyphAtlas> All => byLanguage.Values.Distinct();
-
     /// <summary>
     /// Makes the atlas of every first font from the disk cache, or draws it (side by side on worker
     /// threads) and keeps it there. Throws when a font file is missing or unreadable.

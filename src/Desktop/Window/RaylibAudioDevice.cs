@@ -12,7 +12,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private const int StreamFrames = 4096;
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
-    private readonly Dictionary<AudioClip, short[]> pcm = [];
     private readonly List<RaylibVoice> voices = [];
     private float masterVolume = 1f;
 
@@ -81,24 +80,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!sounds.TryGetValue(clip, out var sound))
         {
-            sound = Upload(PcmOf(clip), clip.SampleRate);
+            sound = Upload(clip.Pcm, clip.SampleRate);
             sounds[clip] = sound;
         }
         return sound;
-    }
-
-    internal short[] PcmOf(AudioClip clip)
-    {
-        if (!pcm.TryGetValue(clip, out var samples))
-        {
-            samples = new short[clip.Samples.Length];
-            for (int i = 0; i < samples.Length; i++)
-            {
-                samples[i] = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            }
-            pcm[clip] = samples;
-        }
-        return samples;
     }
 
     internal static int FramesPerUpdate => StreamFrames;

@@ -46,7 +46,7 @@ public sealed class RaylibVoice(RaylibAudioDevice device) : IAudioVoice
         Stop();
         Clip = clip;
         Looping = loop;
-        if (clip.Samples.Length == 0)
+        if (clip.Pcm.Length == 0)
         {
             return;
         }
@@ -71,7 +71,7 @@ public sealed class RaylibVoice(RaylibAudioDevice device) : IAudioVoice
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.Pcm.Length == 0)
         {
             return;
         }
@@ -123,7 +123,7 @@ public sealed class RaylibVoice(RaylibAudioDevice device) : IAudioVoice
         {
             return;
         }
-        var samples = device.PcmOf(Clip);
+        var samples = Clip.Pcm;
         for (int buffers = 0; buffers < 2 && Raylib.IsAudioStreamProcessed(s); buffers++)
         {
             for (int i = 0; i < chunk.Length; i++)

@@ -55,11 +55,8 @@ public sealed class TextRenderer
             }
             return false;
         }
+        // Each language's atlas goes up when its text is first drawn: one of them is 8 MB on the card.
         atlases = loading.Result;
-        foreach (var atlas in atlases.All)
-        {
-            textures[atlas] = UploadCoverage(atlas);
-        }
         return true;
     }
 
@@ -197,6 +194,10 @@ public sealed class TextRenderer
     private void DrawLine(GlyphAtlas? font, string line, Vector2 origin, float pixelSize, Raylib_cs.Color tint)
     {
         float x = origin.X;
+        if (font is not null && !textures.ContainsKey(font))
+        {
+            textures[font] = UploadCoverage(font);
+        }
         if (font is null || !textures.TryGetValue(font, out var tex))
         {
             var fallback = Raylib.GetFontDefault();

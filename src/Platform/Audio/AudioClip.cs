@@ -1,32 +1,57 @@
 namespace Drossmoor.Platform.Audio;
 
 /// <summary>
-/// A sound held in memory as mono 32-bit float samples. A clip may be made before its samples exist:
-/// they are rendered on first use (or ahead, on a worker thread), so that loading a scene does not
-/// wait for every sound it names.
+/// A sound held in memory as the mixer plays it: mono 16-bit samples, half the room of floats. A clip
+/// may be made before anything of it is known: its length and samples come on first use (or ahead, on a
+/// worker thread), so that loading a scene waits neither for reading its sounds nor for rendering them.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> samples;
+    private readonly Lazy<int> sampleCount;
+    private readonly Lazy<short[]> pcm;
 
+    /// <summary>A clip of samples from -1 to 1, stored as 16-bit (what lies beyond is clipped).</summary>
     public AudioClip(string name, int sampleRate, float[] samples)
-        : this(name, sampleRate, samples.Length, () => samples)
+        : this(name, sampleRate, ToPcm(samples))
     {
     }
 
-    public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> render)
+    public AudioClip(string name, int sampleRate, short[] pcm)
+        : this(name, sampleRate, () => pcm.Length, () => pcm)
+    {
+    }
+
+    /// <param name="sampleCount">How many samples the clip will have, known without rendering it.</param>
+    /// <param name="render">The samples; run once, by whoever needs them first.</param>
+    public AudioClip(string name, int sampleRate, Func<int> sampleCount, Func<short[]> render)
     {
         Name = name;
         SampleRate = sampleRate;
-        SampleCount = sampleCount;
-        samples = new Lazy<float[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
+        this.sampleCount = new Lazy<int>(sampleCount, LazyThreadSafetyMode.ExecutionAndPublication);
+        pcm = new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
     public int SampleRate { get; }
-    public int SampleCount { get; }
-    public float[] Samples => samples.Value;
-    public bool IsRendered => samples.IsValueCreated;
+    public int SampleCount => sampleCount.Value;
+
+    /// <summary>The samples as the mixer plays them.</summary>
+    public short[] Pcm => pcm.Value;
+
+    /// <summary>A copy of the samples as floats from -1 to 1, for measuring a clip; the mixer plays <see cref="Pcm"/>.</summary>
+    public float[] Samples => Array.ConvertAll(Pcm, s => s / (float)short.MaxValue);
+
+    public bool IsRendered => pcm.IsValueCreated;
     public float Length => SampleCount / (float)SampleRate;
     public override string ToString() => Name;
+
+    private static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        }
+        return pcm;
+    }
 }

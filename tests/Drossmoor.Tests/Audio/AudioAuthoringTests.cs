@@ -1,3 +1,4 @@
+using Drossmoor.Desktop.Headless;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
 using Xunit;
@@ -51,10 +52,11 @@ public sealed class AudioAuthoringTests : IDisposable
             """);
         Write("vesk1/broken.clip.yaml", "length: 1\nvoices:\n  - wave: sine\n    pitch: 440\n    amp: {attack: fast}\n");
 
-        var error = Assert.Throws<DataException>(() => Build("vesk1/audio/manager"));
+        // The game reads a recipe on a worker thread when the clip is made; the data check reads it at once.
+        var problems = DataValidator.Check(data.FullName);
 
-        Assert.Equal(6, error.Line);
-        Assert.Contains("broken.clip.yaml:5: 'fast' is not a number", error.Message);
+        Assert.Contains(problems, p => p.Contains("manager.yaml:6", StringComparison.Ordinal)
+            && p.Contains("broken.clip.yaml:5: 'fast' is not a number", StringComparison.Ordinal));
     }
 
     private void Build(string template)

@@ -74,7 +74,8 @@ public sealed class RecipeErrorTests
             var silent = Path.Combine(dir.FullName, "silent.clip.yaml");
             File.WriteAllText(silent, "length: 1\nvoices:\n  - wave: white\n    gain: 0\n");
 
-            var badError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/bad", bad));
+            // A recipe is read on a worker thread as the clip is made; its fault goes to whoever asks first.
+            var badError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/bad", bad).SampleCount);
             // A silent recipe reads well; it is refused once rendered, which a scene load starts at once.
             var silentError = Assert.Throws<DataException>(() => SynthClipLoader.Load("x/silent", silent).Samples);
 

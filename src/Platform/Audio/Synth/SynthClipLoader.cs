@@ -4,7 +4,7 @@ using Drossmoor.Platform.Data;
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>
-/// The resource store's clip loader: reads a recipe file and renders it. Set it with
+/// The resource store's clip loader: a clip made from a recipe file, read and rendered on a worker thread. Set it with
 /// <c>resources.ClipLoader = SynthClipLoader.Load</c>.
 /// </summary>
 public static class SynthClipLoader
@@ -19,18 +19,21 @@ public static class SynthClipLoader
         return Rendered.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Render(resourcePath, fullPath));
     }
 
-    // Reading a recipe is cheap and checks it at once; its samples are rendered on a worker thread
-    // straight away, and whoever needs them first waits for that render instead of starting another.
+    // Only the file is read on the caller's thread (what the cache's key says of it): the recipe is parsed
+    // and its samples rendered on a worker thread straight away, and whoever needs the clip's length or
+    // samples first waits for that instead of starting another. A bad recipe is reported, with its file
+    // and line, to whoever asks first.
     private static AudioClip Render(string resourcePath, string fullPath)
     {
-        var recipe = RecipeReader.Read(fullPath, File.ReadAllText(fullPath));
-        var clip = new AudioClip(resourcePath, ClipRenderer.SampleRate, ClipRenderer.SampleCountOf(recipe), () =>
-            (ClipRenderer.Render(resourcePath, recipe) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Samples);
+        var text = File.ReadAllText(fullPath);
+        var recipe = new Lazy<ClipRecipe>(() => RecipeReader.Read(fullPath, text), LazyThreadSafetyMode.ExecutionAndPublication);
+        var clip = new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () =>
+            (ClipRenderer.Render(resourcePath, recipe.Value) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Pcm);
         ThreadPool.QueueUserWorkItem(static c =>
         {
             try
             {
-                _ = c.Samples;
+                _ = c.Pcm;
             }
             catch (DataException)
             {
