@@ -20,7 +20,7 @@ namespace Drossmoor.Desktop.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
+/// controller, sound recipe and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
@@ -81,13 +81,18 @@ public static class DataValidator
         {
             Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
         }
-        foreach (var scene in scenes)
-        {
-            Collect(problems, scene, () => CheckWaysOut(engine, scene, problems));
-        }
+        StageRoutes? map = null;
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
         {
-            Collect(problems, StageRoutes.Resource, () => problems.AddRange(StageRoutes.Load(resources).DanglingExits()));
+            Collect(problems, StageRoutes.Resource, () =>
+            {
+                map = StageRoutes.Load(resources);
+                problems.AddRange(map.DanglingExits());
+            });
+        }
+        foreach (var scene in scenes)
+        {
+            Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map)));
         }
         foreach (var catalogue in Catalogues)
         {
@@ -133,29 +138,6 @@ public static class DataValidator
         foreach (var root in engine.Templates.Get(path).Children)
         {
             TemplateBuilder.Build(engine, root.AsScopeRoot());
-        }
-    }
-
-    /// <summary>Every arrow and door of every stage in a scene's stage table leads to a stage that has a template.</summary>
-    private static void CheckWaysOut(Engine engine, string scenePath, List<string> problems)
-    {
-        foreach (var root in engine.Templates.Get(scenePath).Children)
-        {
-            foreach (var table in TemplateBuilder.Build(engine, root.AsScopeRoot()).GetComponentsInChildren<Quillfen.Vesk1.StageTemplateManager>())
-            {
-                var stages = table.pfObject;
-                foreach (var stage in stages.OfType<ObjectTemplate>().Distinct())
-                {
-                    foreach (var binding in TemplateBuilder.Build(engine, stage).GetComponentsInChildren<ClickBinding>())
-                    {
-                        if (binding.OnClick is { Target: IWayOut, ArgumentKind: CallArgumentKind.Int } call
-                            && (call.IntArgument < 0 || call.IntArgument >= stages.Length || stages[call.IntArgument] is null))
-                        {
-                            problems.Add($"{stage.File}: {binding.GameObject.Path}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}");
-                        }
-                    }
-                }
-            }
         }
     }
 

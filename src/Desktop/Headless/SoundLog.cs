@@ -19,9 +19,9 @@ internal sealed class SoundLog
             throw new ScriptFailure("sounds are not recorded: the engine's audio device is not the headless recorder");
         }
         var manager = GameParts.Require(engine, "AudioManager");
-        var clips = GameParts.Read(manager, table) as AudioClip?[]
+        var clips = GameParts.Read(manager, table) as IReadOnlyDictionary<int, AudioClip>
             ?? throw new ScriptFailure($"AudioManager.{table} is not set");
-        if (number < 0 || number >= clips.Length || clips[number] is not { } clip)
+        if (!clips.TryGetValue(number, out var clip))
         {
             throw new ScriptFailure($"AudioManager.{table} has no clip {number}");
         }

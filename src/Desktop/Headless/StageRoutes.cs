@@ -51,6 +51,12 @@ internal sealed class StageRoutes
         return new StageRoutes(map);
     }
 
+    /// <summary>The stage ids the map lists.</summary>
+    public IEnumerable<int> Stages => exits.Keys;
+
+    /// <summary>The ways out of a stage, as the map lists them; none for a stage it does not list.</summary>
+    public IReadOnlyList<StageExit> ExitsOf(int stage) => exits.GetValueOrDefault(stage) ?? [];
+
     /// <summary>Exits that lead to a stage the map does not list.</summary>
     public IEnumerable<string> DanglingExits() =>
         exits.Values.SelectMany(list => list).Where(e => !exits.ContainsKey(e.Target))

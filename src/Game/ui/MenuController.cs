@@ -26,8 +26,11 @@ public sealed class MenuController : Component
     public GameObject[] goSaveProhibit = [];
     public GameObject[] goButtonLoad = [];
     public GameObject[] goButtonSave = [];
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
+    [Tagged(Tags.SaveConfirm)]
     public ObjectTemplate pfSaveConfirm = null!;
+    [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
@@ -221,7 +224,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -246,7 +249,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowLinkNotice(address);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowLinkNotice(address);
         }
     }
 
@@ -263,7 +266,7 @@ public sealed class MenuController : Component
 
     public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
             actCancel();
@@ -302,7 +305,7 @@ public sealed class MenuController : Component
 
     public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent)
     {
-        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
+        var open = Engine.FindWithTag(Tags.ItemInfo) ?? Engine.FindWithTag(Tags.EndList) ?? Engine.FindWithTag(Tags.SaveConfirm);
         if (open is not null)
         {
             Engine.Destroy(open);
@@ -344,7 +347,7 @@ public sealed class MenuController : Component
 
     public void DisableSaveSlot()
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
         }

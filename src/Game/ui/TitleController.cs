@@ -78,7 +78,7 @@ public sealed class TitleController : Component
     {
         UserProfile.Instance.reset();
         AudioManager.Instance.FadeSound(0.3f);
-        AudioManager.Instance.PlaySound(90);
+        AudioManager.Instance.PlaySound(Cue.WoodenDoor);
         goStart.GetComponent<Animator>()?.SetTrigger("open");
         goFade.SetActive(true);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
@@ -105,7 +105,7 @@ public sealed class TitleController : Component
             Engine.Tweens.Fade(group, 0f, 0.5f, () =>
             {
                 goCaution.SetActive(false);
-                AudioManager.Instance.PlayMusic(5);
+                AudioManager.Instance.PlayMusic(Music.Title);
             });
         }
     }
@@ -150,7 +150,7 @@ public sealed class TitleController : Component
         {
             screen_status = SCREEN_ID.TITLE;
             goCaution.SetActive(false);
-            AudioManager.Instance.PlayMusic(5);
+            AudioManager.Instance.PlayMusic(Music.Title);
             return;
         }
         profile.is_caution_shown = true;

@@ -23,7 +23,7 @@ public sealed class EastTower_1f_Controller : Component
         }
         InventoryController.Instance.Discard();
         UserProfile.Instance.GetUserStatus().boltcutter_pos = 2;
-        AudioManager.Instance.PlaySound(28);
+        AudioManager.Instance.PlaySound(Cue.ItemOnTable);
         goCutter.SetActive(true);
     }
 }

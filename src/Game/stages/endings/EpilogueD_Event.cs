@@ -16,16 +16,16 @@ public sealed class EpilogueD_Event : Component
 
     public void PostFallTreePod()
     {
-        AudioManager.Instance.PlaySound(47);
+        AudioManager.Instance.PlaySound(Cue.TreePodFalls);
         var status = UserProfile.Instance.GetUserStatus();
         status.girl_rescured[GirlUnderTree] = false;
         status.girl_dead[GirlUnderTree] = true;
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
     }
 
     public void PlayBGM()
     {
-        AudioManager.Instance.PlayMusic(3);
+        AudioManager.Instance.PlayMusic(Music.EndingD);
         animBuilding.SetTrigger("on");
     }
 

@@ -23,7 +23,7 @@ public sealed class WestTower_1f_Controller : Component
         }
         InventoryController.Instance.Discard();
         UserProfile.Instance.GetUserStatus().scissors_pos = 4;
-        AudioManager.Instance.PlaySound(28);
+        AudioManager.Instance.PlaySound(Cue.ItemOnTable);
         goScissors.SetActive(true);
     }
 }
