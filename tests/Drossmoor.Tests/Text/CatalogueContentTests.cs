@@ -93,23 +93,20 @@ public sealed class CatalogueContentTests
 
     [Theory]
     [MemberData(nameof(MenuTags))]
-    public void Every_menu_tag_has_a_text_in_each_language(string tag)
-    {
-        var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
-        Assert.True(entry is not null, $"system.xml: menu has no <{tag}>");
-        AssertEveryLanguage(entry!, "system.xml menu/" + tag);
-    }
+    public void Every_menu_tag_has_a_text_in_each_language(string tag) => AssertMenuText(tag, "the game's code");
 
     [Theory]
     [MemberData(nameof(DesktopTags))]
-    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => Every_menu_tag_has_a_text_in_each_language(tag);
+    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => AssertMenuText(tag, "the desktop");
 
     [Theory]
     [MemberData(nameof(TemplateTags))]
-    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file)
+    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file) => AssertMenuText(tag, file);
+
+    private static void AssertMenuText(string tag, string lookedUpBy)
     {
         var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
-        Assert.True(entry is not null, $"{file}: system.xml has no menu/<{tag}>");
+        Assert.True(entry is not null, $"system.xml: menu has no <{tag}>, which {lookedUpBy} looks up");
         AssertEveryLanguage(entry!, "system.xml menu/" + tag);
     }
 
