@@ -475,6 +475,12 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         foreach (var exit in route)
         {
             var ways = VisibleWays(exit);
+            if (ways.Count == 0 && exit.OpenedBy is { } opener
+                && PointerInput.VisibleTargets(Engine).FirstOrDefault(t => ClickTargets.CallsOf(t.Handler).Any(c => c.Method.Name == opener)) is { } first)
+            {
+                Tap(first.Object);
+                ways = VisibleWays(exit);
+            }
             if (ways.Count == 0)
             {
                 throw new ScriptFailure($"the way {exit} is not clickable on stage {Record.current_stage_id}: "

@@ -70,7 +70,7 @@ internal static class StageTableCheck
     private static IEnumerable<string> ArrowProblems(Engine engine, ObjectTemplate stage, int id,
         Dictionary<int, ObjectTemplate> table, StageRoutes? map, string scenePath)
     {
-        var arrows = new Dictionary<int, string>();
+        var arrows = new Dictionary<int, (string Path, bool Shown)>();
         foreach (var binding in TemplateBuilder.Build(engine, stage).GetComponentsInChildren<ClickBinding>())
         {
             if (binding.OnClick is { Target: IWayOut, ArgumentKind: CallArgumentKind.Int } call)
@@ -79,19 +79,27 @@ internal static class StageTableCheck
                 {
                     yield return $"{stage.File}: {binding.GameObject.Path}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}";
                 }
-                arrows.TryAdd(call.IntArgument, binding.GameObject.Path);
+                arrows.TryAdd(call.IntArgument, (binding.GameObject.Path, binding.GameObject.ActiveInHierarchy));
             }
         }
         if (map is null || !map.Stages.Contains(id))
         {
             yield break;
         }
-        var mapped = map.ExitsOf(id).Where(exit => exit.Click is null).Select(exit => exit.Target).ToHashSet();
-        foreach (var (target, path) in arrows.Where(arrow => !mapped.Contains(arrow.Key)))
+        var mapped = map.ExitsOf(id).Where(exit => exit.Click is null).ToDictionary(exit => exit.Target);
+        foreach (var (target, (path, shown)) in arrows)
         {
-            yield return $"{stage.File}: {path}: leads to stage {target}, a way the stage map ({MapFile}) does not list for stage {id}";
+            if (!mapped.TryGetValue(target, out var exit))
+            {
+                yield return $"{stage.File}: {path}: leads to stage {target}, a way the stage map ({MapFile}) does not list for stage {id}";
+            }
+            else if (!shown && exit is { GatedBy: null, OpenedBy: null })
+            {
+                yield return $"{MapFile}: stage {id}: the way to stage {target} is hidden when the stage opens ({stage.File}: {path}), "
+                    + "but the map neither gates it (gated_by) nor names what shows it (opened_by)";
+            }
         }
-        foreach (var target in mapped.Where(target => !arrows.ContainsKey(target)).Order())
+        foreach (var target in mapped.Keys.Where(target => !arrows.ContainsKey(target)).Order())
         {
             yield return $"{MapFile}: stage {id}: lists a way to stage {target} that {stage.File} has no arrow or door for";
         }
