@@ -108,7 +108,11 @@ public sealed class UserProfile
         var text = CreateSaveData();
         user_point_status[nSlotNum] = DecodeUserStatus(text);
         Preferences.SetString(PointKey(nSlotNum), text);
+        SavePointTime.Stamp(Preferences, PointKey(nSlotNum), DateTimeOffset.Now);
     }
+
+    /// <summary>When a save point was last written, or null when never (or when its stamp is unreadable).</summary>
+    public DateTimeOffset? GetPointSavedAt(int nSlotNum) => SavePointTime.Read(Preferences, PointKey(nSlotNum));
 
     /// <summary>Makes a save point the current game; the caller reloads the game scene.</summary>
     public void LoadUserPoint(int nSlotNum) =>

@@ -317,8 +317,12 @@ public sealed class MenuController : Component
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
 
-    public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us) =>
+    public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us)
+    {
         SaveSlotText[nSlotNum].Content = us.step_count.ToString(CultureInfo.InvariantCulture);
+        // The rest of the slot's card: the stage's picture, the hearts and when it was saved.
+        SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum));
+    }
 
     public void DisableMenuText(bool is_disable)
     {
