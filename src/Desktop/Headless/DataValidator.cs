@@ -54,6 +54,7 @@ public static class DataValidator
         var problems = new List<string>();
 
         var scenes = CheckSceneList(engine, problems);
+        var built = new List<(string Template, GameObject Root)>();
         foreach (var path in resources.List("", ResourceStore.TemplateExtension))
         {
             if (path.EndsWith(".anim", StringComparison.Ordinal) || path.EndsWith(".clip", StringComparison.Ordinal)
@@ -65,11 +66,11 @@ public static class DataValidator
             {
                 if (scenes.Contains(path))
                 {
-                    CheckScene(engine, path);
+                    built.AddRange(CheckScene(engine, path).Select(root => (path, root)));
                 }
                 else if (IsTemplate(resources, path, problems))
                 {
-                    TemplateBuilder.Build(engine, engine.Templates.Get(path));
+                    built.Add((path, TemplateBuilder.Build(engine, engine.Templates.Get(path))));
                 }
             });
         }
@@ -103,7 +104,7 @@ public static class DataValidator
                     code => GameFonts.ChainFor(dataRoot, code)));
             });
         }
-        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot)));
+        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
         foreach (var code in LanguageCodes)
         {
             foreach (var picture in LocalizedPictures)
@@ -133,13 +134,8 @@ public static class DataValidator
     }
 
     // A scene load builds each root of the scene file as a template of its own.
-    private static void CheckScene(Engine engine, string path)
-    {
-        foreach (var root in engine.Templates.Get(path).Children)
-        {
-            TemplateBuilder.Build(engine, root.AsScopeRoot());
-        }
-    }
+    private static List<GameObject> CheckScene(Engine engine, string path) =>
+        [.. engine.Templates.Get(path).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot()))];
 
     private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
     {
@@ -154,7 +150,7 @@ public static class DataValidator
     }
 
     /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
-    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot)
+    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot, List<(string Template, GameObject Root)> built)
     {
         FontAtlases fonts;
         try
@@ -166,7 +162,9 @@ public static class DataValidator
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
         var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).ToList();
+        var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
+            TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
     }
 
     private static XmlDocument ReadXml(ResourceStore resources, string path)

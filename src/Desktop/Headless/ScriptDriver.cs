@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Desktop.Headless;
@@ -130,6 +131,9 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
             case "answer":
                 Answer(Word(args, 0, "yes, no, ok or close"));
                 break;
+            case "close":
+                WindowQuit.Notify(Engine);
+                break;
             case "back":
                 Press(device == InputDevice.Pad ? InputBindings.Pad["east"] : InputCommand.Back);
                 break;
@@ -197,7 +201,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     private static int? MaxWords(string command) => command switch
     {
-        "back" or "dump" => 0,
+        "back" or "close" or "dump" => 0,
         "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" or "enter" or "give" => 1,
         "click" or "set" => 2,
         "expect" => 3,

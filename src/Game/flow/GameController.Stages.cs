@@ -91,10 +91,15 @@ public sealed partial class GameController
         {
             return;
         }
+        // A game that could not be stored is not left without a word: the notice says why, then the game quits.
         quit_action ??= () =>
         {
-            UserProfile.Instance.SaveCurrentStatus();
-            Engine.App.Quit();
+            if (UserProfile.Instance.SaveCurrentStatus() || UI is not { } ui)
+            {
+                Engine.App.Quit();
+                return;
+            }
+            ui.ShowNotSavedNotice(Engine.App.Quit);
         };
         UI?.ShowQuitInfoDialog(quit_action, null);
     }

@@ -67,6 +67,17 @@ public sealed partial class UIController
 
     public void InterceptInput(bool isSet) => goIntercept.SetActive(isSet);
 
+    /// <summary>The bands above and below the stage (step counter and menu button, hearts and inventory); the end credits hide them.</summary>
+    public GameObject[] goBands = [];
+
+    public void ShowBands(bool shown)
+    {
+        foreach (var band in goBands)
+        {
+            band.SetActive(shown);
+        }
+    }
+
     private void OpenConfirm(ObjectTemplate template, string tag, Action? actOk, Action? actCancel)
     {
         var confirm = OpenDialog(template, SystemText(tag)).GetComponent<ConfirmEvent>()!;

@@ -84,11 +84,15 @@ public sealed partial class UIController : Component, IAuthoredCheck
         OpenDialog(pfItemInfo, text).GetComponent<ItemInfoController>()!.init(item_id, dstObject);
     }
 
-    public void ShowNoticeInfoDialog(string message)
+    public void ShowNoticeInfoDialog(string message, Action? onClosed = null)
     {
         AudioManager.Instance.PlaySound(Cue.NoticeDialog);
-        OpenDialog(pfNoticeInfo, message);
+        OpenDialog(pfNoticeInfo, message).GetComponent<NoticeInfo>()!.OnClosed = onClosed;
     }
+
+    /// <summary>Tells the player the last store failed and why; <paramref name="onClosed"/> runs when they have read it.</summary>
+    public void ShowNotSavedNotice(Action? onClosed = null) =>
+        ShowNoticeInfoDialog(StoreNotice.NotSaved(UserProfile.StoreFailure), onClosed);
 
     public void ShowLinkNotice(string address)
     {

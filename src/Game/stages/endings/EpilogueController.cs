@@ -13,7 +13,10 @@ public abstract class EpilogueController : Component
         UI?.InterceptInput(false);
         var profile = UserProfile.Instance;
         profile.ending_achievement[nEndType] = true;
-        profile.save_config_achievement();
+        if (!profile.save_config_achievement())
+        {
+            UI?.ShowNotSavedNotice();
+        }
         Engine.FindWithTag(Tags.MenuInfo)?.GetComponent<MenuController>()?.DisableSaveSlot();
     }
 

@@ -29,5 +29,10 @@ public sealed class EpilogueD_Event : Component
         animBuilding.SetTrigger("on");
     }
 
-    public void StartCreditRole() => goCredit.SetActive(true);
+    /// <summary>The credits roll over the whole screen: the HUD's bands make way for them.</summary>
+    public void StartCreditRole()
+    {
+        goCredit.SetActive(true);
+        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowBands(false);
+    }
 }
