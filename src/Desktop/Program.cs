@@ -2,6 +2,7 @@ using Drossmoor.Desktop.Headless;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Preferences;
 
 namespace Drossmoor.Desktop;
 
@@ -50,16 +51,25 @@ public static class Program
             return RenderSounds(options.DataDirectory, soundsDirectory);
         }
 
-        var audio = options.Headless ? null : WindowApp.Open(options);
+        var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
+        using var profileLock = ProfileLock.Take(profileDirectory, out var refusal);
+        if (profileLock is null)
+        {
+            Console.Error.WriteLine($"drossmoor: {refusal}");
+            return 1;
+        }
+        var profile = HostProfile.Open(options);
+        var audio = options.Headless ? null : WindowApp.Open(options, profile.Store);
         if (WindowApp.Failure is { } failure)
         {
+            profile.Log.Dispose();
             Console.Error.WriteLine($"drossmoor: {failure}");
             return 1;
         }
         GameHost host;
         try
         {
-            host = GameHost.Create(options, audio);
+            host = GameHost.Create(options, audio, profile);
         }
         catch (DataException e)
         {

@@ -31,7 +31,7 @@ internal static class BenchScene
         engine.CreateObject("Game").AddComponent<GameController>();
         engine.CreateObject("Audio").AddComponent(new AudioManager
         {
-            acAudio = [.. Enumerable.Range(0, 100).Select(n => new AudioClip("cue_" + n, 8000, new float[8]))],
+            acAudio = Enumerable.Range(0, 100).ToDictionary(n => n, n => new AudioClip("cue_" + n, 8000, new float[8])),
         });
 
         var hud = engine.CreateObject("HUD");

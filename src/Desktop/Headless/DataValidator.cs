@@ -20,7 +20,7 @@ namespace Drossmoor.Desktop.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller, sound recipe and the stage map is read; the text catalogues and the localized pictures that the code
+/// controller, sound recipe and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
@@ -54,6 +54,7 @@ public static class DataValidator
         var problems = new List<string>();
 
         var scenes = CheckSceneList(engine, problems);
+        var built = new List<(string Template, GameObject Root)>();
         foreach (var path in resources.List("", ResourceStore.TemplateExtension))
         {
             if (path.EndsWith(".anim", StringComparison.Ordinal) || path.EndsWith(".clip", StringComparison.Ordinal)
@@ -65,11 +66,11 @@ public static class DataValidator
             {
                 if (scenes.Contains(path))
                 {
-                    CheckScene(engine, path);
+                    built.AddRange(CheckScene(engine, path).Select(root => (path, root)));
                 }
                 else if (IsTemplate(resources, path, problems))
                 {
-                    TemplateBuilder.Build(engine, engine.Templates.Get(path));
+                    built.Add((path, TemplateBuilder.Build(engine, engine.Templates.Get(path))));
                 }
             });
         }
@@ -81,13 +82,18 @@ public static class DataValidator
         {
             Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
         }
-        foreach (var scene in scenes)
-        {
-            Collect(problems, scene, () => CheckWaysOut(engine, scene, problems));
-        }
+        StageRoutes? map = null;
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
         {
-            Collect(problems, StageRoutes.Resource, () => problems.AddRange(StageRoutes.Load(resources).DanglingExits()));
+            Collect(problems, StageRoutes.Resource, () =>
+            {
+                map = StageRoutes.Load(resources);
+                problems.AddRange(map.DanglingExits());
+            });
+        }
+        foreach (var scene in scenes)
+        {
+            Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map)));
         }
         foreach (var catalogue in Catalogues)
         {
@@ -98,7 +104,7 @@ public static class DataValidator
                     code => GameFonts.ChainFor(dataRoot, code)));
             });
         }
-        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot)));
+        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
         foreach (var code in LanguageCodes)
         {
             foreach (var picture in LocalizedPictures)
@@ -128,36 +134,8 @@ public static class DataValidator
     }
 
     // A scene load builds each root of the scene file as a template of its own.
-    private static void CheckScene(Engine engine, string path)
-    {
-        foreach (var root in engine.Templates.Get(path).Children)
-        {
-            TemplateBuilder.Build(engine, root.AsScopeRoot());
-        }
-    }
-
-    /// <summary>Every arrow and door of every stage in a scene's stage table leads to a stage that has a template.</summary>
-    private static void CheckWaysOut(Engine engine, string scenePath, List<string> problems)
-    {
-        foreach (var root in engine.Templates.Get(scenePath).Children)
-        {
-            foreach (var table in TemplateBuilder.Build(engine, root.AsScopeRoot()).GetComponentsInChildren<Quillfen.Vesk1.StageTemplateManager>())
-            {
-                var stages = table.pfObject;
-                foreach (var stage in stages.OfType<ObjectTemplate>().Distinct())
-                {
-                    foreach (var binding in TemplateBuilder.Build(engine, stage).GetComponentsInChildren<ClickBinding>())
-                    {
-                        if (binding.OnClick is { Target: IWayOut, ArgumentKind: CallArgumentKind.Int } call
-                            && (call.IntArgument < 0 || call.IntArgument >= stages.Length || stages[call.IntArgument] is null))
-                        {
-                            problems.Add($"{stage.File}: {binding.GameObject.Path}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}");
-                        }
-                    }
-                }
-            }
-        }
-    }
+    private static List<GameObject> CheckScene(Engine engine, string path) =>
+        [.. engine.Templates.Get(path).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot()))];
 
     private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
     {
@@ -172,7 +150,7 @@ public static class DataValidator
     }
 
     /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
-    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot)
+    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot, List<(string Template, GameObject Root)> built)
     {
         FontAtlases fonts;
         try
@@ -184,7 +162,9 @@ public static class DataValidator
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
         var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).ToList();
+        var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
+            TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
     }
 
     private static XmlDocument ReadXml(ResourceStore resources, string path)

@@ -3,7 +3,7 @@ using Drossmoor.Platform.Scene;
 namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
-/// The dialogs of the game scene: windows instantiated under the HUD (the object tagged "ui"), some inside others. Each has
+/// The dialogs of a scene: windows instantiated under the HUD (the object tagged "ui") or, on the title, under its interface, some inside others. Each has
 /// a kind, told by its root's tag or component, and a name, its object's name; scripts may use either.
 /// </summary>
 internal sealed record OpenDialog(GameObject Root, string Kind)
@@ -32,11 +32,16 @@ internal sealed record OpenDialog(GameObject Root, string Kind)
     public static List<OpenDialog> All(Engine engine)
     {
         var result = new List<OpenDialog>();
-        if (engine.FindWithTag("ui") is not { } hud)
+        if (engine.FindWithTag("ui") is { } hud)
         {
+            Collect(hud, result);
             return result;
         }
-        Collect(hud, result);
+        // The title has no HUD: its notices open under its own interface.
+        foreach (var root in engine.Roots)
+        {
+            Collect(root, result);
+        }
         return result;
     }
 

@@ -19,9 +19,9 @@ internal sealed class SoundLog
             throw new ScriptFailure("sounds are not recorded: the engine's audio device is not the headless recorder");
         }
         var manager = GameParts.Require(engine, "AudioManager");
-        var clips = GameParts.Read(manager, table) as AudioClip?[]
+        var clips = GameParts.Read(manager, table) as IReadOnlyDictionary<int, AudioClip>
             ?? throw new ScriptFailure($"AudioManager.{table} is not set");
-        if (number < 0 || number >= clips.Length || clips[number] is not { } clip)
+        if (!clips.TryGetValue(number, out var clip))
         {
             throw new ScriptFailure($"AudioManager.{table} has no clip {number}");
         }
@@ -39,6 +39,6 @@ internal sealed class SoundLog
             }
         }
         var heard = events.Skip(consumed).Where(e => e.Kind != AudioEventKind.Stop && e.Clip is not null).Select(e => e.Clip!.Name).ToList();
-        throw new ScriptFailure($"{clip.Name} was not played{(heard.Count == 0 ? "; nothing was" : "; heard: " + string.Join(", ", heard))}");
+        throw new UnmetExpectation($"{clip.Name} was not played{(heard.Count == 0 ? "; nothing was" : "; heard: " + string.Join(", ", heard))}");
     }
 }

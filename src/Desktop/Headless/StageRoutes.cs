@@ -7,9 +7,10 @@ namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
 /// One way out of a stage, as the stage map lists it. <see cref="Click"/> names the handler of a way
-/// whose click passes no stage id (the gate, a door its stage controller opens).
+/// whose click passes no stage id (the gate, a door its stage controller opens); <see cref="OpenedBy"/>
+/// the handler of what must be clicked first to show a way that is hidden on every visit (a shutter).
 /// </summary>
-internal sealed record StageExit(int From, int Target, string Kind, string? GatedBy, string? Click = null)
+internal sealed record StageExit(int From, int Target, string Kind, string? GatedBy, string? Click = null, string? OpenedBy = null)
 {
     public override string ToString() =>
         $"{From} -> {Target} ({Kind}{(GatedBy is null ? "" : ", gated by " + GatedBy)})";
@@ -50,6 +51,12 @@ internal sealed class StageRoutes
         }
         return new StageRoutes(map);
     }
+
+    /// <summary>The stage ids the map lists.</summary>
+    public IEnumerable<int> Stages => exits.Keys;
+
+    /// <summary>The ways out of a stage, as the map lists them; none for a stage it does not list.</summary>
+    public IReadOnlyList<StageExit> ExitsOf(int stage) => exits.GetValueOrDefault(stage) ?? [];
 
     /// <summary>Exits that lead to a stage the map does not list.</summary>
     public IEnumerable<string> DanglingExits() =>
@@ -100,7 +107,8 @@ internal sealed class StageRoutes
         var kind = TemplateParser.TryGet(map, "kind") is { } k ? TemplateParser.Scalar(file, k, $"stage {from}") : "arrow";
         var gate = TemplateParser.TryGet(map, "gated_by") is YamlScalarNode { Value: { Length: > 0 } g } && g is not ("none" or "null" or "~") ? g : null;
         var click = TemplateParser.TryGet(map, "click") is { } c ? TemplateParser.Scalar(file, c, $"stage {from}") : null;
-        return new StageExit(from, Number(file, target), kind, gate, click);
+        var openedBy = TemplateParser.TryGet(map, "opened_by") is { } o ? TemplateParser.Scalar(file, o, $"stage {from}") : null;
+        return new StageExit(from, Number(file, target), kind, gate, click, openedBy);
     }
 
     private static int Number(string file, YamlNode node)

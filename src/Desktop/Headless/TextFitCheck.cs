@@ -4,6 +4,7 @@ using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
+using Quillfen.Vesk1;
 
 namespace Drossmoor.Desktop.Headless;
 
@@ -30,6 +31,28 @@ public static class TextFitCheck
                     {
                         yield return $"{label.Template}: {label.Path}: '{name}' in {lang} does not fit: {why}";
                     }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every label of a built template whose text comes from the catalogue by a tag of its own
+    /// (<see cref="LocalizedText"/>), in every language.
+    /// </summary>
+    public static IEnumerable<string> CheckTagged(string template, GameObject root, CatalogueTexts texts, FontAtlases fonts, float textScale = 1f)
+    {
+        foreach (var tagged in root.GetComponentsInChildren<LocalizedText>())
+        {
+            if (tagged.GetComponent<Text>() is not { } element)
+            {
+                continue;
+            }
+            foreach (var lang in Languages)
+            {
+                if (Misfit(element, texts.Menu(tagged.tag, lang), fonts.For(lang), textScale) is { } why)
+                {
+                    yield return $"{template}: {tagged.GameObject.Path}: '{tagged.tag}' in {lang} does not fit: {why}";
                 }
             }
         }

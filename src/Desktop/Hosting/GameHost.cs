@@ -3,7 +3,6 @@ using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
-using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
@@ -50,10 +49,11 @@ public sealed class GameHost
     /// Builds the engine and loads scene 0. Without an audio device the sounds are recorded, not played
     /// (the headless host, scripts). Throws <see cref="DataException"/> when the data cannot be read.
     /// </summary>
-    public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null)
+    public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null, HostProfile? profile = null)
     {
-        var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
-        var log = new HostLog(profileDirectory);
+        profile ??= HostProfile.Open(options);
+        var profileDirectory = profile.Directory;
+        var log = profile.Log;
         try
         {
             ComponentRegistry.Register(GameAssembly);
@@ -66,7 +66,7 @@ public sealed class GameHost
             var services = new EngineServices(
                 app,
                 device,
-                new FilePreferenceStore(profileDirectory, log),
+                profile.Store,
                 resources,
                 ads,
                 log);

@@ -5,29 +5,42 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// One file of the window's disk caches: a magic number, a small header and a deflated payload. A file
-/// that is missing, damaged or of another kind reads as nothing; one that cannot be written costs the
-/// next start only its speed. Writes go through a temporary file, so a reader never sees half a file.
+/// that is missing reads as nothing; one that is damaged or of another kind (any failure while reading
+/// it, a count larger than the bytes left) reads as nothing and is deleted, so that it is built and
+/// written again. One that cannot be written costs the next start only its speed. Writes go through a
+/// temporary file, so a reader never sees half a file.
 /// </summary>
 internal static class CacheFile
 {
-    /// <summary>Reads the file; <paramref name="body"/> reads the header and inflates the payload, or returns null.</summary>
+    /// <summary>Reads the file; <paramref name="body"/> reads the header and inflates the payload, or returns null for a damaged one.</summary>
     public static T? Read<T>(string path, uint magic, Func<BinaryReader, T?> body) where T : class
     {
         if (!File.Exists(path))
         {
             return null;
         }
+        T? read;
         try
         {
             using var stream = File.OpenRead(path);
             using var reader = new BinaryReader(stream);
-            return reader.ReadUInt32() == magic ? body(reader) : null;
+            read = reader.ReadUInt32() == magic ? body(reader) : null;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        catch (Exception)
         {
-            return null;
+            // Whatever a damaged file makes the reader throw, the entry is only a cache: build it again.
+            read = null;
         }
+        if (read is null)
+        {
+            Delete(path);
+        }
+        return read;
     }
+
+    /// <summary>Whether <paramref name="count"/> entries of <paramref name="entryBytes"/> each can still follow in the file.</summary>
+    public static bool Fits(BinaryReader reader, int count, int entryBytes) =>
+        count >= 0 && count <= (reader.BaseStream.Length - reader.BaseStream.Position) / entryBytes;
 
     /// <summary>The payload after the header, of a known length.</summary>
     public static byte[] Inflate(BinaryReader reader, int length)
@@ -57,10 +70,19 @@ internal static class CacheFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
+            Delete(temp);
+        }
+    }
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be removed is read as damaged again, and replaced when the cache is written.
         }
     }
 }

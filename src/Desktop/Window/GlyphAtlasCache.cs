@@ -8,6 +8,9 @@ public sealed class GlyphAtlasCache(string folder)
 {
     private const uint Magic = 0x31475244; // "DRG1"
 
+    // A glyph's entry: its code point, four ints of place and size, three floats of offset and advance.
+    private const int GlyphBytes = 8 * 4;
+
     public static string KeyOf(IReadOnlyList<string> fontFiles, IReadOnlyCollection<int> codepoints)
     {
         var text = new StringBuilder();
@@ -31,7 +34,7 @@ public sealed class GlyphAtlasCache(string folder)
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
         int count = reader.ReadInt32();
-        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.MaxAtlasHeight || count < 0)
+        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.MaxAtlasHeight || !CacheFile.Fits(reader, count, GlyphBytes))
         {
             return null;
         }

@@ -54,9 +54,7 @@ public sealed class RasterWorkers(RasterCache cache)
                     rasterized++;
                 }
             }
-#pragma warning disable CA1031 // a broken picture is told when it is shown; warming just passes it by
             catch (Exception)
-#pragma warning restore CA1031
             {
             }
         }
@@ -77,9 +75,7 @@ public sealed class RasterWorkers(RasterCache cache)
             cache.Write(key, image);
             return new RasterResult(file, scale, image, null, image.IsOpaque(), image.Content());
         }
-#pragma warning disable CA1031 // whatever a broken picture throws, the game shows a placeholder and goes on
         catch (Exception e)
-#pragma warning restore CA1031
         {
             return new RasterResult(file, scale, null, e.Message);
         }

@@ -31,8 +31,12 @@ public sealed class StartupSplash(TextRenderer text, DesktopAppServices app, dou
         var centre = fit.CameraCentre;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawRectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight, Color.Black);
-        Label(Studio, centre + new Vector2(0, 20), 44, new Platform.Rendering.Color(0.82f, 0.86f, 0.9f, alpha), fit);
-        Label(GameHost.SystemText("splash_presents"), centre + new Vector2(0, -40), 22, new Platform.Rendering.Color(0.55f, 0.6f, 0.66f, alpha), fit);
+        // Until the game's font is ready the words would be drawn in raylib's own, which has no Japanese or Chinese.
+        if (text.Settled)
+        {
+            Label(Studio, centre + new Vector2(0, 20), 44, new Platform.Rendering.Color(0.82f, 0.86f, 0.9f, alpha), fit);
+            Label(GameHost.SystemText("splash_presents"), centre + new Vector2(0, -40), 22, new Platform.Rendering.Color(0.55f, 0.6f, 0.66f, alpha), fit);
+        }
         Raylib.EndBlendMode();
         return true;
     }

@@ -28,9 +28,9 @@ public static class WindowApp
     /// or silence where the machine has none (said once in the log when the game runs). Pass the device
     /// to the host.
     /// </summary>
-    public static IAudioDevice Open(LaunchOptions options)
+    public static IAudioDevice Open(LaunchOptions options, IPreferenceStore store)
     {
-        OpenWindow(options);
+        OpenWindow(options, store);
         if (window is null)
         {
             return new SilentAudioDevice();
@@ -62,7 +62,7 @@ public static class WindowApp
     {
         if (window is null && windowFailure is null)
         {
-            OpenWindow(host.Options);
+            OpenWindow(host.Options, host.Engine.Preferences);
         }
         if (window is null)
         {
@@ -71,7 +71,11 @@ public static class WindowApp
         }
         // raylib keeps a numbered copy of the screen of its own on F12, in the working folder: let that
         // land beside the log and our screenshots, never in whatever folder the player started the game from.
-        Directory.SetCurrentDirectory(host.ProfileDirectory);
+        // A profile folder that does not exist (it could not be made) leaves the working folder as it is.
+        if (Directory.Exists(host.ProfileDirectory))
+        {
+            Directory.SetCurrentDirectory(host.ProfileDirectory);
+        }
         host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)
         {
@@ -84,11 +88,10 @@ public static class WindowApp
         return code;
     }
 
-    private static void OpenWindow(LaunchOptions options)
+    private static void OpenWindow(LaunchOptions options, IPreferenceStore store)
     {
         var profile = UserDataDirectory.Resolve(options.ProfileDirectory);
-        var file = Path.Combine(profile, FilePreferenceStore.DefaultFileName);
-        var placement = WindowPlacement.Peek(file);
+        var placement = WindowPlacement.Read(store);
         try
         {
             window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);

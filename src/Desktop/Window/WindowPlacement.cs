@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Drossmoor.Platform.Preferences;
 
 namespace Drossmoor.Desktop.Window;
@@ -28,41 +27,15 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
         return new WindowPlacement(width, height, store.GetInt(FullscreenKey, 0) == 1);
     }
 
-    /// <summary>
-    /// The remembered placement read straight from the preference file, before the game (which owns the
-    /// store) has started, so that the window opens at its size and the camera fits it from the first
-    /// scene on. Anything unreadable gives the default; the store itself reports a damaged file later.
-    /// </summary>
-    public static WindowPlacement Peek(string preferenceFile)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(preferenceFile));
-            if (!document.RootElement.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
-            {
-                return Default;
-            }
-            var store = new MemoryPreferenceStore();
-            foreach (var key in new[] { WidthKey, HeightKey, FullscreenKey })
-            {
-                if (ints.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                {
-                    store.SetInt(key, number);
-                }
-            }
-            return Read(store);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
-        {
-            return Default;
-        }
-    }
-
+    /// <summary>Remembers the placement; nothing is written when it is the one already stored.</summary>
     public void Write(IPreferenceStore store)
     {
+        if (Read(store) == this)
+        {
+            return;
+        }
         store.SetInt(WidthKey, Width);
         store.SetInt(HeightKey, Height);
         store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
-        store.Save();
     }
 }

@@ -413,10 +413,7 @@ public sealed class WindowSession
     /// <summary>The close button stores the game as confirming the quit dialog does, then the app quits.</summary>
     private void CloseRequested()
     {
-        foreach (var handler in engine.AllComponents<IQuitHandler>().ToArray())
-        {
-            handler.QuitRequestedByWindow();
-        }
+        WindowQuit.Notify(engine);
         OnCloseRequested?.Invoke();
         engine.Preferences.Save();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
@@ -9,16 +10,16 @@ namespace Quillfen.Vesk1;
 /// the numbers index the authored clip arrays. Cues and music share the manager's one voice and may
 /// overlap; the seven ambient loops each have their own <see cref="AudioLoop"/>.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, IAuthoredCheck
 {
     /// <summary>The scene's AudioManager; throws, naming it, when the scene has none.</summary>
     public static AudioManager Instance => Engine.Current.Singletons.Required<AudioManager>();
 
-    /// <summary>Sound clips by cue number; numbers no code plays may be left empty.</summary>
-    public AudioClip?[] acAudio = [];
+    /// <summary>Sound clips by cue number; numbers nothing plays are left out.</summary>
+    public Dictionary<int, AudioClip> acAudio = [];
 
     /// <summary>Music clips by music number.</summary>
-    public AudioClip?[] acMusic = [];
+    public Dictionary<int, AudioClip> acMusic = [];
 
     public AudioLoop scLoop_buzzsaw = null!;
     public AudioLoop scLoop_stove = null!;
@@ -50,6 +51,17 @@ public sealed class AudioManager : Component
     /// <summary>Raised for every cue and music played, with its caption's name in the catalogue ("sound_64", "music_0") and its length.</summary>
     public event Action<string, float>? Played;
 
+    /// <summary>Every cue and music number the code plays has its clip.</summary>
+    public string? CheckAuthoring()
+    {
+        var missing = new[]
+        {
+            (Table: nameof(acAudio), What: "cue", Numbers: Cue.All.Where(cue => !acAudio.ContainsKey(cue)).ToArray()),
+            (Table: nameof(acMusic), What: "music", Numbers: Music.All.Where(number => !acMusic.ContainsKey(number)).ToArray()),
+        }.Where(table => table.Numbers.Length > 0).Select(table => $"{table.Table} has no clip for {table.What} {string.Join(", ", table.Numbers)}, which the game plays");
+        return missing.Any() ? string.Join("; ", missing) : null;
+    }
+
     public void PlaySound(int nClip) => PlayOneShot(acAudio, nClip, "sound cue");
 
     public void PlaySoundDelay(int nClip, float delay) => StartCoroutine(DelayMethod(delay, () => PlaySound(nClip)));
@@ -65,8 +77,8 @@ public sealed class AudioManager : Component
     public void PlayScheduled_PendulumGirl() =>
         StartCoroutine(DelayMethod(0.8f, () =>
         {
-            PlaySound(2);
-            StartCoroutine(DelayMethod(PendulumStrikeDelay, () => PlaySound(4)));
+            PlaySound(Cue.PendulumSwing);
+            StartCoroutine(DelayMethod(PendulumStrikeDelay, () => PlaySound(Cue.PendulumStrike)));
         }));
 
     public void SetAllLoopVolume(float val)
@@ -98,9 +110,9 @@ public sealed class AudioManager : Component
     /// A number with no clip behind it is an authoring slip: the game goes on without the sound, and the
     /// log says which number was missing.
     /// </summary>
-    private void PlayOneShot(AudioClip?[] clips, int number, string what)
+    private void PlayOneShot(Dictionary<int, AudioClip> clips, int number, string what)
     {
-        if (number < 0 || number >= clips.Length || clips[number] is not { } clip)
+        if (!clips.TryGetValue(number, out var clip))
         {
             Engine.Log.Log($"ERROR: no clip for {what} {number}");
             return;

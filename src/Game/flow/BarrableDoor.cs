@@ -16,7 +16,7 @@ internal static class BarrableDoor
         {
             InventoryController.Instance.Discard();
             goLockingBar.SetActive(true);
-            AudioManager.Instance.PlaySound(16);
+            AudioManager.Instance.PlaySound(Cue.LockingBar);
             status.locking_bar_set = barPlace;
         }
         if (status.locking_bar_set != barPlace)

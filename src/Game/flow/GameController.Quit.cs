@@ -5,8 +5,17 @@ namespace Quillfen.Vesk1;
 public sealed partial class GameController : IQuitHandler
 {
     /// <summary>
-    /// Closing the desktop window does what confirming the quit question does: the game is stored
-    /// (when a step has been taken and no ending plays), so closing never loses progress.
+    /// Closing the desktop window stores what confirming the quit question would have stored, and only
+    /// where the back key could have asked it: not under a scripted sequence (input held) nor under the
+    /// end panel (a lost game or an ending), and, as with the question, not during an ending or before
+    /// the first step. Elsewhere the last stored game stays as it is.
     /// </summary>
-    public void QuitRequestedByWindow() => UserProfile.Instance.SaveCurrentStatus();
+    public void QuitRequestedByWindow()
+    {
+        if (UI is { IsInputHeld: true })
+        {
+            return;
+        }
+        UserProfile.Instance.SaveCurrentStatus();
+    }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameController
         UI?.UpdateStep(status.step_count);
         if (status.step_count <= 0)
         {
-            ChangeStageImmediately(0);
+            ChangeStageImmediately(StageId.Gate);
         }
         else
         {
@@ -58,12 +58,12 @@ public sealed partial class GameController
         var status = UserProfile.Instance.GetUserStatus();
         if (stage_id == 0 && status.isGoEpilogueD())
         {
-            stage_id = Config.ENDING_STAGE_ID_FROM + 3;
+            stage_id = StageId.EndingD;
         }
         // A missing template fails here, before the record points at a stage that cannot be shown.
         var pfNewStage = StageTemplateManager.Instance.GetStageTemplate(stage_id);
         is_scene_transition = true;
-        var goStage = Engine.FindWithTag("stage");
+        var goStage = Engine.FindWithTag(Tags.Stage);
         status.current_stage_id = stage_id;
         StartCoroutine(SceneTransition(goStage, pfNewStage));
     }
@@ -72,7 +72,7 @@ public sealed partial class GameController
     public void ChangeStageImmediately(int stage_id)
     {
         var pfNewStage = StageTemplateManager.Instance.GetStageTemplate(stage_id);
-        if (Engine.FindWithTag("stage") is { } goStage)
+        if (Engine.FindWithTag(Tags.Stage) is { } goStage)
         {
             Engine.Destroy(goStage);
         }
@@ -91,10 +91,15 @@ public sealed partial class GameController
         {
             return;
         }
+        // A game that could not be stored is not left without a word: the notice says why, then the game quits.
         quit_action ??= () =>
         {
-            UserProfile.Instance.SaveCurrentStatus();
-            Engine.App.Quit();
+            if (UserProfile.Instance.SaveCurrentStatus() || UI is not { } ui)
+            {
+                Engine.App.Quit();
+                return;
+            }
+            ui.ShowNotSavedNotice(Engine.App.Quit);
         };
         UI?.ShowQuitInfoDialog(quit_action, null);
     }

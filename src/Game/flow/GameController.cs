@@ -26,7 +26,7 @@ public sealed partial class GameController : Component
         {
             if (ui is null || ui.GameObject.IsDestroyed)
             {
-                ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+                ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
             }
             return ui;
         }
@@ -63,11 +63,11 @@ public sealed partial class GameController : Component
         status.girl_dead[girl_id] = true;
         if (girl_id == GirlIce)
         {
-            AudioManager.Instance.PlaySound(25);
+            AudioManager.Instance.PlaySound(Cue.Girl5Dies);
         }
         else if (girl_id == GirlBuzzsaw)
         {
-            AudioManager.Instance.PlaySound(14);
+            AudioManager.Instance.PlaySound(Cue.Girl0Dies);
         }
         UI?.UpdateGirlLife(girl_id);
 
@@ -123,11 +123,11 @@ public sealed partial class GameController : Component
         int d = status.step_count - status.step_zombie_active;
         if (d == 29)
         {
-            AudioManager.Instance.PlaySound(65);
+            AudioManager.Instance.PlaySound(Cue.ZombieBreaksOut);
         }
         else if (d == 15)
         {
-            AudioManager.Instance.PlaySound(64);
+            AudioManager.Instance.PlaySound(Cue.ZombieStirs);
         }
         else if (d >= 30)
         {
@@ -211,7 +211,7 @@ public sealed partial class GameController : Component
                 status.winch_switch_on = false;
                 status.winch_limmited = true;
                 status.winch_left_limited_step = status.step_count;
-                AudioManager.Instance.PlaySound(status.bathtab_water_in ? 49 : 48);
+                AudioManager.Instance.PlaySound(status.bathtab_water_in ? Cue.Girl6FallsInWater : Cue.Girl6FallsDry);
                 if (!status.bathtab_water_in)
                 {
                     GirlDead(GirlWinch);

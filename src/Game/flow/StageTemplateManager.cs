@@ -9,8 +9,9 @@ public sealed class StageTemplateManager : Component
     /// <summary>The scene's StageTemplateManager; throws, naming it, when the scene has none.</summary>
     public static StageTemplateManager Instance => Engine.Current.Singletons.Required<StageTemplateManager>();
 
-    /// <summary>By stage id; ids that no stage uses stay empty.</summary>
-    public ObjectTemplate?[] pfObject = [];
+    /// <summary>By stage id; ids that no stage uses are left out.</summary>
+    [Tagged(Tags.Stage)]
+    public Dictionary<int, ObjectTemplate> pfObject = [];
 
     protected override void Awake() => Engine.Singletons.Publish(this);
 
@@ -21,7 +22,7 @@ public sealed class StageTemplateManager : Component
 
     /// <summary>A stage id without a template is an authoring slip; it stops the game with the id named.</summary>
     public ObjectTemplate GetStageTemplate(int stage_id) =>
-        stage_id >= 0 && stage_id < pfObject.Length && pfObject[stage_id] is { } template
+        pfObject.TryGetValue(stage_id, out var template)
             ? template
             : throw new DataException($"StageTemplateManager.pfObject has no template for stage {stage_id}");
 }

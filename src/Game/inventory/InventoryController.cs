@@ -16,6 +16,9 @@ public sealed class InventoryController : Component
 {
     public const int max_item_count = 4;
 
+    /// <summary>The child of a slot object that shows its item.</summary>
+    public const string ThumbChild = "Thumb";
+
     /// <summary>The leaving effect of an item used from the inventory.</summary>
     public const int EffectShatter = 2;
 
@@ -190,7 +193,7 @@ public sealed class InventoryController : Component
     }
 
     private GameObject? GetThumb(int slot) =>
-        Engine.FindWithTag("itemslot_" + (slot + 1))?.Find("Thumb");
+        Engine.FindWithTag(Tags.ItemSlot(slot + 1))?.Find(ThumbChild);
 
     private static Sprite Thumb(int item_id) => ItemManager.Instance.GetItemThumb(item_id);
 

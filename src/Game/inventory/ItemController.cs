@@ -10,7 +10,7 @@ public class ItemController : Component
 {
     public void ClickItem(int item_id)
     {
-        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
         if (ui is null || InventoryController.Instance is not { } inventory)
         {
             return;

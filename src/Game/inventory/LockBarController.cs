@@ -6,7 +6,7 @@ public sealed class LockBarController : ItemController
     public override void OnAcquire(int item_id)
     {
         Status.locking_bar_set = 0;
-        AudioManager.Instance.PlaySound(16);
+        AudioManager.Instance.PlaySound(Cue.LockingBar);
         Hide();
     }
 }

@@ -5,7 +5,7 @@ public sealed class PhoneController : ItemController
 {
     public override void OnAcquire(int item_id)
     {
-        AudioManager.Instance.PlaySound(1);
+        AudioManager.Instance.PlaySound(Cue.TelephoneTaken);
         Status.phone_plaece = 0;
         Hide();
     }

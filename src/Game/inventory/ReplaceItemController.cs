@@ -8,11 +8,11 @@ public sealed class ReplaceItemController : ItemController
         Hide();
         if (item_id == Item.BALL)
         {
-            AudioManager.Instance.PlaySound(72);
+            AudioManager.Instance.PlaySound(Cue.Ball);
         }
         else if (item_id == Item.EYE_FORCEPS)
         {
-            AudioManager.Instance.PlaySound(60);
+            AudioManager.Instance.PlaySound(Cue.EyeForceps);
         }
     }
 }

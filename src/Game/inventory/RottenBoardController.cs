@@ -9,7 +9,7 @@ public sealed class RottenBoardController : ItemController
     public override void OnAcquire(int item_id)
     {
         Hide();
-        AudioManager.Instance.PlaySound(19);
+        AudioManager.Instance.PlaySound(Cue.BoardPutDown);
         if (item_id == Item.ROTTEN_BOARD)
         {
             Status.rotten_bar_set = 0;

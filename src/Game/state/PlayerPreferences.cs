@@ -30,15 +30,17 @@ public static class PlayerPreferences
         config.high_contrast = Flag(store.GetInt(KeyHighContrast, 0), false);
     }
 
-    public static void Write(UserConfig config, IPreferenceStore store)
+    /// <summary>Stores them; false when any could not be written.</summary>
+    public static bool Write(UserConfig config, IPreferenceStore store)
     {
-        store.SetFloat(KeyMusicVolume, config.music_volume);
-        store.SetFloat(KeySoundVolume, config.sound_volume);
-        store.SetFloat(KeyLoopVolume, config.loop_volume);
-        store.SetInt(KeyCaptions, config.captions ? 1 : 0);
-        store.SetFloat(KeyTextScale, config.text_scale);
-        store.SetInt(KeyShowClickables, config.show_clickables ? 1 : 0);
-        store.SetInt(KeyHighContrast, config.high_contrast ? 1 : 0);
+        bool stored = store.SetFloat(KeyMusicVolume, config.music_volume);
+        stored &= store.SetFloat(KeySoundVolume, config.sound_volume);
+        stored &= store.SetFloat(KeyLoopVolume, config.loop_volume);
+        stored &= store.SetInt(KeyCaptions, config.captions ? 1 : 0);
+        stored &= store.SetFloat(KeyTextScale, config.text_scale);
+        stored &= store.SetInt(KeyShowClickables, config.show_clickables ? 1 : 0);
+        stored &= store.SetInt(KeyHighContrast, config.high_contrast ? 1 : 0);
+        return stored;
     }
 
     /// <summary>Hands the text size and the view of the clickables to the engine that draws them.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Scene;
 
@@ -16,6 +17,7 @@ public sealed class UserProfile
     private const string KeyHintFrequency = "hint_frequency";
     private const string KeyLanguageCode = "language_code";
     private const string KeyEndingAchievement = "ending_achievement_";
+    private const string DamagedSuffix = "_damaged";
 
     private UserStatus user_status;
     private readonly UserStatus[] user_point_status;
@@ -24,6 +26,9 @@ public sealed class UserProfile
 
     /// <summary>The caution screen has been shown since the program started; never stored.</summary>
     public bool is_caution_shown;
+
+    /// <summary>The notice that this run stores nothing has been shown; never stored.</summary>
+    public bool is_store_notice_shown;
 
     private UserProfile()
     {
@@ -69,12 +74,27 @@ public sealed class UserProfile
     [MemberNotNull(nameof(user_status))]
     public void load()
     {
-        var store = Preferences;
-        user_status = DecodeUserStatus(store.GetString(KeyUserStatus, ""));
+        user_status = DecodeStored(KeyUserStatus);
         for (int i = 0; i < user_point_status.Length; i++)
         {
-            user_point_status[i] = DecodeUserStatus(store.GetString(PointKey(i), ""));
+            user_point_status[i] = DecodeStored(PointKey(i));
         }
+    }
+
+    /// <summary>
+    /// The record stored under a key; a damaged one gives a new record, and its text is kept under the
+    /// key + "_damaged" so that storing the new game over it does not destroy it.
+    /// </summary>
+    private static UserStatus DecodeStored(string key)
+    {
+        var store = Preferences;
+        var text = store.GetString(key, "");
+        var status = DecodeUserStatus(text, out bool damaged);
+        if (damaged && text.Length > 0 && store.GetString(key + DamagedSuffix, "") != text)
+        {
+            store.SetString(key + DamagedSuffix, text);
+        }
+        return status;
     }
 
     /// <summary>The stored text of the current record, prepared for storing first.</summary>
@@ -87,51 +107,75 @@ public sealed class UserProfile
     /// <summary>
     /// Stores the current game, unless it never started or an ending is playing: then the stored
     /// game comes back instead, so the stored game is always the last one before an ending.
+    /// False when the game should have been stored and could not be (<see cref="StoreFailure"/> says why).
     /// </summary>
-    public void SaveCurrentStatus()
+    public bool SaveCurrentStatus()
     {
         if (user_status.step_count < 1 || user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
         {
             load();
-            return;
+            return true;
         }
-        Preferences.SetString(KeyUserStatus, CreateSaveData());
+        return Preferences.SetString(KeyUserStatus, CreateSaveData());
     }
 
-    /// <summary>Writes a save point; the current game's own entry is left alone.</summary>
-    public void SaveUserPoint(int nSlotNum)
+    /// <summary>
+    /// Writes a save point; the current game's own entry is left alone. The point in memory changes
+    /// only when the write worked, so the menu shows what is stored. False when it could not be written
+    /// (a point refused during an ending is not a failure).
+    /// </summary>
+    public bool SaveUserPoint(int nSlotNum)
     {
         if (user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
         {
-            return;
+            return true;
         }
         var text = CreateSaveData();
+        if (!Preferences.SetString(PointKey(nSlotNum), text))
+        {
+            return false;
+        }
         user_point_status[nSlotNum] = DecodeUserStatus(text);
-        Preferences.SetString(PointKey(nSlotNum), text);
+        SavePointTime.Stamp(Preferences, PointKey(nSlotNum), DateTimeOffset.Now);
+        return true;
     }
+
+    /// <summary>When a save point was last written, or null when never (or when its stamp is unreadable).</summary>
+    public DateTimeOffset? GetPointSavedAt(int nSlotNum) => SavePointTime.Read(Preferences, PointKey(nSlotNum));
+
+    /// <summary>Whether a save point holds a game that can be loaded (one counted step at least).</summary>
+    public bool HasPointStatus(int nNum) => user_point_status[nNum].step_count > 0;
+
+    /// <summary>Why the last store failed.</summary>
+    public static PreferenceFailure StoreFailure => Preferences.Failure;
 
     /// <summary>Makes a save point the current game; the caller reloads the game scene.</summary>
     public void LoadUserPoint(int nSlotNum) =>
-        user_status = DecodeUserStatus(Preferences.GetString(PointKey(nSlotNum), ""));
+        user_status = DecodeStored(PointKey(nSlotNum));
 
     public UserStatus GetPointStatus(int nNum) => user_point_status[nNum];
 
-    public void save_config()
+    /// <summary>Stores the settings; false when any of them could not be written.</summary>
+    public bool save_config()
     {
         var store = Preferences;
-        store.SetFloat(KeyMasterVolume, user_config.master_volume);
-        store.SetInt(KeyHintFrequency, user_config.hint_frequency);
-        store.SetInt(KeyLanguageCode, user_config.language_code);
-        PlayerPreferences.Write(user_config, store);
+        bool stored = store.SetFloat(KeyMasterVolume, user_config.master_volume);
+        stored &= store.SetInt(KeyHintFrequency, user_config.hint_frequency);
+        stored &= store.SetInt(KeyLanguageCode, user_config.language_code);
+        stored &= PlayerPreferences.Write(user_config, store);
+        return stored;
     }
 
-    public void save_config_achievement()
+    /// <summary>Stores the endings seen; false when any of them could not be written.</summary>
+    public bool save_config_achievement()
     {
         var store = Preferences;
+        bool stored = true;
         for (int i = 0; i < ending_achievement.Length; i++)
         {
-            store.SetInt(KeyEndingAchievement + i, ending_achievement[i] ? 1 : 0);
+            stored &= store.SetInt(KeyEndingAchievement + i, ending_achievement[i] ? 1 : 0);
         }
+        return stored;
     }
 
     /// <summary>The game has been finished at least once.</summary>
@@ -146,15 +190,25 @@ public sealed class UserProfile
     /// The record in stored text, or a new record when the text holds none (nothing stored yet,
     /// damaged, or from an unknown build): the game goes on, and the log says why.
     /// </summary>
-    internal static UserStatus DecodeUserStatus(string str_data)
+    internal static UserStatus DecodeUserStatus(string str_data) => DecodeUserStatus(str_data, out _);
+
+    private static UserStatus DecodeUserStatus(string str_data, out bool damaged)
     {
+        damaged = false;
         try
         {
-            return UserStatusCodec.DecodeUserStatus(str_data);
+            var status = UserStatusCodec.DecodeUserStatus(str_data);
+            var engine = Engine.Current;
+            if (UserStatusCheck.Problem(status, id => StageTable.Has(engine, id)) is { } problem)
+            {
+                throw new SaveFormatException(problem);
+            }
+            return status;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not DataException)
         {
             Engine.Current.Log.Log("ERROR: " + e.Message);
+            damaged = true;
             return new UserStatus();
         }
     }

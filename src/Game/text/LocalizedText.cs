@@ -17,8 +17,18 @@ public sealed class LocalizedText : Component
     public bool followLanguage = true;
 
     private string? shownLanguage;
+    private (string Name, string Value)[] arguments = [];
 
     protected override void Start() => Refresh();
+
+    /// <summary>Shows another catalogue text, its {name} places filled with the values given.</summary>
+    public void Show(string newTag, params (string Name, string Value)[] values)
+    {
+        tag = newTag;
+        arguments = values;
+        shownLanguage = null;
+        Refresh();
+    }
 
     protected override void Update()
     {
@@ -35,7 +45,12 @@ public sealed class LocalizedText : Component
         {
             return;
         }
-        text.Content = SystemLang.Instance.GetSystemText(tag, lang);
+        var content = SystemLang.Instance.GetSystemText(tag, lang);
+        foreach (var (name, value) in arguments)
+        {
+            content = content.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        }
+        text.Content = content;
         shownLanguage = lang;
     }
 }

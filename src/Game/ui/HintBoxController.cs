@@ -55,7 +55,7 @@ public sealed class HintBoxController : Component
             OnApprove();
             return;
         }
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowHintConfirmDialog(OnApprove, OnReject);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowHintConfirmDialog(OnApprove, OnReject);
     }
 
     public void OnApprove()
@@ -75,7 +75,7 @@ public sealed class HintBoxController : Component
 
     public void EarnedRewarded()
     {
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowTips(nHintIndex, hint_level);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowTips(nHintIndex, hint_level);
         UserProfile.Instance.GetUserStatus().hint_box_open[nHintIndex] = hint_level;
         Engine.Destroy(GameObject);
     }

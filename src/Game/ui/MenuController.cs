@@ -18,6 +18,7 @@ public sealed class MenuController : Component
     private static readonly Color MenuText = new(221f / 255f, 221f / 255f, 221f / 255f, 1f);
     private static readonly Color DimmedText = MenuText.WithAlpha(64f / 255f);
     private const float MarkFadedAlpha = 40f / 255f;
+    private const float DimmedButtonAlpha = 0.35f;
 
     public Image imgVolume = null!;
     public Text textHintFrequency = null!;
@@ -26,8 +27,11 @@ public sealed class MenuController : Component
     public GameObject[] goSaveProhibit = [];
     public GameObject[] goButtonLoad = [];
     public GameObject[] goButtonSave = [];
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
+    [Tagged(Tags.SaveConfirm)]
     public ObjectTemplate pfSaveConfirm = null!;
+    [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
@@ -59,6 +63,8 @@ public sealed class MenuController : Component
         UpdateSoundStatus();
         UpdateLanguage();
         UpdateHintFrequencyStatus();
+        // The blood line shows the setting as it stands, in the player's language, like every other line.
+        UpdateBloodExpressionStatus();
 
         var settings = GameSettings.Instance;
         app_url_ios = settings.ios_store_host + "/" + Util.GetCountryCode()
@@ -66,8 +72,10 @@ public sealed class MenuController : Component
         app_url_android = settings.android_store_host + Config.ANDROID_STORE_PATH;
 
         var profile = UserProfile.Instance;
-        UpdateSaveSlotInfo(0, profile.GetPointStatus(0));
-        UpdateSaveSlotInfo(1, profile.GetPointStatus(1));
+        for (int slot = 0; slot < SaveSlotText.Length; slot++)
+        {
+            UpdateSaveSlotInfo(slot, profile.GetPointStatus(slot));
+        }
         if (profile.GetUserStatus().current_stage_id >= Config.ENDING_STAGE_ID_FROM)
         {
             DisableSaveSlot();
@@ -90,9 +98,9 @@ public sealed class MenuController : Component
 
     protected override void OnDestroy()
     {
-        if (!Settings.Equals(prev_config))
+        if (!Settings.Equals(prev_config) && !UserProfile.Instance.save_config())
         {
-            UserProfile.Instance.save_config();
+            Hud?.ShowNotSavedNotice();
         }
         Engine.Audio.MasterVolume = Settings.master_volume;
     }
@@ -208,6 +216,7 @@ public sealed class MenuController : Component
         UpdateLanguage();
         UpdateSoundStatus();
         UpdateHintFrequencyStatus();
+        UpdateBloodExpressionStatus();
     }
 
     public void OnClickShare()
@@ -221,7 +230,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -246,7 +255,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowLinkNotice(address);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowLinkNotice(address);
         }
     }
 
@@ -256,14 +265,18 @@ public sealed class MenuController : Component
         DisableMenuText(true);
         ShowReturnConfirmDialog(() =>
         {
-            UserProfile.Instance.SaveCurrentStatus();
-            Engine.Scenes.LoadScene(0);
+            if (UserProfile.Instance.SaveCurrentStatus() || Hud is not { } hud)
+            {
+                Engine.Scenes.LoadScene(0);
+                return;
+            }
+            hud.ShowNotSavedNotice(() => Engine.Scenes.LoadScene(0));
         }, () => DisableMenuText(false), confirm_return_title);
     }
 
     public void ShowReturnConfirmDialog(Action actOk, Action actCancel, string subject)
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
             actCancel();
@@ -278,32 +291,46 @@ public sealed class MenuController : Component
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
 
+    /// <summary>The slot shows what is stored in it afterwards, whether the save worked or not.</summary>
     public void SavePoint(int nSlotNum)
     {
         DisableMenuText(true);
+        var profile = UserProfile.Instance;
+        var question = profile.HasPointStatus(nSlotNum)
+            ? new SlotQuestion("confirm_save_replace", nSlotNum, profile.GetPointStatus(nSlotNum).step_count)
+            : new SlotQuestion("confirm_save_empty", nSlotNum, 0);
         ShowSaveConfirmDialog(() =>
         {
-            UserProfile.Instance.SaveUserPoint(nSlotNum);
-            UpdateSaveSlotInfo(nSlotNum, UserProfile.Instance.GetUserStatus());
+            bool saved = profile.SaveUserPoint(nSlotNum);
+            UpdateSaveSlotInfo(nSlotNum, profile.GetPointStatus(nSlotNum));
             DisableMenuText(false);
-        }, () => DisableMenuText(false), goButtonSave[nSlotNum]);
+            if (!saved)
+            {
+                Hud?.ShowNotSavedNotice();
+            }
+        }, () => DisableMenuText(false), goButtonSave[nSlotNum], question);
     }
 
+    /// <summary>An empty slot has nothing to load: its button does not take the press.</summary>
     public void LoadPoint(int nSlotNum)
     {
+        var profile = UserProfile.Instance;
+        if (!profile.HasPointStatus(nSlotNum) && OpenQuestion() is null)
+        {
+            return;
+        }
         DisableMenuText(true);
         ShowSaveConfirmDialog(() =>
         {
-            UserProfile.Instance.LoadUserPoint(nSlotNum);
+            profile.LoadUserPoint(nSlotNum);
             Engine.Scenes.LoadScene(1);
             DisableMenuText(false);
-        }, () => DisableMenuText(false), goButtonLoad[nSlotNum]);
+        }, () => DisableMenuText(false), goButtonLoad[nSlotNum], new SlotQuestion("confirm_load", nSlotNum, profile.GetPointStatus(nSlotNum).step_count));
     }
 
-    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent)
+    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent, SlotQuestion? question = null)
     {
-        var open = Engine.FindWithTag("iteminfo") ?? Engine.FindWithTag("endlist") ?? Engine.FindWithTag("save_confirm");
-        if (open is not null)
+        if (OpenQuestion() is { } open)
         {
             Engine.Destroy(open);
             actCancel();
@@ -311,11 +338,44 @@ public sealed class MenuController : Component
         }
         var dialog = Engine.Instantiate(pfSaveConfirm, parent);
         openConfirmation = dialog;
+        if (question is { } asked && dialog.GetComponentInChildren<LocalizedText>() is { } text)
+        {
+            text.Show(asked.Tag, ("slot", (asked.Slot + 1).ToString(CultureInfo.InvariantCulture)), ("steps", asked.Steps.ToString(CultureInfo.InvariantCulture)));
+        }
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
 
-    public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us) =>
+    /// <summary>
+    /// Shows a slot's stored step count with the rest of its card (the stage's picture, the hearts, when it
+    /// was saved), and lets its Load button take presses only when it holds a game.
+    /// </summary>
+    public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us)
+    {
         SaveSlotText[nSlotNum].Content = us.step_count.ToString(CultureInfo.InvariantCulture);
+        SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum));
+        if (nSlotNum < goButtonLoad.Length && goButtonLoad[nSlotNum].GetComponent<Button>() is { } load)
+        {
+            bool loadable = us.step_count > 0;
+            load.Interactable = loadable;
+            foreach (var image in goButtonLoad[nSlotNum].GetComponentsInChildren<Image>())
+            {
+                image.Color = image.Color.WithAlpha(loadable ? 1f : DimmedButtonAlpha);
+            }
+            foreach (var label in goButtonLoad[nSlotNum].GetComponentsInChildren<Text>())
+            {
+                label.Color = loadable ? MenuText : DimmedText;
+            }
+        }
+    }
+
+    /// <summary>A slot question: which slot (numbered from 1 on screen) and the step count it names.</summary>
+    public readonly record struct SlotQuestion(string Tag, int Slot, int Steps);
+
+    // A pickup, the endings list or a slot question open over the menu: a slot press closes it first.
+    private GameObject? OpenQuestion() =>
+        Engine.FindWithTag(Tags.ItemInfo) ?? Engine.FindWithTag(Tags.EndList) ?? Engine.FindWithTag(Tags.SaveConfirm);
+
+    private UIController? Hud => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 
     public void DisableMenuText(bool is_disable)
     {
@@ -330,6 +390,8 @@ public sealed class MenuController : Component
             textLocals[11].Color = colour;
         }
         textBloodExpression.Color = colour;
+        // The hint line stands where its caption would: it dims with the rest.
+        textHintFrequency.Color = colour;
         imgVolume.Color = colour;
         if (is_disable)
         {
@@ -344,7 +406,7 @@ public sealed class MenuController : Component
 
     public void DisableSaveSlot()
     {
-        if (Engine.FindWithTag("iteminfo") is { } pickup)
+        if (Engine.FindWithTag(Tags.ItemInfo) is { } pickup)
         {
             Engine.Destroy(pickup);
         }

@@ -1,7 +1,13 @@
 namespace Quillfen.Vesk1;
 
-/// <summary>A message with one OK button.</summary>
+/// <summary>A message with one OK button; what was waiting for the message goes on when it is closed.</summary>
 public sealed class NoticeInfo : FadeInDialog
 {
-    public void OnClickOK() => Close();
+    public Action? OnClosed;
+
+    public void OnClickOK()
+    {
+        OnClosed?.Invoke();
+        Close();
+    }
 }

@@ -13,7 +13,7 @@ public sealed class SettingsOpener : Component
 
     public void OnClickSettings()
     {
-        if (Engine.FindWithTag("endlist") is null)
+        if (Engine.FindWithTag(Tags.EndList) is null)
         {
             Engine.Instantiate(pfSettings, goLayer);
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
 
@@ -29,6 +30,10 @@ public sealed class TitleController : Component
     // The labels drawn over the pictures, so that the pictures carry no lettering of their own.
     public Text txtStart = null!;
     public Text txtCaution = null!;
+
+    /// <summary>The notice that this run stores nothing, shown once over the title, under <see cref="goUI"/>.</summary>
+    public ObjectTemplate? pfNotice;
+    public GameObject? goUI;
 
     public SCREEN_ID screen_status = SCREEN_ID.SPLASH;
 
@@ -78,7 +83,7 @@ public sealed class TitleController : Component
     {
         UserProfile.Instance.reset();
         AudioManager.Instance.FadeSound(0.3f);
-        AudioManager.Instance.PlaySound(90);
+        AudioManager.Instance.PlaySound(Cue.WoodenDoor);
         goStart.GetComponent<Animator>()?.SetTrigger("open");
         goFade.SetActive(true);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
@@ -105,7 +110,8 @@ public sealed class TitleController : Component
             Engine.Tweens.Fade(group, 0f, 0.5f, () =>
             {
                 goCaution.SetActive(false);
-                AudioManager.Instance.PlayMusic(5);
+                AudioManager.Instance.PlayMusic(Music.Title);
+                ShowStoringOffOnce();
             });
         }
     }
@@ -150,11 +156,29 @@ public sealed class TitleController : Component
         {
             screen_status = SCREEN_ID.TITLE;
             goCaution.SetActive(false);
-            AudioManager.Instance.PlayMusic(5);
+            AudioManager.Instance.PlayMusic(Music.Title);
+            ShowStoringOffOnce();
             return;
         }
         profile.is_caution_shown = true;
         StartCoroutine(DelayAction(4.0f, SkipCaution));
+    }
+
+    /// <summary>A run that cannot store (an unreadable save file, no profile folder) says so once, over the title.</summary>
+    private void ShowStoringOffOnce()
+    {
+        var profile = UserProfile.Instance;
+        if (profile.is_store_notice_shown || pfNotice is null || goUI is null
+            || StoreNotice.StoringOff(Engine.Preferences.StartFailure) is not { } message)
+        {
+            return;
+        }
+        profile.is_store_notice_shown = true;
+        var notice = Engine.Instantiate(pfNotice, goUI);
+        if (notice.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = message;
+        }
     }
 
     // A missing localized picture leaves the scene's own picture showing.

@@ -9,7 +9,7 @@ public sealed partial class UIController
     /// Windows the back key closes, the one on top first. A question is answered no, so the menu beneath
     /// it is no longer dimmed; the quit question has no cancel action and simply closes.
     /// </summary>
-    private static readonly string[] BackClosesTags = ["exitinfo", "save_confirm", "endlist", "menuinfo"];
+    private static readonly string[] BackClosesTags = [Tags.ExitInfo, Tags.SaveConfirm, Tags.EndList, Tags.MenuInfo];
 
     /// <summary>
     /// True while something on screen owns the input: the end panel (its only way out is its own button

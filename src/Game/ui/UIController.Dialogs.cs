@@ -7,16 +7,14 @@ namespace Quillfen.Vesk1;
 /// <summary>The questions, the notices, the tips window, the menu button and the input blocker of the HUD.</summary>
 public sealed partial class UIController
 {
-    private const int CueWarn = 94;
-    private const int CueHintConfirm = 46;
-    private const int CueMenu = 67;
-
     public ObjectTemplate pfGirlInfo = null!;
     public ObjectTemplate pfWarnInfo = null!;
+    [Tagged(Tags.ExitInfo)]
     public ObjectTemplate pfExitInfo = null!;
     public ObjectTemplate pfHintConfirm = null!;
     public ObjectTemplate pfTips = null!;
 
+    [Tagged(Tags.MenuInfo)]
     public ObjectTemplate pfMenuInfo = null!;
 
     /// <summary>A full-screen layer that takes every click while a scripted sequence runs.</summary>
@@ -35,13 +33,13 @@ public sealed partial class UIController
     /// <summary>The warning with a question of its own, for a step whose loss is worth naming.</summary>
     public void ShowWarnInfoDialog(Action? actOk, Action? actCancel, string questionTag)
     {
-        AudioManager.Instance.PlaySound(CueWarn);
+        AudioManager.Instance.PlaySound(Cue.WarningDialog);
         OpenConfirm(pfWarnInfo, questionTag, actOk, actCancel);
     }
 
     public void ShowHintConfirmDialog(Action? actOk, Action? actCancel)
     {
-        AudioManager.Instance.PlaySound(CueHintConfirm);
+        AudioManager.Instance.PlaySound(Cue.HintConfirmDialog);
         OpenConfirm(pfHintConfirm, "dialog_hint", actOk, actCancel);
     }
 
@@ -52,7 +50,7 @@ public sealed partial class UIController
     public void ShowMenuInfoDialog()
     {
         goMenuButton.GetComponent<Animator>()?.SetTrigger("on");
-        foreach (var tag in new[] { "exitinfo", "endlist", "menuinfo" })
+        foreach (var tag in new[] { Tags.ExitInfo, Tags.EndList, Tags.MenuInfo })
         {
             if (Engine.FindWithTag(tag) is { } open)
             {
@@ -60,7 +58,7 @@ public sealed partial class UIController
                 return;
             }
         }
-        AudioManager.Instance.PlaySound(CueMenu);
+        AudioManager.Instance.PlaySound(Cue.MenuDialog);
         Engine.Instantiate(pfMenuInfo, GameObject);
     }
 
@@ -68,6 +66,17 @@ public sealed partial class UIController
         Engine.Instantiate(pfTips, GameObject).GetComponent<TipsController>()!.ShowTips(nHint, nLevel);
 
     public void InterceptInput(bool isSet) => goIntercept.SetActive(isSet);
+
+    /// <summary>The bands above and below the stage (step counter and menu button, hearts and inventory); the end credits hide them.</summary>
+    public GameObject[] goBands = [];
+
+    public void ShowBands(bool shown)
+    {
+        foreach (var band in goBands)
+        {
+            band.SetActive(shown);
+        }
+    }
 
     private void OpenConfirm(ObjectTemplate template, string tag, Action? actOk, Action? actCancel)
     {

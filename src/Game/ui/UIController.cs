@@ -9,9 +9,11 @@ namespace Quillfen.Vesk1;
 /// The HUD: step counter, hearts, inventory slot toggles, and the one place every dialog of the
 /// game is opened from. Dialogs are templates instantiated under this object.
 /// </summary>
+[Tagged(Tags.UI)]
 public sealed partial class UIController : Component, IAuthoredCheck
 {
     /// <summary>Pickup dialog.</summary>
+    [Tagged(Tags.ItemInfo)]
     public ObjectTemplate pfItemInfo = null!;
 
     /// <summary>Notice dialog with one OK button.</summary>
@@ -77,20 +79,24 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     public void ShowItemInfoDialog(GameObject dstObject, int item_id)
     {
-        AudioManager.Instance.PlaySound(11);
+        AudioManager.Instance.PlaySound(Cue.PickupDialog);
         var text = ItemName.Instance.GetName(item_id) + "\n" + SystemText("dialog_acquire");
         OpenDialog(pfItemInfo, text).GetComponent<ItemInfoController>()!.init(item_id, dstObject);
     }
 
-    public void ShowNoticeInfoDialog(string message)
+    public void ShowNoticeInfoDialog(string message, Action? onClosed = null)
     {
-        AudioManager.Instance.PlaySound(95);
-        OpenDialog(pfNoticeInfo, message);
+        AudioManager.Instance.PlaySound(Cue.NoticeDialog);
+        OpenDialog(pfNoticeInfo, message).GetComponent<NoticeInfo>()!.OnClosed = onClosed;
     }
+
+    /// <summary>Tells the player the last store failed and why; <paramref name="onClosed"/> runs when they have read it.</summary>
+    public void ShowNotSavedNotice(Action? onClosed = null) =>
+        ShowNoticeInfoDialog(StoreNotice.NotSaved(UserProfile.StoreFailure), onClosed);
 
     public void ShowLinkNotice(string address)
     {
-        AudioManager.Instance.PlaySound(95);
+        AudioManager.Instance.PlaySound(Cue.NoticeDialog);
         OpenDialog(pfLinkNotice, address);
     }
 

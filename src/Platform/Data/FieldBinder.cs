@@ -83,6 +83,10 @@ internal static class FieldBinder
             }
             return list;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(int))
+        {
+            return NumberedTable(type, node, ctx, what);
+        }
         if (type == typeof(int))
         {
             return int.TryParse(Text(node, ctx), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : throw Error(ctx, node, $"{what}: '{Text(node, ctx)}' is not a whole number");
@@ -156,6 +160,31 @@ internal static class FieldBinder
             return Resource(ctx, node, what, p => load.Invoke(null, [ctx.Engine.Resources, p])!);
         }
         throw Error(ctx, node, $"{what}: fields of type {type.Name} cannot be authored");
+    }
+
+    /// <summary>
+    /// A table keyed by number, such as the cue table: a mapping from each number to its value. The
+    /// number is written beside its value, so leaving one out never moves the others.
+    /// </summary>
+    private static IDictionary NumberedTable(Type type, YamlNode node, BindContext ctx, string what)
+    {
+        if (node is not YamlMappingNode map)
+        {
+            throw Error(ctx, node, $"{what}: expected a mapping from numbers to values");
+        }
+        var element = type.GetGenericArguments()[1];
+        var table = (IDictionary)Activator.CreateInstance(type)!;
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            var keyText = Text(keyNode, ctx);
+            if (!int.TryParse(keyText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key) || key < 0)
+            {
+                throw Error(ctx, keyNode, $"{what}: '{keyText}' is not a number from 0 up");
+            }
+            table[key] = Convert(element, valueNode, ctx, $"{what}[{key}]")
+                ?? throw Error(ctx, valueNode, $"{what}[{key}]: no value; leave the number out instead");
+        }
+        return table;
     }
 
     private static object Resource(BindContext ctx, YamlNode node, string what, Func<string, object> load)

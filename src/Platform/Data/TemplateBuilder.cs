@@ -20,9 +20,9 @@ public static class TemplateBuilder
                 var ctx = new BindContext(engine, owner.File, owner.ObjectPath, component.GameObject, scope);
                 FieldBinder.Bind(component, name, value, ctx);
             }
-            if (RequiredReferences.Unset(component) is { } unset)
+            if ((TagContract.Problem(component) ?? RequiredReferences.Unset(component)) is { } broken)
             {
-                throw new DataException(owner.File, componentTemplate.Line, owner.ObjectPath, $"{componentTemplate.TypeName}: {unset}");
+                throw new DataException(owner.File, componentTemplate.Line, owner.ObjectPath, $"{componentTemplate.TypeName}: {broken}");
             }
             if (component is IAuthoredCheck check && check.CheckAuthoring() is { } problem)
             {

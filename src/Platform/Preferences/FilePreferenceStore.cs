@@ -8,8 +8,12 @@ namespace Drossmoor.Platform.Preferences;
 /// <summary>
 /// The preference store in one JSON file, ints, floats and strings in separate sections so that each
 /// reads back as what it was. Every change is written at once, atomically: a temporary file in the same
-/// folder is written, flushed to disk and renamed over the old one, so a crash leaves either the old file
-/// or the new one. A file that cannot be read is logged, moved aside under a fresh name and the store starts empty.
+/// folder is written, flushed to disk and put in place of the old one, which is kept as the backup
+/// (<see cref="BackupPath"/>), so a crash leaves the old file or the new one, and a damaged file still
+/// has the one before it. A change that could not be written is undone in memory and reported.
+/// The store never writes over a file it could not read: a damaged file is moved aside under a fresh
+/// name and the backup is read instead; a file that cannot be opened, or a damaged one that cannot be
+/// moved, makes the whole run read-only (<see cref="StartFailure"/>), as does a folder that cannot be made.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -24,12 +28,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILog log;
     private readonly Lock gate = new();
     private readonly Func<DateTime> clock;
+    private readonly PreferenceFileAccess files;
     private PreferenceFile data = new();
 
-    public FilePreferenceStore(string directory, ILog log, string fileName = DefaultFileName, Func<DateTime>? clock = null)
+    public FilePreferenceStore(string directory, ILog log, string fileName = DefaultFileName, Func<DateTime>? clock = null, PreferenceFileAccess? files = null)
     {
         this.log = log;
         this.clock = clock ?? (() => DateTime.UtcNow);
+        this.files = files ?? PreferenceFileAccess.Real;
         Directory = Path.GetFullPath(directory);
         FilePath = Path.Combine(Directory, fileName);
         Load();
@@ -37,6 +43,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string Directory { get; }
     public string FilePath { get; }
+
+    /// <summary>The file as it was before the last write: read when the main file is damaged or missing.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    public PreferenceFailure Failure { get; private set; }
+
+    public PreferenceFailure StartFailure { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -62,11 +75,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    public void SetInt(string key, int value) => Change(key, d => d.Ints[key] = value);
+    public bool SetInt(string key, int value) => Change(key, d => d.Ints[key] = value);
 
-    public void SetFloat(string key, float value) => Change(key, d => d.Floats[key] = value);
+    public bool SetFloat(string key, float value) => Change(key, d => d.Floats[key] = value);
 
-    public void SetString(string key, string value) => Change(key, d => d.Strings[key] = value);
+    public bool SetString(string key, string value) => Change(key, d => d.Strings[key] = value);
 
     public bool HasKey(string key)
     {
@@ -76,63 +89,121 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    public void DeleteKey(string key) => Change(key, _ => { });
+    public bool DeleteKey(string key) => Change(key, _ => { });
 
-    public void Save()
+    public bool Save()
     {
         lock (gate)
         {
-            Write();
+            return Write();
         }
     }
 
     /// <summary>A key holds one kind of value: setting it removes it from the other sections first.</summary>
-    private void Change(string key, Action<PreferenceFile> set)
+    private bool Change(string key, Action<PreferenceFile> set)
     {
         lock (gate)
         {
+            var before = data.Copy();
             data.Ints.Remove(key);
             data.Floats.Remove(key);
             data.Strings.Remove(key);
             set(data);
-            Write();
+            if (Write())
+            {
+                return true;
+            }
+            data = before;
+            return false;
         }
     }
 
     private void Load()
     {
+        try
+        {
+            files.CreateDirectory(Directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            StartFailure = PreferenceFailure.NoFolder;
+            log.Log($"ERROR: the profile folder {Directory} cannot be made ({e.Message}); nothing will be stored in this run");
+            return;
+        }
         RemoveLeftoverTemporaries();
         if (!File.Exists(FilePath))
         {
+            ReadBackup("the preferences file is missing");
             return;
         }
+        var (read, problem, unreadable) = TryRead(FilePath);
+        if (read is not null)
+        {
+            data = read;
+            return;
+        }
+        if (unreadable)
+        {
+            StartFailure = PreferenceFailure.Unreadable;
+            log.Log($"ERROR: the preferences at {FilePath} cannot be opened ({problem}); they are left as they are and nothing will be stored in this run");
+            ReadBackup("the preferences cannot be opened");
+            return;
+        }
+        if (MoveAside() is { } aside)
+        {
+            log.Log($"ERROR: the preferences at {FilePath} cannot be read ({problem}); kept as {aside}");
+        }
+        else
+        {
+            StartFailure = PreferenceFailure.Unreadable;
+            log.Log($"ERROR: the preferences at {FilePath} cannot be read ({problem}) nor moved aside; they are left as they are and nothing will be stored in this run");
+        }
+        ReadBackup("the preferences are damaged");
+    }
+
+    private void ReadBackup(string why)
+    {
+        if (!File.Exists(BackupPath))
+        {
+            return;
+        }
+        var (read, problem, _) = TryRead(BackupPath);
+        if (read is null)
+        {
+            log.Log($"ERROR: {why}, and the backup {BackupPath} cannot be read either ({problem}); starting with none");
+            return;
+        }
+        data = read;
+        log.Log($"{why}: read the backup {BackupPath} instead");
+    }
+
+    /// <summary>The file's content, or why not, and whether the file could not even be opened.</summary>
+    private (PreferenceFile? Read, string? Problem, bool Unreadable) TryRead(string path)
+    {
+        string text;
         try
         {
-            var read = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(FilePath), Json)
-                ?? throw new JsonException("the file holds null");
-            data = new PreferenceFile
-            {
-                Ints = new(read.Ints ?? [], StringComparer.Ordinal),
-                Floats = new(read.Floats ?? [], StringComparer.Ordinal),
-                Strings = new(read.Strings ?? [], StringComparer.Ordinal),
-            };
+            text = files.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Log($"ERROR: the preferences at {FilePath} cannot be opened ({e.Message}); starting with none");
+            return (null, e.Message, true);
+        }
+        try
+        {
+            return (PreferenceFile.Parse(text), null, false);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            var aside = MoveAside();
-            log.Log($"ERROR: the preferences at {FilePath} cannot be read ({e.Message}); kept as {aside}, starting with none");
+            return (null, e.Message, false);
         }
     }
 
-    /// <summary>Renames the unreadable file to a name that is not taken, never over another file.</summary>
-    private string MoveAside()
+    /// <summary>Renames the unreadable file to a name that is not taken, never over another file; null when it cannot be moved.</summary>
+    private string? MoveAside()
     {
         var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 0; ; n++)
+        for (int n = 0; n < 1000; n++)
         {
             var aside = $"{FilePath}.corrupt-{stamp}{(n == 0 ? "" : $"-{n}")}";
             if (File.Exists(aside))
@@ -141,48 +212,74 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             try
             {
-                File.Move(FilePath, aside, overwrite: false);
+                files.MoveAside(FilePath, aside);
                 return aside;
             }
             catch (IOException) when (File.Exists(aside))
             {
                 // Taken meanwhile: try the next name.
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Log($"ERROR: {FilePath} cannot be moved aside: {e.Message}");
+                return null;
+            }
         }
+        return null;
     }
 
     private string TemporaryPrefix => $".{Path.GetFileName(FilePath)}.";
 
-    private void Write()
+    private bool Write()
     {
-        System.IO.Directory.CreateDirectory(Directory);
+        if (StartFailure != PreferenceFailure.None)
+        {
+            Failure = StartFailure;
+            return false;
+        }
         var temporary = Path.Combine(Directory, $"{TemporaryPrefix}{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            files.CreateDirectory(Directory);
+            using (var stream = files.CreateNew(temporary))
             {
                 JsonSerializer.Serialize(stream, data, Json);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                (stream as FileStream)?.Flush(flushToDisk: true);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            if (File.Exists(FilePath))
+            {
+                File.Replace(temporary, FilePath, BackupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temporary, FilePath, overwrite: false);
+            }
+            Failure = PreferenceFailure.None;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Failure = PreferenceFailures.Of(e);
             log.Log($"ERROR: the preferences could not be written to {FilePath}: {e.Message}");
             TryDelete(temporary);
+            return false;
         }
     }
 
     /// <summary>A temporary file still here was cut short by a crash before its rename; the real file is intact.</summary>
     private void RemoveLeftoverTemporaries()
     {
-        if (!System.IO.Directory.Exists(Directory))
+        try
         {
-            return;
+            foreach (var leftover in System.IO.Directory.EnumerateFiles(Directory, TemporaryPrefix + "*.tmp"))
+            {
+                TryDelete(leftover);
+            }
         }
-        foreach (var leftover in System.IO.Directory.EnumerateFiles(Directory, TemporaryPrefix + "*.tmp"))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(leftover);
+            // A folder that cannot be listed shows itself again when the file is read or written.
         }
     }
 
@@ -211,5 +308,31 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         [JsonPropertyName("strings")]
         public SortedDictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
+
+        /// <summary>The file's sections; throws <see cref="JsonException"/> for anything but an object of them.</summary>
+        public static PreferenceFile Parse(string text)
+        {
+            using (var document = JsonDocument.Parse(text))
+            {
+                if (document.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    throw new JsonException($"the file holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of settings");
+                }
+            }
+            var read = JsonSerializer.Deserialize<PreferenceFile>(text, Json)!;
+            return new PreferenceFile
+            {
+                Ints = new(read.Ints ?? [], StringComparer.Ordinal),
+                Floats = new(read.Floats ?? [], StringComparer.Ordinal),
+                Strings = new(read.Strings ?? [], StringComparer.Ordinal),
+            };
+        }
+
+        public PreferenceFile Copy() => new()
+        {
+            Ints = new(Ints, StringComparer.Ordinal),
+            Floats = new(Floats, StringComparer.Ordinal),
+            Strings = new(Strings, StringComparer.Ordinal),
+        };
     }
 }

@@ -28,8 +28,8 @@ internal sealed class AudioScene
             Loops[name] = loop;
         }
         Manager = root.AddComponent<AudioManager>();
-        Manager.acAudio = [.. Enumerable.Range(0, 98).Select(i => i is 5 or 6 ? null : Tone($"cue_{i}", 0.5f))];
-        Manager.acMusic = [.. Enumerable.Range(0, 7).Select(i => i == 4 ? null : Tone($"music_{i}", 5f))];
+        Manager.acAudio = Enumerable.Range(0, 98).Where(i => i is not (5 or 6)).ToDictionary(i => i, i => Tone($"cue_{i}", 0.5f));
+        Manager.acMusic = Enumerable.Range(0, 7).Where(i => i != 4).ToDictionary(i => i, i => Tone($"music_{i}", 5f));
         Manager.scLoop_buzzsaw = Loops["buzzsaw"];
         Manager.scLoop_stove = Loops["stove"];
         Manager.scLoop_boil = Loops["boil"];

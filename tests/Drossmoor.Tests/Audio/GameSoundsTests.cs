@@ -19,7 +19,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [MemberData(nameof(SoundCues))]
     public void Every_sound_cue_has_its_own_clip(int cue)
     {
-        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+        var clip = sounds.Manager.acAudio.GetValueOrDefault(cue);
 
         Assert.NotNull(clip);
         Assert.Contains($"se_{cue:000}_", clip.Name);
@@ -29,7 +29,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [MemberData(nameof(MusicNumbers))]
     public void Every_music_number_has_its_own_piece(int music)
     {
-        var clip = sounds.Manager.acMusic.ElementAtOrDefault(music);
+        var clip = sounds.Manager.acMusic.GetValueOrDefault(music);
 
         Assert.NotNull(clip);
         Assert.Contains($"bgm_{music:00}_", clip.Name);
@@ -56,7 +56,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [InlineData(92, "pendulum_room_hope")]
     public void Neighbouring_moments_keep_their_own_cue_numbers(int cue, string moment)
     {
-        var clip = sounds.Manager.acAudio.ElementAtOrDefault(cue);
+        var clip = sounds.Manager.acAudio.GetValueOrDefault(cue);
 
         Assert.NotNull(clip);
         Assert.EndsWith($"se_{cue:000}_{moment}", clip.Name);
@@ -87,7 +87,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [Fact]
     public void No_two_numbers_share_a_clip()
     {
-        var clips = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).OfType<AudioClip>().Select(c => c.Name).ToArray();
+        var clips = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Select(c => c.Name).ToArray();
 
         Assert.Equal(clips.Length, clips.Distinct().Count());
     }
@@ -130,7 +130,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     {
         var kinds = new (string Kind, IEnumerable<AudioClip?> Clips)[]
         {
-            ("cues", sounds.Manager.acAudio), ("music", sounds.Manager.acMusic), ("loops", sounds.Loops.Select(l => l.loop_clip)),
+            ("cues", sounds.Manager.acAudio.Values), ("music", sounds.Manager.acMusic.Values), ("loops", sounds.Loops.Select(l => l.loop_clip)),
         };
         Assert.All(kinds, kind =>
         {
@@ -152,7 +152,7 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     [Fact]
     public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
     {
-        var all = sounds.Manager.acAudio.Concat(sounds.Manager.acMusic).Concat(sounds.Loops.Select(l => l.loop_clip)).OfType<AudioClip>();
+        var all = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Concat(sounds.Loops.Select(l => l.loop_clip));
 
         Assert.All(all, clip =>
         {

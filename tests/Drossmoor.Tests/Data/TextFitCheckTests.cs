@@ -17,6 +17,7 @@ public sealed class TextFitCheckTests
         text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 8)));
         text = Replace(text, "dialog_hint", "ja", string.Concat(Enumerable.Repeat("短い広告を見てヒントを表示しますか？", 6)));
         text = Replace(text, "menu_share", "en", "Share-this-game-with-everyone-you-know");
+        text = Replace(text, "save_confirm", "zh", string.Concat(Enumerable.Repeat("确定吗", 12)));
         File.WriteAllText(catalogue, text);
         try
         {
@@ -32,6 +33,8 @@ public sealed class TextFitCheckTests
     [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "lines are")]
     [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "lines are")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
+    // A label that names its own tag in its template is found without a table.
+    [InlineData("vesk1/ui/menu/save_confirm: SaveConfirm/Text: 'save_confirm' in zh does not fit: ", "lines are")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
     {
         Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));
@@ -40,7 +43,7 @@ public sealed class TextFitCheckTests
     [Fact]
     public void Only_the_lengthened_texts_fail()
     {
-        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)", p));
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'save_confirm' in zh", p));
     }
 
     private static string Replace(string catalogue, string tag, string lang, string value) =>

@@ -75,12 +75,8 @@ internal sealed class GameSceneFixture
         var fixture = new GameSceneFixture(keepPrefs, audio);
         prepare?.Invoke(fixture.Status);
         fixture.Engine.Scenes.LoadSceneNow(1);
-        var table = new ObjectTemplate?[stageIds.Max() + 1];
-        for (int i = 0; i < stageIds.Length; i++)
-        {
-            table[stageIds[i]] = fixture.StandIn(stageIds[i], stageIds[(i + 1) % stageIds.Length]);
-        }
-        StageTemplateManager.Instance.pfObject = table;
+        StageTemplateManager.Instance.pfObject = Enumerable.Range(0, stageIds.Length)
+            .ToDictionary(i => stageIds[i], i => fixture.StandIn(stageIds[i], stageIds[(i + 1) % stageIds.Length]));
         return fixture;
     }
 

@@ -20,16 +20,15 @@ public sealed class SceneDataTests
         var stages = (YamlMappingNode)((YamlMappingNode)stream.Documents[0].RootNode).Children[new YamlScalarNode("stages")];
         var ids = stages.Children.Keys.Select(k => int.Parse(((YamlScalarNode)k).Value!, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
 
-        Assert.All(ids, id => Assert.True(id < table.Length && table[id] is not null, $"stage {id} has no template"));
-        Assert.All(Enumerable.Range(0, table.Length).Where(id => table[id] is not null), id => Assert.Contains(id, ids));
-        Assert.All(ids, id => Assert.Equal("stage", table[id]!.Tag));
+        Assert.Equal(ids.Order(), table.Keys.Order());
+        Assert.All(ids, id => Assert.Equal("stage", table[id].Tag));
     }
 
     [Fact]
     public void A_HUD_missing_its_templates_or_objects_is_refused_with_the_fields_named()
     {
         var scene = GameSceneFixture.Start([0, 1]);
-        var root = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("hud.yaml", "name: HUD\ncomponents:\n  - UIController: {}\n");
+        var root = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("hud.yaml", "name: HUD\ntag: ui\ncomponents:\n  - UIController: {}\n");
         var template = Drossmoor.Platform.Data.TemplateParser.ParseObject("hud.yaml", "test/hud", root, "", true, scene.Engine.Templates.Get);
 
         var error = Assert.Throws<Drossmoor.Platform.Data.DataException>(() => scene.Engine.Instantiate(template));

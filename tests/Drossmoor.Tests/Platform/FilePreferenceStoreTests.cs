@@ -70,7 +70,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Matches("\"ints\":\\s*\\{\\s*\"a\": 1\\s*\\}", text);
         Assert.Matches("\"floats\":\\s*\\{\\s*\"b\": 1\\s*\\}", text);
         Assert.Matches("\"strings\":\\s*\\{\\s*\"c\": \"1\"\\s*\\}", text);
-        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+        Assert.Equal([PrefsFile, store.BackupPath], Directory.GetFiles(folder.Path).Order());
     }
 
     [Theory]
@@ -78,6 +78,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("null")]
     [InlineData("{\"ints\": {\"a\": \"one\"}}")]
     [InlineData("[1, 2]")]
+    [InlineData("\"a string\"")]
+    [InlineData("42")]
+    [InlineData("{\"ints\": 5}")]
     public void AnUnreadableFileIsLoggedMovedAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(PrefsFile, content);
@@ -122,11 +125,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFolderIsMadeWhenFirstWritten()
+    public void TheFolderIsMadeWhenTheStoreOpensSoThatAFolderThatCannotBeIsKnownAtStart()
     {
         var nested = Path.Combine(folder.Path, "share", "drossmoor");
         var store = new FilePreferenceStore(nested, log);
-        Assert.False(Directory.Exists(nested));
+        Assert.True(Directory.Exists(nested));
+        Assert.Equal(PreferenceFailure.None, store.StartFailure);
         store.SetInt("a", 1);
         Assert.True(File.Exists(Path.Combine(nested, FilePreferenceStore.DefaultFileName)));
     }

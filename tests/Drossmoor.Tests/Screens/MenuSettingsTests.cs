@@ -62,16 +62,23 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
-    public void The_blood_line_is_written_only_by_its_own_click()
+    public void The_blood_line_shows_the_setting_on_opening_and_after_a_change_of_language()
     {
         var (game, menu) = OpenMenu();
-        string authored = menu.textBloodExpression.Content;
-        game.Run("click OnClickLanguage 1");
-        Assert.Equal(authored, menu.textBloodExpression.Content);
+        Assert.Equal(menu.menu_blood_expression_on, menu.textBloodExpression.Content);
 
         game.Run("click OnClickBloodExpression");
         Assert.False(UserProfile.Instance.GetUserConfig().blood_expression);
         Assert.Equal(menu.menu_blood_expression_off, menu.textBloodExpression.Content);
+
+        game.Run("click OnClickLanguage 1");
+        Assert.Equal(SystemLang.Instance.GetSystemText("menu_blood_expression", "ja") + "  "
+            + SystemLang.Instance.GetSystemText("menu_blood_expression_off", "ja"), menu.textBloodExpression.Content);
+
+        // Closed and opened again, the line still says off.
+        game.Run("click OnCloseWindow\nclick ShowMenuInfoDialog\nframes 2");
+        var reopened = game.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
+        Assert.Equal(reopened.menu_blood_expression_off, reopened.textBloodExpression.Content);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class MenuSlotTests
     {
         var colour = dimmed ? Dimmed : Undimmed;
         Assert.Equal(dimmed, menu.goInterceptor.ActiveSelf);
-        Assert.All(menu.textLocals.Take(7).Append(menu.textLocals[11]).Append(menu.textBloodExpression), t => Assert.Equal(colour, t.Color));
+        Assert.All(menu.textLocals.Take(7).Append(menu.textLocals[11]).Append(menu.textBloodExpression).Append(menu.textHintFrequency), t => Assert.Equal(colour, t.Color));
         Assert.Equal(colour, menu.imgVolume.Color);
     }
 
@@ -63,11 +63,18 @@ public sealed class MenuSlotTests
     }
 
     [Fact]
-    public void Loading_a_slot_never_written_starts_a_new_game_at_the_first_stage()
+    public void The_load_button_of_a_slot_never_written_takes_no_press_and_the_game_goes_on()
     {
-        var (game, _) = MenuAfterSteps(4);
-        game.Run("click LoadPoint 1\nanswer yes\nframes 3\nexpect stage 0\nexpect step_count 0");
-        Assert.Equal(1, game.Engine.Scenes.ActiveSceneIndex);
+        var (game, menu) = MenuAfterSteps(4);
+        var press = game.Driver.RunText("click LoadPoint 1");
+        Assert.False(press.Passed);
+        Assert.Null(game.Engine.FindWithTag("save_confirm"));
+
+        game.Run("click SavePoint 1\nanswer yes");
+        Assert.True(game.Driver.RunText("click LoadPoint 1").Passed);
+        Assert.NotNull(game.Engine.FindWithTag("save_confirm"));
+        game.Run("expect step_count 4");
+        Assert.Same(menu, OpenMenu(game));
     }
 
     [Fact]

@@ -70,7 +70,7 @@ internal sealed class GameTestScene
         Game = Engine.CreateObject("GameController").AddComponent<GameController>();
         Game.Enabled = false;
 
-        var audio = new AudioManager { acAudio = [.. Enumerable.Range(0, 100).Select(n => new AudioClip("cue_" + n, 8000, new float[80]))] };
+        var audio = new AudioManager { acAudio = Enumerable.Range(0, 100).ToDictionary(n => n, n => new AudioClip("cue_" + n, 8000, new float[80])) };
         Engine.CreateObject("Audio").AddComponent(audio);
 
         var items = new ItemManager

@@ -57,6 +57,29 @@ public sealed class CatalogueContentTests
         }
     }
 
+    [Theory]
+    [InlineData("system")]
+    [InlineData("tips")]
+    public void Japanese_texts_with_a_word_after_kana_mark_their_word_breaks_and_the_share_texts_none(string catalogue)
+    {
+        const char mark = '\u200B';
+        foreach (XmlElement text in Load(catalogue).SelectNodes("//text[@lang = 'ja']")!)
+        {
+            var tag = ((XmlElement)text.ParentNode!).Name;
+            var words = text.InnerText;
+            // Kana followed by a kanji is where a word most often begins.
+            bool kanaThenKanji = words.Zip(words.Skip(1)).Any(p => p.First is >= '\u3041' and <= '\u309F' && p.Second is >= '\u4E00' and <= '\u9FFF');
+            if (tag.StartsWith("sns_", StringComparison.Ordinal))
+            {
+                Assert.DoesNotContain(mark, words);
+            }
+            else if (kanaThenKanji && words.Length > 10)
+            {
+                Assert.True(words.Contains(mark), $"{catalogue}.xml {tag}: '{words}' has no word-break marks");
+            }
+        }
+    }
+
     /// <summary>The sounds that warn of a hazard or tell of a death, and the loops of the running hazards: none may go uncaptioned.</summary>
     public static readonly TheoryData<string> WarningCaptions =
     [
@@ -93,23 +116,20 @@ public sealed class CatalogueContentTests
 
     [Theory]
     [MemberData(nameof(MenuTags))]
-    public void Every_menu_tag_has_a_text_in_each_language(string tag)
-    {
-        var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
-        Assert.True(entry is not null, $"system.xml: menu has no <{tag}>");
-        AssertEveryLanguage(entry!, "system.xml menu/" + tag);
-    }
+    public void Every_menu_tag_has_a_text_in_each_language(string tag) => AssertMenuText(tag, "the game's code");
 
     [Theory]
     [MemberData(nameof(DesktopTags))]
-    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => Every_menu_tag_has_a_text_in_each_language(tag);
+    public void Every_text_the_desktop_draws_has_a_text_in_each_language(string tag) => AssertMenuText(tag, "the desktop");
 
     [Theory]
     [MemberData(nameof(TemplateTags))]
-    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file)
+    public void Every_label_a_template_names_has_a_text_in_each_language(string tag, string file) => AssertMenuText(tag, file);
+
+    private static void AssertMenuText(string tag, string lookedUpBy)
     {
         var entry = Load("system").SelectSingleNode("/data/menu/" + tag);
-        Assert.True(entry is not null, $"{file}: system.xml has no menu/<{tag}>");
+        Assert.True(entry is not null, $"system.xml: menu has no <{tag}>, which {lookedUpBy} looks up");
         AssertEveryLanguage(entry!, "system.xml menu/" + tag);
     }
 

@@ -9,6 +9,9 @@ public sealed class TemplateTextTests
     private static string Shown(ScreenFixture game, string tag) =>
         game.Engine.AllComponents<LocalizedText>().Single(l => l.tag == tag && l.IsActiveAndEnabled).GetComponent<Drossmoor.Platform.UI.Text>()!.Content;
 
+    private static string SaveQuestion(ScreenFixture game) =>
+        game.Engine.FindWithTag("save_confirm")!.GetComponentInChildren<Drossmoor.Platform.UI.Text>()!.Content;
+
     private static string Catalogue(string tag, string lang) => SystemLang.Instance.GetSystemText(tag, lang);
 
     [Theory]
@@ -23,10 +26,10 @@ public sealed class TemplateTextTests
         game.Run("title new\nstep 2\nclick ShowMenuInfoDialog\nframes 2\nclick SavePoint 0\nframes 1");
 
         Assert.Equal(Catalogue("menu_title", lang), Shown(game, "menu_title"));
-        Assert.Equal(Catalogue("save_confirm", lang), Shown(game, "save_confirm"));
+        Assert.Equal(Catalogue("confirm_save_empty", lang).Replace("{slot}", "1", StringComparison.Ordinal), SaveQuestion(game));
         if (lang != "en")
         {
-            Assert.NotEqual(Catalogue("save_confirm", "en"), Shown(game, "save_confirm"));
+            Assert.NotEqual(Catalogue("confirm_save_empty", "en").Replace("{slot}", "1", StringComparison.Ordinal), SaveQuestion(game));
         }
     }
 

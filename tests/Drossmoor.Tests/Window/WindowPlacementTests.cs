@@ -1,5 +1,6 @@
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Services;
 
 namespace Drossmoor.Tests.Window;
 
@@ -42,15 +43,20 @@ public sealed class WindowPlacementTests
     [InlineData("""{"version":1}""", 540, 960, false)]
     [InlineData("not json at all", 540, 960, false)]
     [InlineData("", 540, 960, false)]
-    public void TheWindowReadsItsPlacementFromThePreferenceFileBeforeTheGameStarts(string content, int width, int height, bool fullscreen)
+    [InlineData("null", 540, 960, false)]
+    [InlineData("[1, 2]", 540, 960, false)]
+    [InlineData("\"text\"", 540, 960, false)]
+    [InlineData("42", 540, 960, false)]
+    public void TheWindowReadsItsPlacementThroughTheStoreAfterTheFileIsChecked(string content, int width, int height, bool fullscreen)
     {
         var folder = Directory.CreateTempSubdirectory("drossmoor-placement-").FullName;
         try
         {
-            var file = Path.Combine(folder, "prefs.json");
-            File.WriteAllText(file, content);
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), content);
 
-            Assert.Equal(new WindowPlacement(width, height, fullscreen), WindowPlacement.Peek(file));
+            var store = new FilePreferenceStore(folder, new MemoryLog());
+
+            Assert.Equal(new WindowPlacement(width, height, fullscreen), WindowPlacement.Read(store));
         }
         finally
         {
@@ -61,6 +67,14 @@ public sealed class WindowPlacementTests
     [Fact]
     public void WithoutAPreferenceFileTheWindowOpensAtTheDefault()
     {
-        Assert.Equal(WindowPlacement.Default, WindowPlacement.Peek(Path.Combine(Path.GetTempPath(), "no-such-folder-drossmoor", "prefs.json")));
+        var folder = Path.Combine(Path.GetTempPath(), "drossmoor-placement-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(WindowPlacement.Default, WindowPlacement.Read(new FilePreferenceStore(folder, new MemoryLog())));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -25,7 +25,7 @@ public sealed class EastTower_2f_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(60);
+        AudioManager.Instance.PlaySound(Cue.EyeForceps);
         goEyeForceps.SetActive(true);
     }
 }

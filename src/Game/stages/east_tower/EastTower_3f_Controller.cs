@@ -27,7 +27,7 @@ public sealed class EastTower_3f_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(73);
+        AudioManager.Instance.PlaySound(Cue.TelephoneOnRug);
         goPhone[PHONE_ON_RUG]?.SetActive(true);
         UserProfile.Instance.GetUserStatus().phone_plaece = PHONE_ON_RUG;
     }

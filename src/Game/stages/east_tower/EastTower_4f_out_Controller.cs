@@ -33,7 +33,7 @@ public sealed class EastTower_4f_out_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (yes)
             {
@@ -44,6 +44,6 @@ public sealed class EastTower_4f_out_Controller : StageObject
             GameController.Instance.GirlDead(girl_id);
             goGirl.GetComponent<Animator>()?.SetTrigger("on");
         });
-        AudioManager.Instance.PlaySound(76);
+        AudioManager.Instance.PlaySound(Cue.LedgeRescue);
     }
 }

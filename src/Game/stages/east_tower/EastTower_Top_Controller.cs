@@ -18,5 +18,5 @@ public sealed class EastTower_Top_Controller : StageObject
         }
     }
 
-    public void OnClickVerticalLadder() => GameController.Instance.ChangeStage(46);
+    public void OnClickVerticalLadder() => GameController.Instance.ChangeStage(StageId.Belfry);
 }

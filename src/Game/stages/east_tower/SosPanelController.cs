@@ -27,7 +27,7 @@ public sealed class SosPanelController : Component
 
     public void OnClickPanel(int nPanel)
     {
-        AudioManager.Instance.PlaySound(83);
+        AudioManager.Instance.PlaySound(Cue.SosSwitch);
         var status = UserProfile.Instance.GetUserStatus();
         SetPanelStatus(nPanel, !status.sos_west_panel[nPanel]);
         status.sos_west_panel[nPanel] = !status.sos_west_panel[nPanel];
@@ -36,7 +36,7 @@ public sealed class SosPanelController : Component
 
     public void OnClickEastPanel(int nPanel)
     {
-        AudioManager.Instance.PlaySound(83);
+        AudioManager.Instance.PlaySound(Cue.SosSwitch);
         var status = UserProfile.Instance.GetUserStatus();
         SetPanelStatus(nPanel, !status.sos_east_panel[nPanel]);
         status.sos_east_panel[nPanel] = !status.sos_east_panel[nPanel];

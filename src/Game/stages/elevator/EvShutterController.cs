@@ -16,5 +16,5 @@ public sealed class EvShutterController : Component
         goIndicator.SetActive(true);
     }
 
-    public void OnShutterOpenEvent() => AudioManager.Instance.PlaySound(88);
+    public void OnShutterOpenEvent() => AudioManager.Instance.PlaySound(Cue.ElevatorShutter);
 }

@@ -8,8 +8,8 @@ public sealed class EpilogueB_Controller : EpilogueController
     protected override void Start()
     {
         init(ending_type);
-        AudioManager.Instance.PlaySound(97);
-        AudioManager.Instance.PlayMusic(1);
+        AudioManager.Instance.PlaySound(Cue.EndingB);
+        AudioManager.Instance.PlayMusic(Music.EndingB);
         var status = UserProfile.Instance.GetUserStatus();
         for (int girl = 0; girl <= 6; girl++)
         {

@@ -13,11 +13,14 @@ public abstract class EpilogueController : Component
         UI?.InterceptInput(false);
         var profile = UserProfile.Instance;
         profile.ending_achievement[nEndType] = true;
-        profile.save_config_achievement();
-        Engine.FindWithTag("menuinfo")?.GetComponent<MenuController>()?.DisableSaveSlot();
+        if (!profile.save_config_achievement())
+        {
+            UI?.ShowNotSavedNotice();
+        }
+        Engine.FindWithTag(Tags.MenuInfo)?.GetComponent<MenuController>()?.DisableSaveSlot();
     }
 
     protected void ShowEndType(int nType) => UI?.ShowGameOver(nType);
 
-    protected UIController? UI => Engine.FindWithTag("ui")?.GetComponent<UIController>();
+    protected UIController? UI => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 }

@@ -16,18 +16,23 @@ public sealed class EpilogueD_Event : Component
 
     public void PostFallTreePod()
     {
-        AudioManager.Instance.PlaySound(47);
+        AudioManager.Instance.PlaySound(Cue.TreePodFalls);
         var status = UserProfile.Instance.GetUserStatus();
         status.girl_rescured[GirlUnderTree] = false;
         status.girl_dead[GirlUnderTree] = true;
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
     }
 
     public void PlayBGM()
     {
-        AudioManager.Instance.PlayMusic(3);
+        AudioManager.Instance.PlayMusic(Music.EndingD);
         animBuilding.SetTrigger("on");
     }
 
-    public void StartCreditRole() => goCredit.SetActive(true);
+    /// <summary>The credits roll over the whole screen: the HUD's bands make way for them.</summary>
+    public void StartCreditRole()
+    {
+        goCredit.SetActive(true);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowBands(false);
+    }
 }

@@ -7,7 +7,7 @@ public sealed class EpilogueE_Controller : EpilogueController
 
     protected override void Start()
     {
-        AudioManager.Instance.PlayMusic(5);
+        AudioManager.Instance.PlayMusic(Music.Title);
         init(ending_type);
     }
 }

@@ -12,7 +12,7 @@ public sealed class EpilogueE_Event : Component
 
     public void OnBlownFlower() => animFlower.SetTrigger("on");
 
-    public void PlayMusic2nd() => AudioManager.Instance.PlayMusic(6);
+    public void PlayMusic2nd() => AudioManager.Instance.PlayMusic(Music.EndingESecond);
 
-    public void ShowGameOverUI() => Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGameOver(EndingE);
+    public void ShowGameOverUI() => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGameOver(EndingE);
 }

@@ -18,7 +18,7 @@ public sealed class BathTargetController : Component
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(34);
+        AudioManager.Instance.PlaySound(Cue.IceIntoBath);
         status.bathtab_ice_in++;
         scBubble.ReduceBubble(status.bathtab_ice_in);
         if (status.bathtab_ice_in >= 2)

@@ -41,13 +41,13 @@ public sealed class Room_1f_3_Controller : StageObject
 
     public void OnClickFreezerDoor(bool isOpen)
     {
-        AudioManager.Instance.PlaySound(21);
+        AudioManager.Instance.PlaySound(Cue.FreezerDoor);
         freezer_door(isOpen);
     }
 
     public void OnClickFreezerPlug(bool isLinked)
     {
-        AudioManager.Instance.PlaySound(22);
+        AudioManager.Instance.PlaySound(Cue.FreezerPlug);
         freezer_plug(isLinked);
     }
 

@@ -34,7 +34,7 @@ public sealed class Room_1f_4_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(37);
+        AudioManager.Instance.PlaySound(Cue.BatteryIn);
         Engine.Instantiate(pfBattery, goBatteryPos[nCaseIndex]);
         UserProfile.Instance.GetUserStatus().battery_set = nCaseIndex;
     }

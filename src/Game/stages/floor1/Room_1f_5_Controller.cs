@@ -135,7 +135,7 @@ public sealed class Room_1f_5_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(33);
+        AudioManager.Instance.PlaySound(Cue.ValveHandleFitted);
         goValve.SetActive(true);
         UserProfile.Instance.GetUserStatus().valve_set = true;
     }
@@ -163,7 +163,7 @@ public sealed class Room_1f_5_Controller : StageObject
         goValve.GetComponent<Animator>()?.SetTrigger("role");
         yield return new WaitForSeconds(2.2f);
 
-        AudioManager.Instance.PlaySound(31);
+        AudioManager.Instance.PlaySound(Cue.WaterRunning);
         goBathWater.SetActive(true);
         goBathWater.GetComponent<Animator>()?.SetTrigger("on");
         yield return new WaitForSeconds(2.9f);
@@ -187,14 +187,14 @@ public sealed class Room_1f_5_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(35);
+        AudioManager.Instance.PlaySound(Cue.RopeCut);
         goRopeDown.SetActive(false);
         goRopeDownCut.SetActive(true);
         status.rope_down_cut = true;
 
         if (!status.bathtab_water_in || status.bathtab_ice_in >= 2)
         {
-            AudioManager.Instance.PlaySound(status.bathtab_water_in ? 49 : 50);
+            AudioManager.Instance.PlaySound(status.bathtab_water_in ? Cue.Girl6FallsInWater : Cue.BathRopeCutDry);
             goGirlStand.SetActive(true);
             return;
         }
@@ -220,10 +220,10 @@ public sealed class Room_1f_5_Controller : StageObject
             goGirlHaizuri.SetActive(false);
             GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance.PlaySound(status.winch_wound_times < 0 && status.winch_limmited ? 93 : 86);
+        AudioManager.Instance.PlaySound(status.winch_wound_times < 0 && status.winch_limmited ? Cue.BathRescueAtLimit : Cue.BathRescue);
     }
 
     private GameObject? RopeCutVertical() => goRopeDownCut.Find("rope_cutted_vertical");
 
-    private UIController? FindUI() => Engine.FindWithTag("ui")?.GetComponent<UIController>();
+    private UIController? FindUI() => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 }

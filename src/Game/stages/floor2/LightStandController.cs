@@ -20,7 +20,7 @@ public sealed class LightStandController : Component
 
     public void OnClickLight()
     {
-        AudioManager.Instance.PlaySound(20);
+        AudioManager.Instance.PlaySound(Cue.LampColour);
         var status = UserProfile.Instance.GetUserStatus();
         int colour = (status.GetLightStandColor(light_position) + 1) % 5;
         status.SetLightStandColor(light_position, colour);

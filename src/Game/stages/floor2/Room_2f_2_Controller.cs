@@ -34,7 +34,7 @@ public sealed class Room_2f_2_Controller : StageObject
 
     public void OnClickSwitch()
     {
-        AudioManager.Instance.PlaySound(39);
+        AudioManager.Instance.PlaySound(Cue.ProjectorSwitch);
         var status = UserProfile.Instance.GetUserStatus();
         status.projector_switch_on = !status.projector_switch_on;
         goSwitchOn.SetActive(status.projector_switch_on);

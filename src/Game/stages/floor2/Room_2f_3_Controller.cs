@@ -43,7 +43,7 @@ public sealed class Room_2f_3_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(41);
+        AudioManager.Instance.PlaySound(Cue.WinchSwitch);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.battery_set is not (2 or 3) || status.winch_limmited || status.rope_body_cut)
         {
@@ -77,7 +77,7 @@ public sealed class Room_2f_3_Controller : StageObject
         isBusy = true;
         StartCoroutine(DelayAction(1.0f, () => isBusy = false));
         AudioManager.Instance.GetAudioLoop_winch().StopLoop();
-        StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance.PlaySound(42)));
+        StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance.PlaySound(Cue.WinchStopped)));
         animWound.SetInteger("on", 0);
     }
 

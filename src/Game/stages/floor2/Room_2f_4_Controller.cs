@@ -74,7 +74,7 @@ public sealed class Room_2f_4_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(35);
+        AudioManager.Instance.PlaySound(Cue.RopeCut);
         ShowLegRopeCut();
         goHangLeg.Find("anyo")?.GetComponent<Animator>()?.SetTrigger("on");
         status.leg_meat_fall = true;
@@ -88,7 +88,7 @@ public sealed class Room_2f_4_Controller : StageObject
             return;
         }
         bool alive = !status.girl_rescured[girl_id] && !status.girl_dead[girl_id];
-        AudioManager.Instance.PlaySound(35);
+        AudioManager.Instance.PlaySound(Cue.RopeCut);
         goHangMove.SetActive(false);
         if (status.winch_limmited && status.winch_wound_times >= 1)
         {
@@ -101,7 +101,7 @@ public sealed class Room_2f_4_Controller : StageObject
 
         if (status.bathtab_water_in)
         {
-            AudioManager.Instance.PlaySoundDelay(49, 0.5f);
+            AudioManager.Instance.PlaySoundDelay(Cue.Girl6FallsInWater, 0.5f);
             if (status.bathtab_ice_in < 2 && alive)
             {
                 GameController.Instance.GirlDead(girl_id);
@@ -110,7 +110,7 @@ public sealed class Room_2f_4_Controller : StageObject
         }
         else if (alive && (!status.winch_limmited || status.winch_wound_times <= 0))
         {
-            AudioManager.Instance.PlaySoundDelay(48, 0.5f);
+            AudioManager.Instance.PlaySoundDelay(Cue.Girl6FallsDry, 0.5f);
             GameController.Instance.GirlDead(girl_id);
         }
         status.rope_body_cut = true;

@@ -21,7 +21,7 @@ public sealed class SpotLight : Component
             return;
         }
         chain?.SetTrigger("pull");
-        AudioManager.Instance.PlaySound(30);
+        AudioManager.Instance.PlaySound(Cue.SpotlightChain);
         Light()?.SetTrigger("up");
         var status = UserProfile.Instance.GetUserStatus();
         status.spotlight_ray_pos = status.spotlight_ray_pos % 4 + 1;

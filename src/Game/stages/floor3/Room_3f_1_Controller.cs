@@ -26,7 +26,7 @@ public sealed class Room_3f_1_Controller : StageObject
 
     public void OnClickWindowHandle(bool isOpen)
     {
-        AudioManager.Instance.PlaySound(53);
+        AudioManager.Instance.PlaySound(Cue.WindowHandle);
         window_open_close(isOpen);
     }
 

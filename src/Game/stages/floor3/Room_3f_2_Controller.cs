@@ -104,8 +104,8 @@ public sealed class Room_3f_2_Controller : StageObject
         }
         isLeverBusy = true;
         StartCoroutine(DelayAction(1.0f, () => isLeverBusy = false));
-        AudioManager.Instance.PlaySound(13);
-        AudioManager.Instance.PlaySound(26);
+        AudioManager.Instance.PlaySound(Cue.GearLeverPulled);
+        AudioManager.Instance.PlaySound(Cue.Machinery);
         goGearLever_On.SetActive(isOn);
         goGearLever_Off.SetActive(!isOn);
         var status = UserProfile.Instance.GetUserStatus();
@@ -141,12 +141,12 @@ public sealed class Room_3f_2_Controller : StageObject
         }
         if (status.buzzsaw_pos >= 6)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowNoticeInfoDialog(
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(
                 SystemLang.Instance.GetSystemText("dialog_tootight", UserProfile.Instance.GetLanguageCode()));
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(16);
+        AudioManager.Instance.PlaySound(Cue.LockingBar);
         if (item_id == Item.LOCKING_BAR)
         {
             goStopper.SetActive(true);
@@ -169,7 +169,7 @@ public sealed class Room_3f_2_Controller : StageObject
         var audio = AudioManager.Instance;
         audio.GetAudioLoop_blood().FadeOutLoop(1.0f);
         audio.GetAudioLoop_buzzsaw().FadeOutLoop(0.5f);
-        audio.PlaySound(9);
+        audio.PlaySound(Cue.LockOpens);
         goBuzzsaw.GetComponent<Animator>()?.SetBool("on", false);
         var body = GirlBody();
         body?.SetBool("on", false);
@@ -191,7 +191,7 @@ public sealed class Room_3f_2_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {
@@ -201,7 +201,7 @@ public sealed class Room_3f_2_Controller : StageObject
             goBuzzsawOverlay.SetActive(true);
             GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance.PlaySound(81);
+        AudioManager.Instance.PlaySound(Cue.BuzzsawRescue);
     }
 
     public IEnumerator DelayAction(float delay, Action act)

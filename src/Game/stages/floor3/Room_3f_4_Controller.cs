@@ -60,14 +60,14 @@ public sealed class Room_3f_4_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(73);
+        AudioManager.Instance.PlaySound(Cue.TelephoneOnRug);
         goPhone.SetActive(true);
         UserProfile.Instance.GetUserStatus().phone_plaece = 3;
     }
 
     public void RescureGirl()
     {
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {
@@ -76,6 +76,6 @@ public sealed class Room_3f_4_Controller : StageObject
             goGirl_Awake.SetActive(false);
             GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance.PlaySound(82);
+        AudioManager.Instance.PlaySound(Cue.SleepingGirlRescue);
     }
 }

@@ -26,7 +26,7 @@ public sealed class TieController : Component
                 renderer.Enabled = false;
             }
             Engine.Instantiate(pfTieBroken, tie);
-            AudioManager.Instance.PlaySound(15);
+            AudioManager.Instance.PlaySound(Cue.TieBreaks);
             yield return new WaitForSeconds(wait);
         }
     }

@@ -41,7 +41,7 @@ public sealed class Room_4f_1_Controller : StageObject
 
     public void OnClickLever(bool isOn)
     {
-        AudioManager.Instance.PlaySound(61);
+        AudioManager.Instance.PlaySound(Cue.ShutterLever);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.zombie_wakeup)
         {

@@ -28,6 +28,6 @@ public sealed class Room_4f_2_Controller : StageObject
             return;
         }
         door?.SetTrigger("open");
-        GameController.Instance.ChangeStage(30);
+        GameController.Instance.ChangeStage(StageId.BreakerRoom);
     }
 }

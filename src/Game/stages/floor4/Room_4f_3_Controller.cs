@@ -42,7 +42,7 @@ public sealed class Room_4f_3_Controller : StageObject
     /// <summary>The saw is two floors down and barely heard; the other loops go on as they were.</summary>
     protected override void SetAudioInit() => AudioManager.Instance.GetAudioLoop_buzzsaw().SetLoopVolume(0.1f);
 
-    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goWoodDoor, barPlace: 1, stageBehind: 27);
+    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goWoodDoor, barPlace: 1, stageBehind: StageId.ScrewdriverRoom);
 
     public void OnClickBrakerBoxCover()
     {
@@ -51,7 +51,7 @@ public sealed class Room_4f_3_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(18);
+        AudioManager.Instance.PlaySound(Cue.BreakerCoverOff);
         goBrakerBoxCover.GetComponent<Animator>()?.SetTrigger("on");
         status.braker_box_cover_removed = true;
         GameController.Instance.ProceedStep();

@@ -41,13 +41,13 @@ public sealed class Room_4f_4_Controller : StageObject
         switch (InventoryController.Instance.GetSelectItemID())
         {
             case Item.LOCKING_BAR:
-                AudioManager.Instance.PlaySound(19);
+                AudioManager.Instance.PlaySound(Cue.BoardPutDown);
                 InventoryController.Instance.Discard();
                 goLockBar.SetActive(true);
                 status.locking_bar_set = 4;
                 break;
             case Item.ROTTEN_BOARD:
-                AudioManager.Instance.PlaySound(19);
+                AudioManager.Instance.PlaySound(Cue.BoardPutDown);
                 InventoryController.Instance.Discard();
                 goRottenBoard.SetActive(true);
                 status.rotten_bar_set = 4;
@@ -57,14 +57,14 @@ public sealed class Room_4f_4_Controller : StageObject
 
     public void RescureGirl()
     {
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (yes)
             {
                 OnRescue();
             }
         });
-        AudioManager.Instance.PlaySound(UserProfile.Instance.GetUserStatus().girl_d_move ? 92 : 91);
+        AudioManager.Instance.PlaySound(UserProfile.Instance.GetUserStatus().girl_d_move ? Cue.PendulumRescueAwake : Cue.PendulumRescue);
     }
 
     public IEnumerator DelayAction(float delay, Action act)
@@ -77,12 +77,12 @@ public sealed class Room_4f_4_Controller : StageObject
     {
         goGirl.SetActive(false);
         GameController.Instance.GirlRescure(girl_id);
-        AudioManager.Instance.PlaySound(3);
+        AudioManager.Instance.PlaySound(Cue.PendulumGirlFreed);
         goRope.GetComponent<Animator>()?.SetTrigger("on");
         Engine.Destroy(goRope, 0.5f);
         if (UserProfile.Instance.GetUserStatus().girl_d_move)
         {
-            StartCoroutine(DelayAction(1, () => AudioManager.Instance.PlaySound(8)));
+            StartCoroutine(DelayAction(1, () => AudioManager.Instance.PlaySound(Cue.PendulumGirlRelief)));
         }
         else
         {

@@ -15,7 +15,7 @@ public sealed class ScrewController : Component
         {
             return;
         }
-        AudioManager.Instance.PlaySound(17);
+        AudioManager.Instance.PlaySound(Cue.ScrewTurned);
         GetComponent<Animator>()?.SetTrigger("turn");
         status.braker_cover_screw[screw_index] = true;
         // The screwdriver is worn out by the last of the four.

@@ -52,7 +52,7 @@ public sealed class EastSide_Sensor_Controller : StageObject
 
     public void down_tree()
     {
-        AudioManager.Instance.PlaySound(56);
+        AudioManager.Instance.PlaySound(Cue.EastTreeFalls);
         goTreeMove.GetComponent<Animator>()?.SetTrigger("on");
         UserProfile.Instance.GetUserStatus().eye_sensor_clear = true;
         StartCoroutine(WaitAction(3.0f, () =>
@@ -71,7 +71,7 @@ public sealed class EastSide_Sensor_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(72);
+        AudioManager.Instance.PlaySound(Cue.Ball);
         InventoryController.Instance.Discard();
         goBall.SetActive(true);
     }

@@ -47,7 +47,7 @@ public sealed class StartGateController : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(10);
+        AudioManager.Instance.PlaySound(Cue.TreePushed);
         goTree.GetComponent<Animator>()?.SetTrigger("move");
         SetTreeCollider(false);
         SetKeyCollider(true);
@@ -62,7 +62,7 @@ public sealed class StartGateController : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(10);
+        AudioManager.Instance.PlaySound(Cue.TreePushed);
         goTree_R.GetComponent<Animator>()?.SetTrigger("move");
         status.gate_move_tree_r = true;
         GameController.Instance.ProceedStep();
@@ -75,13 +75,13 @@ public sealed class StartGateController : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(9);
+        AudioManager.Instance.PlaySound(Cue.LockOpens);
         goGate.GetComponent<Animator>()?.SetTrigger("open");
         UserProfile.Instance.GetUserStatus().gate_open = true;
         GameController.Instance.ProceedStep();
     }
 
-    public void OnClickGateEntry() => GameController.Instance.ChangeStage(1);
+    public void OnClickGateEntry() => GameController.Instance.ChangeStage(StageId.FrontYard);
 
     private void SetTreeCollider(bool enabled)
     {

@@ -14,5 +14,5 @@ public sealed class WoodDoorController : Component, IWayOut
     }
 
     // Placed as an event on the door's opening animation, so the creak follows the swing.
-    public void OnAnimationEvent() => AudioManager.Instance.PlaySound(90);
+    public void OnAnimationEvent() => AudioManager.Instance.PlaySound(Cue.WoodenDoor);
 }

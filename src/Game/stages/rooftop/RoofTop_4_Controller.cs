@@ -30,7 +30,7 @@ public sealed class RoofTop_4_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(59);
+        AudioManager.Instance.PlaySound(Cue.SolarPanelMounted);
         goSolarPanelPiece.SetActive(true);
         goPanelIndicator.SetActive(true);
         goPanelIndicator.GetComponent<Animator>()?.SetTrigger("on");

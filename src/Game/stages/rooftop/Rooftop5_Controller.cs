@@ -24,10 +24,10 @@ public sealed class Rooftop5_Controller : StageObject
     {
         if (InventoryController.Instance.GetSelectItemID() != Item.SCISSORS)
         {
-            GameController.Instance.ChangeStage(38);
+            GameController.Instance.ChangeStage(StageId.EastTowerTop);
             return;
         }
-        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
         // Where the cut would shut the east tower off, the question says so.
         if (TowerWouldBeShutOff(UserProfile.Instance.GetUserStatus()))
         {
@@ -41,7 +41,7 @@ public sealed class Rooftop5_Controller : StageObject
 
     public void OnApprove()
     {
-        AudioManager.Instance.PlaySound(35);
+        AudioManager.Instance.PlaySound(Cue.RopeCut);
         break_bridge();
         UserProfile.Instance.GetUserStatus().break_bridge_rope = true;
     }

@@ -96,7 +96,7 @@ public sealed class Rooftop_1_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(74);
+        AudioManager.Instance.PlaySound(Cue.MeatOnPlate);
         goLegMeat.SetActive(true);
         UserProfile.Instance.GetUserStatus().is_plate_on_leg = true;
         GameController.Instance.ProceedStep();
@@ -109,7 +109,7 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(69);
+        AudioManager.Instance.PlaySound(Cue.ChainCut);
         goStudChain.SetActive(false);
         goStudChainCut.SetActive(true);
         UserProfile.Instance.GetUserStatus().zombie_girl_chain_cut = true;
@@ -121,7 +121,7 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, isRescue =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, isRescue =>
         {
             if (isRescue)
             {
@@ -129,6 +129,6 @@ public sealed class Rooftop_1_Controller : StageObject
                 GameController.Instance.GirlRescure(girl_id);
             }
         });
-        AudioManager.Instance.PlaySound(79);
+        AudioManager.Instance.PlaySound(Cue.RooftopRescue);
     }
 }

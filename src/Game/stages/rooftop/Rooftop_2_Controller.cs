@@ -35,13 +35,13 @@ public sealed class Rooftop_2_Controller : StageObject
     {
         goKitchenTableDoor[0].SetActive(!isOpen);
         goKitchenTableDoor[1].SetActive(isOpen);
-        AudioManager.Instance.PlaySound(58);
+        AudioManager.Instance.PlaySound(Cue.KitchenTableDoor);
         UserProfile.Instance.GetUserStatus().kitchen_storage_open = isOpen;
     }
 
     public void OnClickDoor()
     {
         goGrayDoor.GetComponent<Animator>()?.SetTrigger("open");
-        GameController.Instance.ChangeStage(32);
+        GameController.Instance.ChangeStage(StageId.ShaftHall);
     }
 }

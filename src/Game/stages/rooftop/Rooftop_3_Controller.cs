@@ -51,7 +51,7 @@ public sealed class Rooftop_3_Controller : StageObject
     }
 
     /// <summary>Barring the door keeps the player on the pad; a barred door neither opens nor leads anywhere.</summary>
-    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goGrayDoor, barPlace: 2, stageBehind: 35);
+    public void OnClickDoor() => BarrableDoor.Click(goLockingBar, goGrayDoor, barPlace: 2, stageBehind: StageId.Capsule);
 
     public void OnClickHeliLadder()
     {
@@ -60,14 +60,14 @@ public sealed class Rooftop_3_Controller : StageObject
             return;
         }
         goArrow.SetActive(false);
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.InterceptInput(true);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.InterceptInput(true);
         StartCoroutine(BoardingHeli());
     }
 
     public IEnumerator BoardingHeli()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
         int c = status.GetRescueCount();
         status.rescue_heli_gone = true;
 
@@ -91,14 +91,14 @@ public sealed class Rooftop_3_Controller : StageObject
         {
             goGrayDoor.SetActive(false);
             goDoorOpen.SetActive(true);
-            AudioManager.Instance.PlaySound(53);
+            AudioManager.Instance.PlaySound(Cue.WindowHandle);
             yield return new WaitForSeconds(0.5f);
 
-            AudioManager.Instance.PlaySound(87);
+            AudioManager.Instance.PlaySound(Cue.ZombieRunsIn);
             goZombie_Run.SetActive(true);
             yield return new WaitForSeconds(1f);
 
-            AudioManager.Instance.PlayMusic(0);
+            AudioManager.Instance.PlayMusic(Music.ZombieAtHelicopter);
             goZombie_Run.SetActive(false);
             yield return Climb(goLadderGirls[ZombieOnLadder], "zombie", 1.5f, 2f);
 
@@ -120,7 +120,7 @@ public sealed class Rooftop_3_Controller : StageObject
                 yield return new WaitForSeconds(0.1f);
             }
             yield return new WaitForSeconds(0.5f);
-            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM);
+            GameController.Instance.ChangeStageImmediately(StageId.EndingA);
             yield break;
         }
 
@@ -136,15 +136,15 @@ public sealed class Rooftop_3_Controller : StageObject
         else if (c <= 7)
         {
             yield return new WaitForSeconds(4.35f);
-            AudioManager.Instance.PlayMusic(2);
-            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 2);
+            AudioManager.Instance.PlayMusic(Music.HelicopterLeaves);
+            GameController.Instance.ChangeStageImmediately(StageId.EndingC);
         }
         else
         {
             yield return new WaitForSeconds(4.25f);
             goGirl_h_bazooka.SetActive(true);
             yield return new WaitForSeconds(5f);
-            GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 1);
+            GameController.Instance.ChangeStageImmediately(StageId.EndingB);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class Zombie_Eat_Controller : Component
         }
     }
 
-    public void Bite() => AudioManager.Instance.PlaySound(66);
+    public void Bite() => AudioManager.Instance.PlaySound(Cue.ZombieBites);
 
     public void SplashBlood()
     {

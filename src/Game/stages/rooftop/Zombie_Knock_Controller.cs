@@ -10,7 +10,7 @@ public sealed class Zombie_Knock_Controller : Component
 
     public void Knock()
     {
-        AudioManager.Instance.PlaySound(63);
+        AudioManager.Instance.PlaySound(Cue.ZombieKnocks);
         animGlass.SetTrigger("on");
     }
 }

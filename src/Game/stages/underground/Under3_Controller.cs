@@ -58,7 +58,7 @@ public sealed class Under3_Controller : StageObject
         {
             return;
         }
-        AudioManager.Instance.PlaySound(69);
+        AudioManager.Instance.PlaySound(Cue.ChainCut);
         goChain.SetActive(false);
         goChainCut.SetActive(true);
         UserProfile.Instance.GetUserStatus().is_release_girl_h = true;
@@ -68,7 +68,7 @@ public sealed class Under3_Controller : StageObject
     {
         if (InventoryController.Instance.GetSelectItemID() == Item.EYE_FORCEPS)
         {
-            Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
+            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
             return;
         }
         RescueGirl();
@@ -94,7 +94,7 @@ public sealed class Under3_Controller : StageObject
     private void RescueGirl()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        var ui = Engine.FindWithTag("ui")?.GetComponent<UIController>();
+        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
         if (!status.rescue_heli_gone)
         {
             if (!status.is_release_girl_h)
@@ -110,7 +110,7 @@ public sealed class Under3_Controller : StageObject
                     GameController.Instance.GirlRescure(girl_id);
                 }
             });
-            AudioManager.Instance.PlaySound(78);
+            AudioManager.Instance.PlaySound(Cue.UndergroundRescue);
             return;
         }
         if (InventoryController.Instance.GetSelectItemID() == Item.DRESS)

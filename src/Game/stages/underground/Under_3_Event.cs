@@ -11,5 +11,5 @@ public sealed class Under_3_Event : Component
     }
 
     public void SceneChangeToEnding() =>
-        GameController.Instance.ChangeStageImmediately(Config.ENDING_STAGE_ID_FROM + 4);
+        GameController.Instance.ChangeStageImmediately(StageId.EndingE);
 }

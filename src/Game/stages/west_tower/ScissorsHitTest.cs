@@ -9,7 +9,7 @@ public sealed class ScissorsHitTest : Component, ICollisionHandler
 {
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        AudioManager.Instance.PlaySound(28);
+        AudioManager.Instance.PlaySound(Cue.ItemOnTable);
         GameObject.Parent?.GetComponent<Animator>()?.SetTrigger("fall");
         if (GetComponent<Collider2D>() is { } collider)
         {

@@ -54,7 +54,7 @@ public sealed class StoveController : Component
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(23);
+        AudioManager.Instance.PlaySound(Cue.StoveLit);
         StartCoroutine(WaitAction(0.5f, () =>
         {
             AudioManager.Instance.GetAudioLoop_stove().PlayLoop();
@@ -85,7 +85,7 @@ public sealed class StoveController : Component
         if (item_id == Item.ICE_IN_KEY)
         {
             InventoryController.Instance.Discard();
-            AudioManager.Instance.PlaySound(36);
+            AudioManager.Instance.PlaySound(Cue.ItemOnStove);
             goIceInKey.SetActive(true);
             status.stove_set_ice_type = Item.ICE_IN_KEY;
             if (status.stove_fired)
@@ -97,7 +97,7 @@ public sealed class StoveController : Component
         else if (IsIceBlock(item_id))
         {
             InventoryController.Instance.Discard();
-            AudioManager.Instance.PlaySound(36);
+            AudioManager.Instance.PlaySound(Cue.ItemOnStove);
             goIceCube = Engine.Instantiate(pfIceCube, GameObject.Parent);
             status.stove_set_ice_type = item_id;
             if (status.stove_fired)
@@ -117,7 +117,7 @@ public sealed class StoveController : Component
         status.ice_in_key_melted = true;
         StartCoroutine(WaitAction(delay, () =>
         {
-            AudioManager.Instance.PlaySound(24);
+            AudioManager.Instance.PlaySound(Cue.IceMelted);
             goIceInKey.GetComponent<Animator>()?.SetTrigger("melt");
             StartCoroutine(WaitAction(2, () =>
             {
@@ -134,7 +134,7 @@ public sealed class StoveController : Component
         UserProfile.Instance.GetUserStatus().stove_set_ice_type = ICE_TYPE_NONE;
         StartCoroutine(WaitAction(delay, () =>
         {
-            AudioManager.Instance.PlaySound(24);
+            AudioManager.Instance.PlaySound(Cue.IceMelted);
             goIceCube?.GetComponent<Animator>()?.SetTrigger("melt");
             StartCoroutine(WaitAction(2, () =>
             {

@@ -89,7 +89,7 @@ public sealed class WestTower_4f_Controller : StageObject
 
     public void OnAcquireIceCube()
     {
-        AudioManager.Instance.PlaySound(29);
+        AudioManager.Instance.PlaySound(Cue.IceBlockTaken);
         ReduceIceCube();
         ChangeRopeLength("tension");
     }
@@ -104,14 +104,14 @@ public sealed class WestTower_4f_Controller : StageObject
         goRopeTie.SetActive(false);
         goRopeFixedCutted.SetActive(true);
         goGirlHelped.SetActive(true);
-        AudioManager.Instance.PlaySound(35);
+        AudioManager.Instance.PlaySound(Cue.RopeCut);
         status.hanged_rope_cutted = true;
         GameController.Instance.ProceedStep();
     }
 
     public void RescureGirl()
     {
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {
@@ -120,7 +120,7 @@ public sealed class WestTower_4f_Controller : StageObject
             goGirlHelped.SetActive(false);
             GameController.Instance.GirlRescure(girl_id);
         });
-        AudioManager.Instance.PlaySound(80);
+        AudioManager.Instance.PlaySound(Cue.WestTowerRescue);
     }
 
     /// <summary>The way through shows as soon as the key turns; the door swings a moment later.</summary>
@@ -131,10 +131,10 @@ public sealed class WestTower_4f_Controller : StageObject
             return;
         }
         InventoryController.Instance.Discard();
-        AudioManager.Instance.PlaySound(9);
+        AudioManager.Instance.PlaySound(Cue.LockOpens);
         StartCoroutine(DelayAction(0.5f, () =>
         {
-            AudioManager.Instance.PlaySound(26);
+            AudioManager.Instance.PlaySound(Cue.Machinery);
             goGrillDoor.GetComponent<Animator>()?.SetTrigger("open");
         }));
         goArrowRight.SetActive(true);

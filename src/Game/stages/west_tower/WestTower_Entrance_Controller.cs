@@ -22,10 +22,10 @@ public sealed class WestTower_Entrance_Controller : StageObject
         var status = UserProfile.Instance.GetUserStatus();
         if (status.west_tower_open)
         {
-            GameController.Instance.ChangeStage(6);
+            GameController.Instance.ChangeStage(StageId.WestTower1F);
             return;
         }
-        AudioManager.Instance.PlaySound(27);
+        AudioManager.Instance.PlaySound(Cue.WestTowerDoor);
         goDoor.GetComponent<Animator>()?.SetTrigger("open");
         status.west_tower_open = true;
     }
