@@ -11,7 +11,7 @@ namespace Drossmoor.Desktop.Headless;
 /// through the same click path as the mouse. A command that cannot act as asked stops the script
 /// with its line and the reason. The commands are listed in docs/driver.md.
 /// </summary>
-public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
+public sealed partial class ScriptDriver(Engine engine, TextWriter? output = null)
 {
     public const float FrameTime = 1f / 60f;
 
@@ -60,13 +60,17 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 return new ScriptResult(false, name, number, command, wrong);
             }
         }
+        if (BlockProblem(lines) is { } misplaced)
+        {
+            return new ScriptResult(false, name, misplaced.Line, misplaced.Command, misplaced.Problem);
+        }
         foreach (var (number, command, words) in lines)
         {
             try
             {
                 Run(words);
             }
-            catch (ScriptFailure failure)
+            catch (Exception failure) when (failure is ScriptFailure or UnmetExpectation)
             {
                 return new ScriptResult(false, name, number, command, failure.Message);
             }
@@ -111,6 +115,10 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     private void Run(string[] words)
     {
         var args = words[1..];
+        if (RunProfileCommand(words[0], args))
+        {
+            return;
+        }
         switch (words[0])
         {
             case "title":
@@ -159,7 +167,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 Travel(Number(Word(args, 0, "a stage id")));
                 break;
             case "set":
-                RecordFields.Set(Record, Word(args, 0, "a field"), Word(args, 1, "a value"));
+                RecordFields.Set(Record, Word(args, 0, "a field"), Rest(args, 1, "a value"));
                 break;
             case "step":
                 var controller = GameParts.Require(Engine, "GameController");
@@ -201,10 +209,13 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
 
     private static int? MaxWords(string command) => command switch
     {
-        "back" or "close" or "dump" => 0,
+        "back" or "close" or "dump" or "profile" or "end" => 0,
+        "save" or "seen" => 1,
+        "setting" => 2,
         "title" or "frames" or "seconds" or "select" or "answer" or "travel" or "step" or "key" or "pad" or "input" or "play" or "screenshot" or "enter" or "give" => 1,
-        "click" or "set" => 2,
-        "expect" => 3,
+        "click" => 2,
+        // Lists are written as [a, b, c], with spaces if wished, so an expectation takes the rest of the line.
+        "expect" or "set" => 32,
         _ => null,
     };
 
@@ -252,25 +263,41 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         }
     }
 
-    /// <summary>Taps an object where the mouse would, after making sure the tap reaches it.</summary>
-    private void Tap(GameObject obj)
+    /// <summary>Where a tap reaches the object's handler; null, with the reason, when no tap can.</summary>
+    private (System.Numerics.Vector2 Point, GameObject Owner)? TapPoint(GameObject obj, out string whyNot)
     {
+        whyNot = "";
         if (!obj.ActiveInHierarchy)
         {
-            throw new ScriptFailure($"{obj.Path} is not active");
+            whyNot = $"{obj.Path} is not active";
+            return null;
         }
-        var owner = ClickTargets.HandlerOwner(obj)
-            ?? throw new ScriptFailure($"{obj.Path} takes no clicks (no enabled handler on it or above it)");
-        var point = PointerInput.ClickPoint(obj)
-            ?? throw new ScriptFailure($"{obj.Path} has nothing to tap (no enabled collider or interface rectangle)");
+        if (ClickTargets.HandlerOwner(obj) is not { } owner)
+        {
+            whyNot = $"{obj.Path} takes no clicks (no enabled handler on it or above it)";
+            return null;
+        }
+        if (PointerInput.ClickPoint(obj) is not { } point)
+        {
+            whyNot = $"{obj.Path} has nothing to tap (no enabled collider or interface rectangle)";
+            return null;
+        }
         var hit = PointerInput.HitTest(Engine, point);
         if (hit?.Object != owner)
         {
             var at = string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
-            throw new ScriptFailure(hit is { } other
+            whyNot = hit is { } other
                 ? $"a tap on {obj.Path} at {at} reaches {other.Object.Path}, which covers it"
-                : $"a tap on {obj.Path} at {at} reaches nothing that takes clicks: something without a handler covers it");
+                : $"a tap on {obj.Path} at {at} reaches nothing that takes clicks: something without a handler covers it";
+            return null;
         }
+        return (point, owner);
+    }
+
+    /// <summary>Taps an object where the mouse would, after making sure the tap reaches it.</summary>
+    private void Tap(GameObject obj)
+    {
+        var (point, owner) = TapPoint(obj, out var whyNot) ?? throw new ScriptFailure(whyNot);
         if (device == InputDevice.Mouse)
         {
             Engine.Focus.PointerUsed();
@@ -513,11 +540,11 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 var stage = Number(Word(args, 0, "a stage id"));
                 if (Record.current_stage_id != stage)
                 {
-                    throw new ScriptFailure($"the game is on stage {Record.current_stage_id}, expected {stage}");
+                    throw new UnmetExpectation($"the game is on stage {Record.current_stage_id}, expected {stage}");
                 }
                 if (GameParts.Find(Engine, "GameController") is { } controller && InTransition(controller))
                 {
-                    throw new ScriptFailure($"stage {stage} is still being entered");
+                    throw new UnmetExpectation($"stage {stage} is still being entered");
                 }
                 break;
             case "slot":
@@ -531,7 +558,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 }
                 if (slots[slot - 1] != item)
                 {
-                    throw new ScriptFailure($"slot {slot} holds item {slots[slot - 1]}, expected {item}");
+                    throw new UnmetExpectation($"slot {slot} holds item {slots[slot - 1]}, expected {item}");
                 }
                 break;
             case "dialog":
@@ -553,10 +580,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
                 sounds.Expect(Engine, "acMusic", Number(Word(args, 0, "a music number")));
                 break;
             default:
-                if (RecordFields.Mismatch(Record, what, Word(args, 0, "a value")) is { } mismatch)
-                {
-                    throw new ScriptFailure(mismatch);
-                }
+                ExpectMore(what, args);
                 break;
         }
     }
@@ -570,7 +594,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         {
             if (showing.Count > 0)
             {
-                throw new ScriptFailure($"captions show: {string.Join(", ", showing)}");
+                throw new UnmetExpectation($"captions show: {string.Join(", ", showing)}");
             }
             return;
         }
@@ -581,7 +605,7 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         var name = $"{kind}_{which ?? throw new ScriptFailure($"missing which {kind}")}";
         if (!showing.Contains(name))
         {
-            throw new ScriptFailure(showing.Count == 0
+            throw new UnmetExpectation(showing.Count == 0
                 ? $"no caption shows, expected {name}" + (UserProfile.Instance.GetUserConfig().captions ? "" : " (captions are off)")
                 : $"captions show {string.Join(", ", showing)}, expected {name}");
         }
@@ -591,14 +615,14 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
     {
         if (Engine.Focus.Current is not { } focus)
         {
-            throw new ScriptFailure("nothing has the focus");
+            throw new UnmetExpectation("nothing has the focus");
         }
         bool matches = what.Contains('/', StringComparison.Ordinal)
             ? focus.Object.Path == what
             : ClickTargets.CallsOf(focus.Handler).Any(HandlerQuery.Parse(what, argument).Matches);
         if (!matches)
         {
-            throw new ScriptFailure($"the focus is on {ClickTargets.Describe(focus)}");
+            throw new UnmetExpectation($"the focus is on {ClickTargets.Describe(focus)}");
         }
     }
 
@@ -609,13 +633,13 @@ public sealed class ScriptDriver(Engine engine, TextWriter? output = null)
         {
             if (open.Count > 0)
             {
-                throw new ScriptFailure($"open: {string.Join(", ", open)}");
+                throw new UnmetExpectation($"open: {string.Join(", ", open)}");
             }
             return;
         }
         if (open.LastOrDefault() is not { } current || !current.Is(name))
         {
-            throw new ScriptFailure(open.Count == 0 ? $"no dialog is open, expected {name}" : $"the open dialog is the {open[^1]}, expected {name}");
+            throw new UnmetExpectation(open.Count == 0 ? $"no dialog is open, expected {name}" : $"the open dialog is the {open[^1]}, expected {name}");
         }
     }
 

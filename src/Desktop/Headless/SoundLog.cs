@@ -39,6 +39,6 @@ internal sealed class SoundLog
             }
         }
         var heard = events.Skip(consumed).Where(e => e.Kind != AudioEventKind.Stop && e.Clip is not null).Select(e => e.Clip!.Name).ToList();
-        throw new ScriptFailure($"{clip.Name} was not played{(heard.Count == 0 ? "; nothing was" : "; heard: " + string.Join(", ", heard))}");
+        throw new UnmetExpectation($"{clip.Name} was not played{(heard.Count == 0 ? "; nothing was" : "; heard: " + string.Join(", ", heard))}");
     }
 }

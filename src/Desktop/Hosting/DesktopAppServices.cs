@@ -12,7 +12,7 @@ namespace Drossmoor.Desktop.Hosting;
 public sealed class DesktopAppServices(ILog log) : IAppServices
 {
     public bool QuitRequested { get; private set; }
-    public int SystemLanguage { get; init; } = SystemLanguageOf(Environment.GetEnvironmentVariable);
+    public int SystemLanguage { get; init; } = SystemLanguageOf(Environment.GetEnvironmentVariable, SystemLocale.Tag);
     public DateTime Now => DateTime.Now;
 
     /// <summary>Set by the window: false while it shows its own start-up splash.</summary>
@@ -61,15 +61,17 @@ public sealed class DesktopAppServices(ILog log) : IAppServices
     }
 
     /// <summary>
-    /// The system-language number of the locale, as the game's language choice reads it:
+    /// The system-language number of the locale variables, or else of the system's own language tag
+    /// (Windows and macOS start a program from the desktop without the variables), as the game's
+    /// language choice reads it:
     /// 10 English, 22 Japanese, 40 simplified and 41 traditional Chinese, 6 Chinese of no script,
     /// 43 for anything else.
     /// </summary>
-    public static int SystemLanguageOf(Func<string, string?> environment)
+    public static int SystemLanguageOf(Func<string, string?> environment, Func<string?> systemTag)
     {
         var locale = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
             .Select(environment)
-            .FirstOrDefault(v => !string.IsNullOrWhiteSpace(v) && v is not ("C" or "POSIX")) ?? "en";
+            .FirstOrDefault(v => !string.IsNullOrWhiteSpace(v) && v is not ("C" or "POSIX")) ?? systemTag() ?? "en";
         var tag = locale.Split('.', '@')[0].Replace('-', '_');
         var parts = tag.Split('_');
         return parts[0].ToLowerInvariant() switch

@@ -136,8 +136,12 @@ public sealed class UserProfile
             return false;
         }
         user_point_status[nSlotNum] = DecodeUserStatus(text);
+        SavePointTime.Stamp(Preferences, PointKey(nSlotNum), DateTimeOffset.Now);
         return true;
     }
+
+    /// <summary>When a save point was last written, or null when never (or when its stamp is unreadable).</summary>
+    public DateTimeOffset? GetPointSavedAt(int nSlotNum) => SavePointTime.Read(Preferences, PointKey(nSlotNum));
 
     /// <summary>Whether a save point holds a game that can be loaded (one counted step at least).</summary>
     public bool HasPointStatus(int nNum) => user_point_status[nNum].step_count > 0;

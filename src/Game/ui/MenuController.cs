@@ -345,10 +345,14 @@ public sealed class MenuController : Component
         dialog.GetComponent<ConfirmEvent>()?.init(actOk, actCancel);
     }
 
-    /// <summary>Shows a slot's stored step count, and lets its Load button take presses only when it holds a game.</summary>
+    /// <summary>
+    /// Shows a slot's stored step count with the rest of its card (the stage's picture, the hearts, when it
+    /// was saved), and lets its Load button take presses only when it holds a game.
+    /// </summary>
     public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us)
     {
         SaveSlotText[nSlotNum].Content = us.step_count.ToString(CultureInfo.InvariantCulture);
+        SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum));
         if (nSlotNum < goButtonLoad.Length && goButtonLoad[nSlotNum].GetComponent<Button>() is { } load)
         {
             bool loadable = us.step_count > 0;

@@ -104,6 +104,7 @@ public sealed class FocusNavigator(Engine engine)
     {
         var offered = Offered();
         var now = offered.Select(t => t.Object).ToHashSet();
+        bool newScreen = lastOffered.Count > 0 && !lastOffered.Overlaps(now);
         var appeared = offered.Where(t => !lastOffered.Contains(t.Object)).ToList();
         bool newGroup = lastOffered.Count > 0 && appeared.Count > 0 && CommonAncestor(appeared) is { } group
             && !lastOffered.Any(o => IsSelfOrBelow(o, group));
@@ -136,7 +137,10 @@ public sealed class FocusNavigator(Engine engine)
                 return offered;
             }
         }
-        Focus(offered.Count == 0 ? null : offered.MinBy(t => Vector2.DistanceSquared(Centre(t), lastCentre)));
+        // A screen of its own (another scene): its scenery first, the interface when it has none.
+        Focus(offered.Count == 0 ? null
+            : newScreen ? offered.Find(t => !t.IsInterface) is { Object: not null } scenery ? scenery : offered[0]
+            : offered.MinBy(t => Vector2.DistanceSquared(Centre(t), lastCentre)));
         return offered;
     }
 

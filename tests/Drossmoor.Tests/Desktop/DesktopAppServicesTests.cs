@@ -6,21 +6,25 @@ namespace Drossmoor.Tests.Desktop;
 public sealed class DesktopAppServicesTests
 {
     [Theory]
-    [InlineData(null, null, "en_GB.UTF-8", 10)]
-    [InlineData(null, null, "ja_JP.UTF-8", 22)]
-    [InlineData(null, null, "zh_CN.UTF-8", 40)]
-    [InlineData(null, null, "zh_TW.UTF-8", 41)]
-    [InlineData(null, null, "zh_HK", 41)]
-    [InlineData(null, null, "zh", 6)]
-    [InlineData(null, null, "de_DE.UTF-8", 43)]
-    [InlineData("ja_JP.UTF-8", null, "en_US.UTF-8", 22)]   // LC_ALL wins over LANG
-    [InlineData(null, "zh_TW.UTF-8", "en_US.UTF-8", 41)]   // then LC_MESSAGES
-    [InlineData("C", null, "ja_JP.UTF-8", 22)]             // the C locale says nothing
-    [InlineData(null, null, null, 10)]                     // nothing set: English
-    public void The_locale_gives_the_system_language(string? lcAll, string? lcMessages, string? lang, int expected)
+    [InlineData(null, null, "en_GB.UTF-8", null, 10)]
+    [InlineData(null, null, "ja_JP.UTF-8", null, 22)]
+    [InlineData(null, null, "zh_CN.UTF-8", null, 40)]
+    [InlineData(null, null, "zh_TW.UTF-8", null, 41)]
+    [InlineData(null, null, "zh_HK", null, 41)]
+    [InlineData(null, null, "zh", null, 6)]
+    [InlineData(null, null, "de_DE.UTF-8", null, 43)]
+    [InlineData("ja_JP.UTF-8", null, "en_US.UTF-8", null, 22)]   // LC_ALL wins over LANG
+    [InlineData(null, "zh_TW.UTF-8", "en_US.UTF-8", null, 41)]   // then LC_MESSAGES
+    [InlineData("C", null, "ja_JP.UTF-8", null, 22)]             // the C locale says nothing
+    [InlineData(null, null, null, null, 10)]                     // nothing set: English
+    [InlineData(null, null, null, "ja-JP", 22)]                  // Windows' user locale
+    [InlineData(null, null, null, "zh-Hans-CN", 40)]             // macOS' preferred language
+    [InlineData(null, null, null, "zh-Hant-TW", 41)]
+    [InlineData(null, null, "en_US.UTF-8", "ja-JP", 10)]         // a variable that is set wins over the system
+    public void The_locale_gives_the_system_language(string? lcAll, string? lcMessages, string? lang, string? systemTag, int expected)
     {
         var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(expected, DesktopAppServices.SystemLanguageOf(key => env.GetValueOrDefault(key)));
+        Assert.Equal(expected, DesktopAppServices.SystemLanguageOf(key => env.GetValueOrDefault(key), () => systemTag));
     }
 
     [Theory]

@@ -69,7 +69,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect no_such_field 1", 1, "UserStatus has no field 'no_such_field'")]
     [InlineData("set step_count 3\nexpect step_count 4", 2, "step_count is 3, expected 4")]
     [InlineData("set girl_dead[9] true", 1, "girl_dead has 8 elements; there is no [9]")]
-    [InlineData("set girl_dead true", 1, "girl_dead is an array")]
+    [InlineData("set girl_dead true", 1, "girl_dead is a list: write it whole as [a, b, c], or name an element, as girl_dead[0]")]
     [InlineData("set step_count many", 1, "'many' is neither a whole number nor an item name")]
     [InlineData("select 5", 1, "there is no slot 5")]
     [InlineData("title new", 1, "the new button was not clickable")]
