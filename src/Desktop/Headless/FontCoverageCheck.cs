@@ -66,7 +66,8 @@ public static class FontCoverageCheck
         var seen = new HashSet<string>();
         for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {
-            if (char.IsControl(text[i]))
+            // Word-break marks are never drawn.
+            if (char.IsControl(text[i]) || text[i] == Window.TextLayout.WordBreak)
             {
                 continue;
             }

@@ -252,7 +252,7 @@ public sealed class TextRenderer
     {
         for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {
-            if (!char.IsControl(text[i]) && !char.IsLowSurrogate(text[i]))
+            if (!char.IsControl(text[i]) && !char.IsLowSurrogate(text[i]) && text[i] != TextLayout.WordBreak)
             {
                 set.Add(char.ConvertToUtf32(text, i));
             }

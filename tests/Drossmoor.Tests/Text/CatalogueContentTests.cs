@@ -57,6 +57,29 @@ public sealed class CatalogueContentTests
         }
     }
 
+    [Theory]
+    [InlineData("system")]
+    [InlineData("tips")]
+    public void Japanese_texts_with_a_word_after_kana_mark_their_word_breaks_and_the_share_texts_none(string catalogue)
+    {
+        const char mark = '\u200B';
+        foreach (XmlElement text in Load(catalogue).SelectNodes("//text[@lang = 'ja']")!)
+        {
+            var tag = ((XmlElement)text.ParentNode!).Name;
+            var words = text.InnerText;
+            // Kana followed by a kanji is where a word most often begins.
+            bool kanaThenKanji = words.Zip(words.Skip(1)).Any(p => p.First is >= '\u3041' and <= '\u309F' && p.Second is >= '\u4E00' and <= '\u9FFF');
+            if (tag.StartsWith("sns_", StringComparison.Ordinal))
+            {
+                Assert.DoesNotContain(mark, words);
+            }
+            else if (kanaThenKanji && words.Length > 10)
+            {
+                Assert.True(words.Contains(mark), $"{catalogue}.xml {tag}: '{words}' has no word-break marks");
+            }
+        }
+    }
+
     /// <summary>The sounds that warn of a hazard or tell of a death, and the loops of the running hazards: none may go uncaptioned.</summary>
     public static readonly TheoryData<string> WarningCaptions =
     [
