@@ -27,6 +27,8 @@ public sealed class DataValidatorTests
     [InlineData("missing_picture.yaml:3: missing_picture: SpriteRenderer.sprite: missing resource 'vesk1/no_such_picture'")]
     [InlineData("missing_clip.yaml:3: missing_clip: AudioLoop.loop_clip: missing resource 'vesk1/no_such_sound'")]
     [InlineData("unset_reference.yaml:7: unset_reference/Room: Room_1f_1_Controller: required, but not set: goPhone")]
+    [InlineData("bad_condition.yaml:3: bad_condition: ActiveWhenRecord: when: the record has no field 'window_opne'")]
+    [InlineData("bad_spot.yaml:3: bad_spot: ItemSpot: position_field: 'window_open' is not a number of the record")]
     [InlineData("not_a_template.yaml: neither a template")]
     [InlineData("scenes.yaml: lists 'vesk1/scenes/missing_scene', which is not a file")]
     [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]

@@ -33,6 +33,6 @@ public sealed class EpilogueD_Event : Component
     public void StartCreditRole()
     {
         goCredit.SetActive(true);
-        Engine.FindWithTag("ui")?.GetComponent<UIController>()?.ShowBands(false);
+        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowBands(false);
     }
 }
