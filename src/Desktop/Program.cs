@@ -15,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         // The window works from the profile folder; a script's screenshots go where it was started from.
         var launchFolder = Directory.GetCurrentDirectory();
         LaunchOptions options;
