@@ -3,6 +3,7 @@ using Drossmoor.Desktop.Hosting;
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
 
 namespace Drossmoor.Desktop;
 
@@ -14,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         // The window works from the profile folder; a script's screenshots go where it was started from.
         var launchFolder = Directory.GetCurrentDirectory();
         LaunchOptions options;
@@ -71,7 +73,7 @@ public static class Program
         {
             host = GameHost.Create(options, audio, profile);
         }
-        catch (DataException e)
+        catch (Exception e) when (e is DataException or ResourceNotFoundException)
         {
             Console.Error.WriteLine($"drossmoor: {e.Message}");
             return 1;
@@ -87,6 +89,12 @@ public static class Program
                 return result.Passed ? 0 : 1;
             }
             return options.Headless ? HeadlessLoop.Run(host) : WindowApp.Run(host);
+        }
+        catch (Exception e) when (e is DataException or ResourceNotFoundException)
+        {
+            // Data read only when the game needs it (the game scene, a stage) stops the game the same way.
+            Console.Error.WriteLine($"drossmoor: {e.Message}");
+            return 1;
         }
         finally
         {

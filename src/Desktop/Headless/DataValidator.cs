@@ -1,4 +1,3 @@
-using System.Xml;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Ads;
@@ -11,6 +10,7 @@ using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
+using Quillfen.Vesk1;
 using YamlDotNet.RepresentationModel;
 
 namespace Drossmoor.Desktop.Headless;
@@ -95,11 +95,12 @@ public static class DataValidator
         {
             Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map)));
         }
+        Collect(problems, GameSettings.ResourcePath, () => GameSettings.Load(resources));
         foreach (var catalogue in Catalogues)
         {
             Collect(problems, catalogue, () =>
             {
-                CheckXml(resources, catalogue);
+                Catalogue.Load(resources, catalogue);
                 problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
                     code => GameFonts.ChainFor(dataRoot, code)));
             });
@@ -161,31 +162,12 @@ public static class DataValidator
         {
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
-        var texts = new CatalogueTexts(ReadXml(engine.Resources, Catalogues[0]), ReadXml(engine.Resources, Catalogues[1]));
+        var texts = new CatalogueTexts(Catalogue.Load(engine.Resources, Catalogues[0]), Catalogue.Load(engine.Resources, Catalogues[1]));
         var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
             TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
         return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
     }
 
-    private static XmlDocument ReadXml(ResourceStore resources, string path)
-    {
-        var document = new XmlDocument { XmlResolver = null };
-        document.LoadXml(resources.LoadText(path, ".xml"));
-        return document;
-    }
-
-    private static void CheckXml(ResourceStore resources, string path)
-    {
-        var text = resources.LoadText(path, ".xml");
-        try
-        {
-            new XmlDocument { XmlResolver = null }.LoadXml(text);
-        }
-        catch (XmlException e)
-        {
-            throw new DataException($"{path}.xml:{e.LineNumber}: not valid XML: {e.Message}");
-        }
-    }
 
     // The check needs to know that a recipe reads, not how it sounds.
     private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
@@ -208,7 +190,7 @@ public static class DataValidator
         {
             problems.Add(e.Message);
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or XmlException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or System.Xml.XmlException)
         {
             problems.Add($"{what}: {e.Message}");
         }

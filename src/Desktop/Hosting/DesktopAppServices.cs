@@ -65,14 +65,15 @@ public sealed class DesktopAppServices(ILog log) : IAppServices
     /// (Windows and macOS start a program from the desktop without the variables), as the game's
     /// language choice reads it:
     /// 10 English, 22 Japanese, 40 simplified and 41 traditional Chinese, 6 Chinese of no script,
-    /// 43 for anything else.
+    /// 42 (unknown) for anything else. The C locale, in any encoding, names no language.
     /// </summary>
     public static int SystemLanguageOf(Func<string, string?> environment, Func<string?> systemTag)
     {
         var locale = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
             .Select(environment)
+            .Select(v => v?.Split('.', '@')[0])
             .FirstOrDefault(v => !string.IsNullOrWhiteSpace(v) && v is not ("C" or "POSIX")) ?? systemTag() ?? "en";
-        var tag = locale.Split('.', '@')[0].Replace('-', '_');
+        var tag = locale.Replace('-', '_');
         var parts = tag.Split('_');
         return parts[0].ToLowerInvariant() switch
         {
@@ -81,7 +82,7 @@ public sealed class DesktopAppServices(ILog log) : IAppServices
             "zh" when parts.Length > 1 && parts[1] is "TW" or "HK" or "MO" or "Hant" => 41,
             "zh" when parts.Length > 1 && parts[1] is "CN" or "SG" or "Hans" => 40,
             "zh" => 6,
-            _ => 43,
+            _ => 42,
         };
     }
 }

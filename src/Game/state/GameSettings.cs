@@ -50,12 +50,24 @@ public sealed partial class GameSettings
     /// <summary>Reads the settings from text; the engine's resources are not needed.</summary>
     internal static GameSettings FromText(string file, string text) => new(file, text);
 
-    private static GameSettings Load()
+    /// <summary>
+    /// Reads the settings file, for the game and for the data check alike; a missing or malformed one
+    /// is a <see cref="DataException"/> naming the file, the line and why.
+    /// </summary>
+    public static GameSettings Load(ResourceStore resources)
     {
-        var resources = Engine.Current.Resources;
-        var text = resources.LoadText(ResourcePath, ResourceStore.TemplateExtension);
-        return new GameSettings(resources.FullPath(ResourcePath, ResourceStore.TemplateExtension), text);
+        var file = ResourcePath + ResourceStore.TemplateExtension;
+        try
+        {
+            return new GameSettings(file, resources.LoadText(ResourcePath, ResourceStore.TemplateExtension));
+        }
+        catch (ResourceNotFoundException e)
+        {
+            throw new DataException(file, 1, "", $"the settings file is missing ({e.Message})");
+        }
     }
+
+    private static GameSettings Load() => Load(Engine.Current.Resources);
 
     private string Host(string key)
     {

@@ -58,6 +58,10 @@ internal sealed class UserStatusCheck : IUserStatusFieldVisitor
         return check.problem ?? check.CrossProblem(status);
     }
 
+    /// <summary>Whether a number field of the record is checked (by a range, the stage table or the step count).</summary>
+    public static bool Checks(string name) =>
+        Ranges.ContainsKey(name) || StepMarks.Contains(name) || name == nameof(UserStatus.current_stage_id);
+
     public void Bool(string name, ref bool field)
     {
     }

@@ -8,7 +8,6 @@ namespace Quillfen.Vesk1;
 public sealed class SystemLang
 {
     public const string ResourceName = "/system";
-    public const string CatalogueExtension = ".xml";
 
     /// <summary>Empty until <see cref="LoadText"/> has run.</summary>
     public XmlDocument xmldoc = new();
@@ -18,8 +17,7 @@ public sealed class SystemLang
     /// <summary>Loads and parses the catalogue again on every call, replacing the one before.</summary>
     public void LoadText(string game_folder)
     {
-        var text = Engine.Current.Resources.LoadText(game_folder + ResourceName, CatalogueExtension);
-        xmldoc = Catalogue.Parse(text);
+        xmldoc = Catalogue.Load(Engine.Current.Resources, game_folder + ResourceName);
     }
 
     public string GetSystemText(string tag, string lang) => Lookup("//data/menu/", tag, lang);

@@ -20,8 +20,7 @@ public sealed class TextData
         {
             return;
         }
-        var text = Engine.Current.Resources.LoadText(game_folder + ResourceName, SystemLang.CatalogueExtension);
-        xmldoc = Catalogue.Parse(text);
+        xmldoc = Catalogue.Load(Engine.Current.Resources, game_folder + ResourceName);
     }
 
     /// <summary>The hint, or null when the box has no hint at this level or its conditions do not hold yet.</summary>

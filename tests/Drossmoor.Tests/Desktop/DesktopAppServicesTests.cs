@@ -12,10 +12,12 @@ public sealed class DesktopAppServicesTests
     [InlineData(null, null, "zh_TW.UTF-8", null, 41)]
     [InlineData(null, null, "zh_HK", null, 41)]
     [InlineData(null, null, "zh", null, 6)]
-    [InlineData(null, null, "de_DE.UTF-8", null, 43)]
+    [InlineData(null, null, "de_DE.UTF-8", null, 42)]            // no texts for it: unknown to the game
     [InlineData("ja_JP.UTF-8", null, "en_US.UTF-8", null, 22)]   // LC_ALL wins over LANG
     [InlineData(null, "zh_TW.UTF-8", "en_US.UTF-8", null, 41)]   // then LC_MESSAGES
     [InlineData("C", null, "ja_JP.UTF-8", null, 22)]             // the C locale says nothing
+    [InlineData(null, null, "C.UTF-8", "ja-JP", 22)]             // in any encoding
+    [InlineData("POSIX", null, "C.utf8", null, 10)]
     [InlineData(null, null, null, null, 10)]                     // nothing set: English
     [InlineData(null, null, null, "ja-JP", 22)]                  // Windows' user locale
     [InlineData(null, null, null, "zh-Hans-CN", 40)]             // macOS' preferred language

@@ -52,4 +52,27 @@ public sealed class HostLogTests : IDisposable
         Assert.StartsWith($"cannot write the log file {Path.Combine(profile, HostLog.FileName)}", console.ToString(), StringComparison.Ordinal);
         Assert.EndsWith($"still running{Environment.NewLine}", console.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_log_file_that_can_no_longer_be_written_is_said_once_and_the_game_goes_on()
+    {
+        var console = new StringWriter();
+        using var log = new HostLog(profile, console, path => new FullDisk());
+
+        log.Log("first");
+        log.Log("second");
+
+        var lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.EndsWith("first", lines[0], StringComparison.Ordinal);
+        Assert.Single(lines, l => l.Contains("can no longer be written", StringComparison.Ordinal));
+        Assert.EndsWith("second", lines[^1], StringComparison.Ordinal);
+    }
+
+    /// <summary>A file on a full disk: every write fails.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device", 28);
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", 28);
+    }
 }

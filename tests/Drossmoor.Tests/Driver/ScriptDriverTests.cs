@@ -79,6 +79,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect focus OnClickSwitch", 1, "nothing has the focus")]
     [InlineData("input keys\nclick OnClickHidden", 2, "Stage/Hidden is covered or takes no clicks now")]
     [InlineData("play missing.drv", 1, "cannot read the script")]
+    [InlineData("expect caption sound 64", 1, "this scene shows no captions")]
     [InlineData("frames 1\nscreenshot title", 2, "a screenshot needs the window: run the script without --headless")]
     public void AFailingCommandStopsTheScriptAtItsLine(string script, int line, string reason)
     {

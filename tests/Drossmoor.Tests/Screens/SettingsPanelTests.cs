@@ -146,4 +146,26 @@ public sealed class SettingsPanelTests
         Assert.False(game.Engine.Display.ShowClickables);
         Assert.Equal(0, game.Prefs.GetInt("show_clickables", 1));
     }
+
+    [Theory]
+    [InlineData(10, "en")]
+    [InlineData(22, "ja")]
+    [InlineData(6, "zh")]
+    public void A_warning_shows_its_caption_in_the_language_until_captions_are_switched_off(int languageId, string code)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("language_code", languageId);
+        var (game, _) = OpenPanel(prefs);
+        var captions = game.Engine.AllComponents<CaptionController>().Single();
+        AudioManager.Instance!.PlaySound(64);
+        game.Engine.Frames(1);
+        Assert.Equal(SystemLang.Instance.GetCaption("sound_64", code), captions.txtCaption.Content);
+        Assert.True(captions.goPlate.ActiveInHierarchy);
+
+        game.Run("click OnClickCaptions\nseconds 3");
+        AudioManager.Instance!.PlaySound(64);
+        game.Engine.Frames(1);
+        Assert.Empty(captions.Showing);
+        Assert.False(captions.goPlate.ActiveInHierarchy);
+    }
 }

@@ -177,7 +177,7 @@ public sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>The game built beside these tests, in the same configuration.</summary>
-    private static string Executable()
+    internal static string Executable()
     {
         var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
         var exe = Path.Combine(TestEngine.RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "drossmoor");

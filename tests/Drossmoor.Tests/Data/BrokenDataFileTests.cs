@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Drossmoor.Desktop.Headless;
+using Xunit;
+
+namespace Drossmoor.Tests.Data;
+
+/// <summary>
+/// A data file the game reads at start, missing or malformed: the data check and the game read it
+/// through the same readers, so both stop on it and name it with its line; the game exits with 1
+/// and a message, never with an unhandled exception.
+/// </summary>
+public sealed class BrokenDataFileTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("drossmoor-broken-data-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Theory]
+    [InlineData("system.xml", "<menu><unclosed></menu>", "vesk1/system.xml:1: not valid XML")]
+    [InlineData("system.xml", null, "vesk1/system.xml:1: the text catalogue is missing")]
+    [InlineData("tips.xml", "<data>\n  <tip>\n</data>", "vesk1/tips.xml:3: not valid XML")]
+    [InlineData("tips.xml", null, "vesk1/tips.xml:1: the text catalogue is missing")]
+    [InlineData("settings.yaml", "privacy_host: [unclosed", "vesk1/settings.yaml:")]
+    [InlineData("settings.yaml", "ios_store_host: https://example.com/x\n", "vesk1/settings.yaml:1:")]
+    [InlineData("settings.yaml", null, "vesk1/settings.yaml:1: the settings file is missing")]
+    [InlineData("scenes.yaml", "scenes: [unclosed", "vesk1/scenes.yaml:")]
+    public async Task The_data_check_and_the_game_both_stop_on_the_file_and_name_it(string file, string? content, string named)
+    {
+        var data = Path.Combine(root, "data");
+        Copy(TestEngine.DataRoot, data);
+        var path = Path.Combine(data, "vesk1", file);
+        if (content is null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, content);
+        }
+
+        Assert.Contains(DataValidator.Check(data), problem => problem.Contains(named, StringComparison.Ordinal));
+
+        var script = Path.Combine(root, "start.drv");
+        File.WriteAllText(script, "title new\n");
+        using var game = Process.Start(new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(),
+            ["--headless", "--script", script, "--profile", Path.Combine(root, "profile"), "--data", data, "--ads", "off"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var errors = game.StandardError.ReadToEndAsync();
+        await game.StandardOutput.ReadToEndAsync();
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        var said = await errors;
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("drossmoor: " + named, said, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
