@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Drossmoor.Desktop.Headless;
+using Drossmoor.Tests.Desktop;
 using Xunit;
 
 namespace Drossmoor.Tests.Data;
@@ -42,18 +42,10 @@ public sealed class BrokenDataFileTests : IDisposable
 
         var script = Path.Combine(root, "start.drv");
         File.WriteAllText(script, "title new\n");
-        using var game = Process.Start(new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(),
-            ["--headless", "--script", script, "--profile", Path.Combine(root, "profile"), "--data", data, "--ads", "off"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        var errors = game.StandardError.ReadToEndAsync();
-        await game.StandardOutput.ReadToEndAsync();
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        var said = await errors;
+        var (exitCode, said) = await GameProcess.RunAsync(
+            "--headless", "--script", script, "--profile", Path.Combine(root, "profile"), "--data", data, "--ads", "off");
 
-        Assert.Equal(1, game.ExitCode);
+        Assert.Equal(1, exitCode);
         Assert.Contains("drossmoor: " + named, said, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Drossmoor.Desktop.Hosting;
 using Xunit;
 
@@ -44,17 +43,10 @@ public sealed class ProfileLockTests : IDisposable
     public async Task The_game_itself_refuses_a_second_start_with_a_message_and_exit_code_1()
     {
         using var held = ProfileLock.Take(profile, out _);
-        using var second = Process.Start(new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(), ["--headless", "--profile", profile, "--ads", "off"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        var errors = second.StandardError.ReadToEndAsync();
-        await second.StandardOutput.ReadToEndAsync();
-        await second.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        var (exitCode, errors) = await GameProcess.RunAsync("--headless", "--profile", profile, "--ads", "off");
 
-        Assert.Equal(1, second.ExitCode);
-        Assert.Contains("another Drossmoor is already running", await errors, StringComparison.Ordinal);
+        Assert.Equal(1, exitCode);
+        Assert.Contains("another Drossmoor is already running", errors, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(profile, "prefs.json")));
     }
 }
