@@ -55,7 +55,7 @@ public sealed class HintBoxController : Component
             OnApprove();
             return;
         }
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowHintConfirmDialog(OnApprove, OnReject);
+        UIController.InScene(Engine).ShowHintConfirmDialog(OnApprove, OnReject);
     }
 
     public void OnApprove()
@@ -75,7 +75,7 @@ public sealed class HintBoxController : Component
 
     public void EarnedRewarded()
     {
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowTips(nHintIndex, hint_level);
+        UIController.InScene(Engine).ShowTips(nHintIndex, hint_level);
         UserProfile.Instance.GetUserStatus().hint_box_open[nHintIndex] = hint_level;
         Engine.Destroy(GameObject);
     }

@@ -230,7 +230,7 @@ public sealed class MenuController : Component
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
         {
-            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
+            UIController.InScene(Engine).ShowNoticeInfoDialog(SystemLang.Instance.GetSystemText("share_copied", lang));
         }
     }
 
@@ -255,7 +255,7 @@ public sealed class MenuController : Component
         if (!Engine.App.OpenUrl(url))
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowLinkNotice(address);
+            UIController.InScene(Engine).ShowLinkNotice(address);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class EastTower_4f_out_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, yes =>
         {
             if (yes)
             {

@@ -20,7 +20,7 @@ public sealed class EpilogueD_Event : Component
         var status = UserProfile.Instance.GetUserStatus();
         status.girl_rescured[GirlUnderTree] = false;
         status.girl_dead[GirlUnderTree] = true;
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.UpdateGirlLife(GirlUnderTree);
+        UIController.InScene(Engine).UpdateGirlLife(GirlUnderTree);
     }
 
     public void PlayBGM()
@@ -33,6 +33,6 @@ public sealed class EpilogueD_Event : Component
     public void StartCreditRole()
     {
         goCredit.SetActive(true);
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowBands(false);
+        UIController.InScene(Engine).ShowBands(false);
     }
 }

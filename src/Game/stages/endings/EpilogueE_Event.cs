@@ -14,5 +14,5 @@ public sealed class EpilogueE_Event : Component
 
     public void PlayMusic2nd() => AudioManager.Instance.PlayMusic(Music.EndingESecond);
 
-    public void ShowGameOverUI() => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGameOver(EndingE);
+    public void ShowGameOverUI() => UIController.InScene(Engine).ShowGameOver(EndingE);
 }

@@ -141,7 +141,7 @@ public sealed class Room_3f_2_Controller : StageObject
         }
         if (status.buzzsaw_pos >= 6)
         {
-            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowNoticeInfoDialog(
+            UIController.InScene(Engine).ShowNoticeInfoDialog(
                 SystemLang.Instance.GetSystemText("dialog_tootight", UserProfile.Instance.GetLanguageCode()));
             return;
         }
@@ -191,7 +191,7 @@ public sealed class Room_3f_2_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {

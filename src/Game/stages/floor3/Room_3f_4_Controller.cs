@@ -67,7 +67,7 @@ public sealed class Room_3f_4_Controller : StageObject
 
     public void RescureGirl()
     {
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {

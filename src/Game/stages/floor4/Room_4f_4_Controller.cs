@@ -57,7 +57,7 @@ public sealed class Room_4f_4_Controller : StageObject
 
     public void RescureGirl()
     {
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, yes =>
         {
             if (yes)
             {

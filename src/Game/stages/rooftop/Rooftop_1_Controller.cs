@@ -121,7 +121,7 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, isRescue =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, isRescue =>
         {
             if (isRescue)
             {

@@ -60,7 +60,7 @@ public sealed class Rooftop_3_Controller : StageObject
             return;
         }
         goArrow.SetActive(false);
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.InterceptInput(true);
+        UIController.InScene(Engine).InterceptInput(true);
         StartCoroutine(BoardingHeli());
     }
 

@@ -68,7 +68,7 @@ public sealed class Under3_Controller : StageObject
     {
         if (InventoryController.Instance.GetSelectItemID() == Item.EYE_FORCEPS)
         {
-            Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowWarnInfoDialog(OnApprove, null);
+            UIController.InScene(Engine).ShowWarnInfoDialog(OnApprove, null);
             return;
         }
         RescueGirl();

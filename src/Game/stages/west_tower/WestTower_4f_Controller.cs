@@ -111,7 +111,7 @@ public sealed class WestTower_4f_Controller : StageObject
 
     public void RescureGirl()
     {
-        Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()?.ShowGirlInfoDialog(girl_id, yes =>
+        UIController.InScene(Engine).ShowGirlInfoDialog(girl_id, yes =>
         {
             if (!yes)
             {

@@ -11,12 +11,14 @@ public static class SynthClipLoader
 {
     // Rendering is the slow part of loading a scene, and every engine (each test builds its own) would
     // otherwise render the same recipes again. A recipe that changes on disk is rendered afresh.
-    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Size), AudioClip> Rendered = new();
+    // Engines loading the same scene at once (tests in parallel) start one rendering between them, not one each.
+    private static readonly ConcurrentDictionary<(string File, DateTime Written, long Size), Lazy<AudioClip>> Rendered = new();
 
     public static AudioClip Load(string resourcePath, string fullPath)
     {
         var file = new FileInfo(fullPath);
-        return Rendered.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length), _ => Render(resourcePath, fullPath));
+        return Rendered.GetOrAdd((file.FullName, file.LastWriteTimeUtc, file.Length),
+            _ => new Lazy<AudioClip>(() => Render(resourcePath, fullPath), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     // Only the file is read on the caller's thread (what the cache's key says of it): the recipe is parsed
