@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # The window's performance against a bare raylib window, measured in the same run:
 #   start-up to the first frame and to a whole title screen (cold and warm picture cache),
-#   CPU per frame on a still screen, on the animated title and on the animated stages, and peak memory.
+#   CPU per frame on a still screen, on the animated title and on the animated stages, peak memory,
+#   and what a stage change costs (headless, BenchmarkDotNet). Every figure is also given as a ratio:
+#   start-up against the bare window's first frame, CPU against its empty frame, memory against it.
 # Needs GNU time (apt-get install time), xdotool, and an X display (Xvfb is started when DISPLAY is unset).
 # Usage: bench/window/run.sh [seconds per CPU sample, default 10]
 set -euo pipefail
@@ -25,18 +27,28 @@ if [[ -z "${DISPLAY:-}" ]]; then
 fi
 
 timed() { /usr/bin/time -v -o "$work/time" "$@" >"$work/out" 2>&1 || true; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "" || b == "" || b == 0) print "?"; else printf "%.2fx", a / b }'; }
+peak() { echo $(( $(field 'Maximum resident set size (kbytes)') / 1024 )); }
 field() { sed -n "s/^.*$1: *//p" "$work/time" | head -1; }
 logged() { sed -n "s/.*$1 after \([0-9.]*\) s.*/\1/p" "$2" | head -1; }
 ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 hz=$(getconf CLK_TCK)
 
-echo "## start-up (seconds from the process start; peak memory in MiB)"
+echo "## start-up (seconds from the process start; x: against the bare window's first frame; peak memory in MiB, x: against the bare window's)"
 timed "$bare" 1
-echo "bare window:          first frame $(logged 'first frame on screen' "$work/out")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+bare_first=$(logged 'first frame on screen' "$work/out")
+bare_peak=$(peak)
+echo "bare window:          first frame $bare_first  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $bare_peak"
 log="$work/profile/drossmoor.log"
+startup() {
+    local first whole
+    first=$(logged 'first frame on screen' "$log")
+    whole=$(logged 'every picture and text on screen' "$log")
+    echo "$1 first frame $first ($(ratio "$first" "$bare_first"))  whole title $whole ($(ratio "$whole" "$bare_first"))  peak $(peak) ($(ratio "$(peak)" "$bare_peak"))"
+}
 for cache in cold warm; do
     timed "$game" --profile "$work/profile" --ads off --frames 180
-    echo "game, $cache cache:    first frame $(logged 'first frame on screen' "$log")  whole title $(logged 'every picture and text on screen' "$log")  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+    startup "game, $cache cache:   "
     if [[ $cache == cold ]]; then
         # Let the game fill its picture cache in the background, so the runs after it start warm and idle.
         "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
@@ -52,20 +64,26 @@ echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss
 dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o "$work/published" -v q -nologo >/dev/null
 for run in 1 2; do
     timed "$work/published/drossmoor" --profile "$work/profile" --ads off --frames 180
-    echo "published game, warm: first frame $(logged 'first frame on screen' "$log")  whole title $(logged 'every picture and text on screen' "$log")  peak $(( $(field 'Maximum resident set size (kbytes)') / 1024 ))"
+    startup "published game, warm:"
 done
 
 # CPU per frame: the process's CPU ticks over a few seconds of a screen, divided by the frames run in them (60 a second).
-sample() {
+cpu() {
     local pid=$1 before after
     before=$(ticks "$pid"); sleep "$seconds"; after=$(ticks "$pid")
-    awk -v t=$((after - before)) -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.2f ms", t * 1000 / hz / (s * 60) }'
+    awk -v t=$((after - before)) -v hz="$hz" -v s="$seconds" 'BEGIN { printf "%.2f", t * 1000 / hz / (s * 60) }'
+}
+sample() {
+    local ms
+    ms=$(cpu "$1")
+    echo "$ms ms ($(ratio "$ms" "$empty"))"
 }
 echo
-echo "## CPU per frame (${seconds} s samples at 60 frames a second)"
+echo "## CPU per frame (${seconds} s samples at 60 frames a second; x: against the bare window's empty frame)"
 "$bare" >/dev/null 2>&1 &
 pid=$!; sleep 2
-echo "bare window, empty frame:        $(sample $pid)"
+empty=$(cpu $pid)
+echo "bare window, empty frame:        $empty ms"
 kill $pid; wait $pid 2>/dev/null || true
 
 "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
@@ -108,3 +126,10 @@ on_stage 18 "bathtub boiling" "bathtab_water_in true"
 on_stage 35 "capsule, zombie" "zombie_wakeup true"
 on_stage 20 "spotlight"
 on_stage 36 "helicopter pad"
+
+# A stage change, headless: its time and what it allocates (managed), from the gate to stage 1 or 35 and back.
+echo
+echo "## stage change (headless; BenchmarkDotNet, short run)"
+dotnet run -c Release --project bench/Drossmoor.Bench -- --filter '*StageChangeBench*' --job short --memory \
+    --artifacts "$work/artifacts" >"$work/bdn" 2>&1 || { tail -20 "$work/bdn"; exit 1; }
+grep '^| *ChangeStage' "$work/bdn" | awk -F'|' '{ gsub(/ +/, " "); printf "change between stage 0 and %s: %s, allocates %s\n", $3, $4, $NF == "" ? $(NF-1) : $NF }'

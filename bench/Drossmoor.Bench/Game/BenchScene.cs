@@ -64,7 +64,7 @@ internal static class BenchScene
         });
     }
 
-    private static string DataRoot()
+    public static string DataRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Drossmoor.sln")))

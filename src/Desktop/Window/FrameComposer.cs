@@ -34,11 +34,12 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
 
     /// <summary>
     /// Composes the frame's items that reach into <paramref name="region"/> into the current target, at
-    /// the viewport's top left (the caller clips to the region). The bottom layer replaces what is there,
-    /// without blending: the picture covering the view, or else the camera's background; so does every
-    /// other picture with no transparent pixel.
+    /// the viewport's top left, each clipped (by <paramref name="clip"/>, in viewport pixels) to where it
+    /// reaches into the region: the renderer then fills only the pixels its picture can change. The
+    /// bottom layer replaces what is there, without blending: the picture covering the view, or else the
+    /// camera's background; so does every other picture with no transparent pixel.
     /// </summary>
-    public void Compose(FrameContent frame, PixelRect region)
+    public void Compose(FrameContent frame, PixelRect region, Action<PixelRect> clip)
     {
         Complete = true;
         var (items, first, bounds, fit) = (frame.Items, frame.First, frame.Bounds, frame.Fit);
@@ -46,10 +47,11 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
+        clip(region);
         Rlgl.DisableColorBlend();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         bool blending = false;
+        var clipped = region;
         int from = first;
         if (CoversOpaquely(items[first], ViewOf(fit)))
         {
@@ -65,6 +67,12 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
             if (!bounds[i - first].Intersects(region))
             {
                 continue;
+            }
+            var reach = bounds[i - first].Intersect(region);
+            if (reach != clipped)
+            {
+                clip(reach);
+                clipped = reach;
             }
             var item = items[i];
             bool blend = !IsOpaque(item);

@@ -37,18 +37,17 @@ public sealed partial class KeptFrame
         return true;
     }
 
-    /// <summary>Composes the frame's items again inside each region, clipped to it.</summary>
+    /// <summary>Composes the frame's items again inside each region.</summary>
     public void Compose(IReadOnlyList<PixelRect> regions, FrameComposer composer, FrameContent content)
     {
         Complete = true;
         Raylib.BeginTextureMode(target!.Value);
         foreach (var region in regions)
         {
-            Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
-            composer.Compose(content, region);
+            composer.Compose(content, region, static r => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height));
             Complete &= composer.Complete;
-            Raylib.EndScissorMode();
         }
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 

@@ -69,11 +69,11 @@ public sealed class RasterWorkers(RasterCache cache)
             var key = RasterCache.KeyOf(source, scale);
             if (cache.TryRead(key) is { } cached)
             {
-                return new RasterResult(file, scale, cached, null, cached.IsOpaque());
+                return new RasterResult(file, scale, cached, null, cached.IsOpaque(), cached.Content());
             }
             var image = PictureRasterizer.Rasterize(file, scale);
             cache.Write(key, image);
-            return new RasterResult(file, scale, image, null, image.IsOpaque());
+            return new RasterResult(file, scale, image, null, image.IsOpaque(), image.Content());
         }
         catch (Exception e)
         {

@@ -56,6 +56,7 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
             Unload(entry);
             entry.Texture = Upload(result.Image);
             entry.Opaque = result.Opaque;
+            entry.Content = result.Content ?? ContentBox.Whole;
         }
         return changed;
     }
@@ -72,6 +73,10 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     /// Lets go of the textures unused for a while. The pictures of the frame on screen count as used even
     /// when they were not drawn again: the kept frame shows them, and a change beside them redraws them.
     /// </summary>
+    /// <summary>The part of the picture with anything on it, once its texture is loaded (the whole picture until then).</summary>
+    public ContentBox ContentOf(Sprite sprite) =>
+        entries.TryGetValue(sprite.FilePath, out var entry) && entry.Texture is not null ? entry.Content : ContentBox.Whole;
+
     public void EvictUnused(double now, List<DrawItem> shown)
     {
         foreach (var item in shown)
@@ -134,6 +139,7 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
         public float WantedScale { get; set; } = -1;
         public bool Broken { get; set; }
         public bool Opaque { get; set; }
+        public ContentBox Content { get; set; } = ContentBox.Whole;
         public double LastUsed { get; set; }
     }
 }

@@ -20,7 +20,7 @@ public static class WindowBackBuffer
     public static bool Kept => kept ??= OperatingSystem.IsLinux() && Renderer() is { } name
         && (name.Contains("llvmpipe", StringComparison.Ordinal) || name.Contains("softpipe", StringComparison.Ordinal));
 
-    /// <summary>Composes the frame's items again inside each region of the viewport, clipped to it.</summary>
+    /// <summary>Composes the frame's items again inside each region of the viewport.</summary>
     public static void Compose(IReadOnlyList<PixelRect> regions, FrameComposer composer, FrameContent content, out bool complete)
     {
         var fit = content.Fit;
@@ -28,11 +28,10 @@ public static class WindowBackBuffer
         Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(fit.ViewportX, fit.ViewportY), Zoom = 1 });
         foreach (var region in regions)
         {
-            Raylib.BeginScissorMode(fit.ViewportX + region.X, fit.ViewportY + region.Y, region.Width, region.Height);
-            composer.Compose(content, region);
+            composer.Compose(content, region, r => Raylib.BeginScissorMode(fit.ViewportX + r.X, fit.ViewportY + r.Y, r.Width, r.Height));
             complete &= composer.Complete;
-            Raylib.EndScissorMode();
         }
+        Raylib.EndScissorMode();
         Raylib.EndMode2D();
     }
 

@@ -318,7 +318,7 @@ public sealed class WindowSession
         {
             var hash = new HashCode();
             items[i].AddTo(ref hash);
-            var bounds = ItemBounds.Of(items[i], fit, text.Extent);
+            var bounds = ItemBounds.Of(items[i], fit, text.Extent, textures.ContentOf);
             itemBounds.Add(bounds);
             itemKeys.Add((hash.ToHashCode(), bounds));
         }

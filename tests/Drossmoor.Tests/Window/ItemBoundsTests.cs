@@ -11,6 +11,9 @@ public sealed class ItemBoundsTests
     private static readonly ScreenFit Fit = ScreenFit.For(540, 960, 480f, Vector2.Zero);
     private static readonly ScreenFit Doubled = ScreenFit.For(1080, 1920, 480f, Vector2.Zero);
 
+    private static readonly Sprite Lever = new("lever", "lever.svg", new(80, 120));
+    private static readonly Sprite Sheet = new Sprite("sheet", "sheet.svg", new(200, 100)).Cut(new RectF(100, 0, 100, 100));
+
     public static TheoryData<string, DrawItem, ScreenFit, PixelRect> Cases => new()
     {
         { "a picture about its centre", Picture(new(0, 0), new(100, 50), 0), Fit, new(220 - M, 455 - M, 100 + 2 * M, 50 + 2 * M) },
@@ -20,6 +23,14 @@ public sealed class ItemBoundsTests
         { "turned an eighth: the turned corners' box", Picture(new(0, 0), new(100, 100), 45), Fit,
             PixelRect.Around(270 - 70.7107f, 480 - 70.7107f, 270 + 70.7107f, 480 + 70.7107f, M) },
         { "pivoted at its bottom left", Picture(new(0, 0), new(100, 50), 0, new(0, 0)), Fit, new(270 - M, 430 - M, 100 + 2 * M, 50 + 2 * M) },
+        // The lever's picture has something only in its lower right quarter; the sheet's in the lower half
+        // of its right quarter, which is the right half of the cut.
+        { "only the part of a picture with anything on it", Picture(new(0, 0), new(80, 120), 0) with { Sprite = Lever }, Fit,
+            new(270 - M, 480 - M, 40 + 2 * M, 60 + 2 * M) },
+        { "that part mirrored with the picture", Picture(new(0, 0), new(-80, 120), 0) with { Sprite = Lever }, Fit,
+            new(230 - M, 480 - M, 40 + 2 * M, 60 + 2 * M) },
+        { "a cut of a sheet: its share of that part", Picture(new(0, 0), new(100, 100), 0) with { Sprite = Sheet }, Fit,
+            new(270 - M, 480 - M, 50 + 2 * M, 50 + 2 * M) },
         { "a dot", new DrawItem(DrawKind.Dot, null, new(10, 0), new(8, 8), new(0.5f, 0.5f), 0, Color.White), Fit, new(276 - M, 476 - M, 8 + 2 * M, 8 + 2 * M) },
         { "a trail piece with its width", new DrawItem(DrawKind.Line, null, new(0, 0), new(4, 0), Vector2.Zero, 0, Color.White, End: new(10, 10)), Fit,
             new(268 - M, 468 - M, 14 + 2 * M, 14 + 2 * M) },
@@ -32,10 +43,14 @@ public sealed class ItemBoundsTests
     public void AnItemTouchesOnlyItsOwnPixels(string why, DrawItem item, ScreenFit fit, PixelRect expected)
     {
         // The text's lines, as the renderer would lay them out, reach 10 above and below its box.
-        var bounds = ItemBounds.Of(item, fit, t => new RectF(t.Position.X - 10, t.Position.Y - 20, 20, 40));
+        var bounds = ItemBounds.Of(item, fit, t => new RectF(t.Position.X - 10, t.Position.Y - 20, 20, 40), ContentOf);
 
         Assert.True(expected == bounds, $"{why}: {bounds}");
     }
+
+    private static ContentBox ContentOf(Sprite sprite) => sprite == Lever ? new ContentBox(0.5f, 0.5f, 1, 1)
+        : sprite == Sheet ? new ContentBox(0.75f, 0.5f, 1, 1)
+        : ContentBox.Whole;
 
     private static DrawItem Picture(Vector2 at, Vector2 size, float rotation, Vector2? pivot = null) =>
         new(DrawKind.Picture, null, at, size, pivot ?? new(0.5f, 0.5f), rotation, Color.White);
