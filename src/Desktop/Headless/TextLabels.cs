@@ -24,7 +24,10 @@ public static class TextLabels
         new(Dialogs + "confirm_quit", "Frame/Text", Tags("dialog_quit", "menu_confirm_return")),
         new(Dialogs + "confirm_warning", "Frame/Text", Tags("dialog_doit", "dialog_bridge")),
         new(Dialogs + "confirm_hint", "Frame/Text", Tags("dialog_hint")),
-        new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied")),
+        new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied",
+            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
+            "notice_store_unreadable", "notice_store_no_folder")),
+        new("vesk1/ui/menu/save_confirm", "Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
         new(Dialogs + "item_info", "Image/Text", Pickups),
         new(Dialogs + "girl_info", "Image/Text", Rescues),
         new(Dialogs + "tips", "Frame/Hint", (texts, lang) => texts.Hints(lang)),
@@ -49,6 +52,11 @@ public static class TextLabels
 
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Tags(params string[] tags) =>
         (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)));
+
+    /// <summary>A slot question with the widest slot and step count a game shows.</summary>
+    private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>
+        (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)
+            .Replace("{slot}", "2", StringComparison.Ordinal).Replace("{steps}", "9999", StringComparison.Ordinal)));
 
     /// <summary>A caption and one of its states, joined as the menu joins them.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Joined(string separator, string caption, params string[] states) =>
