@@ -7,15 +7,9 @@ public sealed class EpilogueC_Controller : EpilogueController
 {
     public const int ending_type = 2;
 
-    public GameObject goLockBar = null!;
-
     protected override void Start()
     {
         init(ending_type);
-        if (UserProfile.Instance.GetUserStatus().locking_bar_set == 2)
-        {
-            goLockBar.SetActive(true);
-        }
     }
 
     public void OnEndCredit() => ShowEndType(ending_type);

@@ -10,7 +10,6 @@ public sealed class Room_3f_1_Controller : StageObject
     public GameObject goWindowClose = null!;
     public GameObject goWindowHandleOpen = null!;
     public GameObject goWindowHandleClose = null!;
-    public GameObject goScissors = null!;
 
     protected override void Start()
     {
@@ -18,10 +17,6 @@ public sealed class Room_3f_1_Controller : StageObject
         SetAudioInit();
         var status = UserProfile.Instance.GetUserStatus();
         window_open_close(status.window_open);
-        if (status.scissors_pos == 3)
-        {
-            goScissors.SetActive(true);
-        }
     }
 
     public void OnClickWindowHandle(bool isOpen)

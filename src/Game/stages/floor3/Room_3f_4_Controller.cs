@@ -28,10 +28,6 @@ public sealed class Room_3f_4_Controller : StageObject
         base.Start();
         SetAudioInit();
         var status = UserProfile.Instance.GetUserStatus();
-        if (status.phone_plaece == 3)
-        {
-            goPhone.SetActive(true);
-        }
         // The pendulum is tied to girl 1's rope on the floor above.
         if (status.girl_rescured[1])
         {

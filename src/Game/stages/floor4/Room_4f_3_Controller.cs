@@ -21,10 +21,6 @@ public sealed class Room_4f_3_Controller : StageObject
         base.Start();
         SetAudioInit();
         var status = UserProfile.Instance.GetUserStatus();
-        if (status.locking_bar_set != 1)
-        {
-            goLockingBar.SetActive(false);
-        }
         for (int i = 0; i < 4; i++)
         {
             goBrakerCoverScrew[i].SetActive(!status.braker_cover_screw[i]);

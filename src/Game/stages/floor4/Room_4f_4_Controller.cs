@@ -20,14 +20,6 @@ public sealed class Room_4f_4_Controller : StageObject
     {
         base.Start();
         var status = UserProfile.Instance.GetUserStatus();
-        if (status.rotten_bar_set == 4)
-        {
-            goRottenBoard.SetActive(true);
-        }
-        if (status.locking_bar_set == 4)
-        {
-            goLockBar.SetActive(true);
-        }
         if (status.girl_rescured[girl_id])
         {
             goGirl.SetActive(false);

@@ -38,10 +38,6 @@ public sealed class Rooftop_3_Controller : StageObject
         {
             Engine.Destroy(goBattery);
         }
-        if (status.locking_bar_set == 2)
-        {
-            goLockingBar.SetActive(true);
-        }
         if (!status.rescue_heli_gone && status.scissors_pos == 4 && status.boltcutter_pos == 2
             && status.sos_west_complete && status.sos_east_complete)
         {
