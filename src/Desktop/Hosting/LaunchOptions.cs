@@ -86,6 +86,11 @@ public sealed record LaunchOptions
                 ? "'--screenshot' needs the window; it cannot go with --headless"
                 : "'--fullscreen' needs the window; it cannot go with --headless");
         }
+        if (options.ScreenshotFile is not null && options.Frames is null)
+        {
+            // Without a last frame the game would play on and never take the picture.
+            throw new LaunchOptionsException("'--screenshot' needs '--frames N', the frame to take the picture after");
+        }
         return options;
     }
 

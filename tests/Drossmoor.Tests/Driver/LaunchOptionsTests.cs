@@ -41,6 +41,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 0", "'--frames 0': expected a positive whole number")]
     [InlineData("--frames ten", "'--frames ten'")]
     [InlineData("--headless --screenshot a.png", "'--screenshot' needs the window")]
+    [InlineData("--screenshot a.png", "'--screenshot' needs '--frames N'")]
     [InlineData("--headless --script s.txt --fullscreen", "'--fullscreen' needs the window")]
     public void ABadOptionIsRefusedByName(string commandLine, string message)
     {
