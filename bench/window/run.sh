@@ -39,6 +39,7 @@ timed "$bare" 1
 bare_first=$(logged 'first frame on screen' "$work/out")
 bare_peak=$(peak)
 echo "bare window:          first frame $bare_first  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $bare_peak"
+# Each start removes the last one's log first: a moment read from it is this start's, or none.
 log="$work/profile/drossmoor.log"
 startup() {
     local first whole
@@ -47,10 +48,12 @@ startup() {
     echo "$1 first frame $first ($(ratio "$first" "$bare_first"))  whole title $whole ($(ratio "$whole" "$bare_first"))  peak $(peak) ($(ratio "$(peak)" "$bare_peak"))"
 }
 for cache in cold warm; do
+    rm -f "$log"
     timed "$game" --profile "$work/profile" --ads off --frames 180
     startup "game, $cache cache:   "
     if [[ $cache == cold ]]; then
         # Let the game fill its picture cache in the background, so the runs after it start warm and idle.
+        rm -f "$log"
         "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
         pid=$!
         until grep -q 'picture cache at scale' "$log" 2>/dev/null; do sleep 0.2; done
@@ -63,6 +66,7 @@ echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss
 # What a player installs: the published game, compiled ahead of time (ReadyToRun), on the warm cache.
 dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o "$work/published" -v q -nologo >/dev/null
 for run in 1 2; do
+    rm -f "$log"
     timed "$work/published/drossmoor" --profile "$work/profile" --ads off --frames 180
     startup "published game, warm:"
 done
@@ -86,6 +90,7 @@ empty=$(cpu $pid)
 echo "bare window, empty frame:        $empty ms"
 kill $pid; wait $pid 2>/dev/null || true
 
+rm -f "$log"
 "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
 pid=$!
 until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
@@ -111,6 +116,7 @@ on_stage() {
         printf '%s\n' "travel $stage" "expect stage $stage" 'back' 'answer yes'
     } >"$work/stage.drv"
     "$game" --headless --script "$work/stage.drv" --profile "$work/profile" --ads off >"$work/out" 2>&1 || { cat "$work/out"; return 1; }
+    rm -f "$log"
     "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
     pid=$!
     until grep -q 'every picture and text on screen' "$log" 2>/dev/null; do sleep 0.1; done
@@ -132,4 +138,4 @@ echo
 echo "## stage change (headless; BenchmarkDotNet, short run)"
 dotnet run -c Release --project bench/Drossmoor.Bench -- --filter '*StageChangeBench*' --job short --memory \
     --artifacts "$work/artifacts" >"$work/bdn" 2>&1 || { tail -20 "$work/bdn"; exit 1; }
-grep '^| *ChangeStage' "$work/bdn" | awk -F'|' '{ gsub(/ +/, " "); printf "change between stage 0 and %s: %s, allocates %s\n", $3, $4, $NF == "" ? $(NF-1) : $NF }'
+grep '^| *ChangeStage' "$work/bdn" | awk -F'|' '{ for (i = 1; i <= NF; i++) gsub(/^ +| +$/, "", $i); printf "change between stage 0 and %s: %s, allocates %s\n", $3, $4, $(NF - 1) }'
