@@ -10,12 +10,8 @@ public class ItemController : Component
 {
     public void ClickItem(int item_id)
     {
-        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
-        if (ui is null || InventoryController.Instance is not { } inventory)
-        {
-            return;
-        }
-        if (inventory.GetEmptySlot() != -1)
+        var ui = UIController.InScene(Engine);
+        if (InventoryController.Instance.GetEmptySlot() != -1)
         {
             ui.ShowItemInfoDialog(GameObject, item_id);
         }

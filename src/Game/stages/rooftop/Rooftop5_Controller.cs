@@ -27,15 +27,15 @@ public sealed class Rooftop5_Controller : StageObject
             GameController.Instance.ChangeStage(StageId.EastTowerTop);
             return;
         }
-        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
+        var ui = UIController.InScene(Engine);
         // Where the cut would shut the east tower off, the question says so.
         if (TowerWouldBeShutOff(UserProfile.Instance.GetUserStatus()))
         {
-            ui?.ShowWarnInfoDialog(OnApprove, null, "dialog_bridge");
+            ui.ShowWarnInfoDialog(OnApprove, null, "dialog_bridge");
         }
         else
         {
-            ui?.ShowWarnInfoDialog(OnApprove, null);
+            ui.ShowWarnInfoDialog(OnApprove, null);
         }
     }
 

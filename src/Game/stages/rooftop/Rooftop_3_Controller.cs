@@ -63,7 +63,7 @@ public sealed class Rooftop_3_Controller : StageObject
     public IEnumerator BoardingHeli()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
+        var ui = UIController.InScene(Engine);
         int c = status.GetRescueCount();
         status.rescue_heli_gone = true;
 
@@ -112,7 +112,7 @@ public sealed class Rooftop_3_Controller : StageObject
                 }
                 status.girl_rescured[girl] = false;
                 status.girl_dead[girl] = true;
-                ui?.UpdateGirlLife(girl);
+                ui.UpdateGirlLife(girl);
                 yield return new WaitForSeconds(0.1f);
             }
             yield return new WaitForSeconds(0.5f);
@@ -125,7 +125,7 @@ public sealed class Rooftop_3_Controller : StageObject
         if (c == 7 && !status.girl_rescured[7])
         {
             goArrow.SetActive(true);
-            ui?.InterceptInput(false);
+            ui.InterceptInput(false);
             yield return new WaitForSeconds(4f);
             scSOSLedO.EndSignal();
         }

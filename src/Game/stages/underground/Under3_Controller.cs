@@ -94,14 +94,14 @@ public sealed class Under3_Controller : StageObject
     private void RescueGirl()
     {
         var status = UserProfile.Instance.GetUserStatus();
-        var ui = Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
+        var ui = UIController.InScene(Engine);
         if (!status.rescue_heli_gone)
         {
             if (!status.is_release_girl_h)
             {
                 return;
             }
-            ui?.ShowGirlInfoDialog(girl_id, isRescue =>
+            ui.ShowGirlInfoDialog(girl_id, isRescue =>
             {
                 if (isRescue)
                 {
@@ -116,7 +116,7 @@ public sealed class Under3_Controller : StageObject
         if (InventoryController.Instance.GetSelectItemID() == Item.DRESS)
         {
             InventoryController.Instance.Discard();
-            ui?.InterceptInput(true);
+            ui.InterceptInput(true);
             goArrows.SetActive(false);
             goFadeOut.SetActive(true);
             status.weared_dress = true;
