@@ -1,11 +1,17 @@
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The rescue question for one girl, framed in her own colour with her portrait.</summary>
+[FindsChild(ThumbChild)]
+[FindsChild(ImageChild)]
 public sealed class GirlInfoController : FadeInDialog
 {
+    private const string ThumbChild = "Image/Thumb";
+    private const string ImageChild = "Image";
+
     /// <summary>Girl 7's second portrait, after her eye has been taken.</summary>
     private const int ThumbWithoutEye = 8;
 
@@ -31,8 +37,8 @@ public sealed class GirlInfoController : FadeInDialog
         {
             index = UserProfile.Instance.GetUserStatus().extract_owners_eye ? ThumbWithoutEye : 7;
         }
-        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = GirlThumb.Instance.GetThumb(index);
-        GameObject.Find("Image")!.GetComponent<Image>()!.Color = girl_window_color[girl_id];
+        GameObject.Find(ThumbChild)!.GetComponent<Image>()!.Sprite = GirlThumb.Instance.GetThumb(index);
+        GameObject.Find(ImageChild)!.GetComponent<Image>()!.Color = girl_window_color[girl_id];
     }
 
     public void OnClickYes()

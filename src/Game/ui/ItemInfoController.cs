@@ -1,11 +1,15 @@
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The pickup question for an item clicked on the stage; yes takes it into the inventory.</summary>
+[FindsChild(ThumbChild)]
 public sealed class ItemInfoController : FadeInDialog
 {
+    private const string ThumbChild = "Image/Thumb";
+
     public GameObject? go_item;
     public int item_id;
 
@@ -13,7 +17,7 @@ public sealed class ItemInfoController : FadeInDialog
     {
         this.item_id = item_id;
         this.go_item = go_item;
-        GameObject.Find("Image/Thumb")!.GetComponent<Image>()!.Sprite = ItemManager.Instance.GetItemThumb(item_id);
+        GameObject.Find(ThumbChild)!.GetComponent<Image>()!.Sprite = ItemManager.Instance.GetItemThumb(item_id);
     }
 
     public void OnClickYes()

@@ -20,7 +20,7 @@ public static class TemplateBuilder
                 var ctx = new BindContext(engine, owner.File, owner.ObjectPath, component.GameObject, scope);
                 FieldBinder.Bind(component, name, value, ctx);
             }
-            if ((TagContract.Problem(component) ?? RequiredReferences.Unset(component)) is { } broken)
+            if ((TagContract.Problem(component) ?? RequiredReferences.Unset(component) ?? ChildContract.Problem(component)) is { } broken)
             {
                 throw new DataException(owner.File, componentTemplate.Line, owner.ObjectPath, $"{componentTemplate.TypeName}: {broken}");
             }

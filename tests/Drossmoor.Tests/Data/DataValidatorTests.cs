@@ -1,5 +1,5 @@
-using Xunit;
 using Drossmoor.Desktop.Headless;
+using Xunit;
 
 namespace Drossmoor.Tests.Data;
 
@@ -29,6 +29,7 @@ public sealed class DataValidatorTests
     [InlineData("unset_reference.yaml:7: unset_reference/Room: Room_1f_1_Controller: required, but not set: goPhone")]
     [InlineData("bad_condition.yaml:3: bad_condition: ActiveWhenRecord: when: the record has no field 'window_opne'")]
     [InlineData("bad_spot.yaml:3: bad_spot: ItemSpot: position_field: 'window_open' is not a number of the record")]
+    [InlineData("missing_child.yaml:4: missing_child: EastTowerEntrance_Controller: finds the child 'tower_entrance/tower_door' of missing_child, which has none by that name")]
     [InlineData("not_a_template.yaml: neither a template")]
     [InlineData("scenes.yaml: lists 'vesk1/scenes/missing_scene', which is not a file")]
     [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]

@@ -1,5 +1,6 @@
 using System.Collections;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 
@@ -9,8 +10,11 @@ namespace Quillfen.Vesk1;
 /// The bathroom: girl 6 hangs on the winch rope above the tub, which can be filled with boiling water
 /// and cooled with ice. What happens to her depends on how the tub, the winch and the rope combine.
 /// </summary>
+[FindsChild(RopeCuttedVerticalChild, From = nameof(goRopeDownCut))]
 public sealed class Room_1f_5_Controller : StageObject
 {
+    private const string RopeCuttedVerticalChild = "rope_cutted_vertical";
+
     private const int girl_id = 6;
 
     // The water reddens where the crawling girl bleeds into it.
@@ -223,7 +227,7 @@ public sealed class Room_1f_5_Controller : StageObject
         AudioManager.Instance.PlaySound(status.winch_wound_times < 0 && status.winch_limmited ? Cue.BathRescueAtLimit : Cue.BathRescue);
     }
 
-    private GameObject? RopeCutVertical() => goRopeDownCut.Find("rope_cutted_vertical");
+    private GameObject? RopeCutVertical() => goRopeDownCut.Find(RopeCuttedVerticalChild);
 
     private UIController? FindUI() => Engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 }

@@ -1,13 +1,17 @@
 using System.Collections;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The projector room: the projector's switch and the frame that takes the photo slide.</summary>
+[FindsChild(PhotoChild, From = nameof(goSlide))]
 public sealed class Room_2f_2_Controller : StageObject
 {
+    private const string PhotoChild = "photo";
+
     public GameObject goSwitchOn = null!;
     public GameObject goPhotoFrame = null!;
     public GameObject goSlide = null!;
@@ -72,7 +76,7 @@ public sealed class Room_2f_2_Controller : StageObject
 
     private void ShowPhoto(int index)
     {
-        if (goSlide.Find("photo")?.GetComponent<SpriteRenderer>() is { } photo)
+        if (goSlide.Find(PhotoChild)?.GetComponent<SpriteRenderer>() is { } photo)
         {
             photo.Sprite = spPhoto[index];
         }

@@ -1,13 +1,23 @@
 using System.Numerics;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The hanging room: the top of girl 6's rope, moved by the winch, cut with the scissors.</summary>
+[FindsChild(AnyoChild, From = nameof(goHangLeg))]
+[FindsChild(FallPartChild, From = nameof(goHangFall))]
+[FindsChild(HanggedRopeVerticalChild, From = nameof(goHangLeg))]
+[FindsChild(HanggedRopeVerticalCutChild, From = nameof(goHangLeg))]
 public sealed class Room_2f_4_Controller : StageObject
 {
+    private const string AnyoChild = "anyo";
+    private const string FallPartChild = "fall_part";
+    private const string HanggedRopeVerticalChild = "hangged_rope_vertical";
+    private const string HanggedRopeVerticalCutChild = "hangged_rope_vertical_cut";
+
     private const int girl_id = 6;
 
     // How far one notch of the winch lowers her, in world units.
@@ -38,7 +48,7 @@ public sealed class Room_2f_4_Controller : StageObject
                 if (status.leg_meat_fall)
                 {
                     ShowLegRopeCut();
-                    goHangLeg.Find("anyo")?.SetActive(false);
+                    goHangLeg.Find(AnyoChild)?.SetActive(false);
                 }
             }
         }
@@ -60,7 +70,7 @@ public sealed class Room_2f_4_Controller : StageObject
         if (status.rope_body_cut)
         {
             goHangMove.SetActive(false);
-            goHangFall.Find("fall_part")?.SetActive(false);
+            goHangFall.Find(FallPartChild)?.SetActive(false);
             goHangFall.SetActive(true);
         }
     }
@@ -76,7 +86,7 @@ public sealed class Room_2f_4_Controller : StageObject
         }
         AudioManager.Instance.PlaySound(Cue.RopeCut);
         ShowLegRopeCut();
-        goHangLeg.Find("anyo")?.GetComponent<Animator>()?.SetTrigger("on");
+        goHangLeg.Find(AnyoChild)?.GetComponent<Animator>()?.SetTrigger("on");
         status.leg_meat_fall = true;
     }
 
@@ -119,7 +129,7 @@ public sealed class Room_2f_4_Controller : StageObject
 
     private void ShowLegRopeCut()
     {
-        goHangLeg.Find("hangged_rope_vertical")?.SetActive(false);
-        goHangLeg.Find("hangged_rope_vertical_cut")?.SetActive(true);
+        goHangLeg.Find(HanggedRopeVerticalChild)?.SetActive(false);
+        goHangLeg.Find(HanggedRopeVerticalCutChild)?.SetActive(true);
     }
 }

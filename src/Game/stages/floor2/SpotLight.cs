@@ -1,11 +1,17 @@
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>A spotlight turned through four ray positions by pulling its chain.</summary>
+[FindsChild(MoveChainChild)]
+[FindsChild(LightChild)]
 public sealed class SpotLight : Component
 {
+    private const string MoveChainChild = "move_chain";
+    private const string LightChild = "light";
+
     private static readonly int ChainPullState = Animator.StringToHash("spotlight_chain");
 
     protected override void Start()
@@ -15,7 +21,7 @@ public sealed class SpotLight : Component
 
     public void OnClickChain()
     {
-        var chain = GameObject.Find("move_chain")?.GetComponent<Animator>();
+        var chain = GameObject.Find(MoveChainChild)?.GetComponent<Animator>();
         if (chain is not null && chain.GetCurrentStateShortNameHash(0) == ChainPullState)
         {
             return;
@@ -28,5 +34,5 @@ public sealed class SpotLight : Component
         GameController.Instance.ProceedStep();
     }
 
-    private Animator? Light() => GameObject.Find("light")?.GetComponent<Animator>();
+    private Animator? Light() => GameObject.Find(LightChild)?.GetComponent<Animator>();
 }

@@ -1,11 +1,15 @@
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The window room: the west window with its handle, the fan it lets run, and the scissors knocked in from the tower.</summary>
+[FindsChild(Room3f1FanChild)]
 public sealed class Room_3f_1_Controller : StageObject
 {
+    private const string Room3f1FanChild = "room_3f_1_fan";
+
     public GameObject goWindowOpen = null!;
     public GameObject goWindowClose = null!;
     public GameObject goWindowHandleOpen = null!;
@@ -40,7 +44,7 @@ public sealed class Room_3f_1_Controller : StageObject
         {
             audio.GetAudioLoop_fan().StopLoop();
         }
-        GameObject.Find("room_3f_1_fan")?.GetComponent<Animator>()?.SetBool("on", isOpen);
+        GameObject.Find(Room3f1FanChild)?.GetComponent<Animator>()?.SetBool("on", isOpen);
         UserProfile.Instance.GetUserStatus().window_open = isOpen;
     }
 }

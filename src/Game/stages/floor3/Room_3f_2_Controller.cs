@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
@@ -10,8 +11,13 @@ namespace Quillfen.Vesk1;
 /// time, starts the saw, the stop bracket for a stopper, and the saw's lock that takes the red key.
 /// The saw's descent itself belongs to the step clock; this room only draws it.
 /// </summary>
+[FindsChild(GrillDoorChild)]
+[FindsChild(GirlBodyChild, From = nameof(goGirlDead))]
 public sealed class Room_3f_2_Controller : StageObject
 {
+    private const string GrillDoorChild = "grill_door";
+    private const string GirlBodyChild = "girl_body";
+
     /// <summary>How far the saw drops on the rail for each position it has come down.</summary>
     private const float BuzzsawDropPerPosition = 5f;
 
@@ -210,7 +216,7 @@ public sealed class Room_3f_2_Controller : StageObject
         act();
     }
 
-    private Animator? GrillDoor() => GameObject.Find("grill_door")?.GetComponent<Animator>();
+    private Animator? GrillDoor() => GameObject.Find(GrillDoorChild)?.GetComponent<Animator>();
 
-    private Animator? GirlBody() => goGirlDead.Find("girl_body")?.GetComponent<Animator>();
+    private Animator? GirlBody() => goGirlDead.Find(GirlBodyChild)?.GetComponent<Animator>();
 }

@@ -1,11 +1,17 @@
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>The east-side grave: its lever moves the slab only while the solar energy is full.</summary>
+[FindsChild(GraveMoveLeverChild)]
+[FindsChild(GraveRightChild)]
 public sealed class Eastside_Grave_Controller : StageObject
 {
+    private const string GraveMoveLeverChild = "grave_move_lever";
+    private const string GraveRightChild = "grave_right";
+
     public GameObject goArrowDown = null!;
 
     protected override void Start()
@@ -20,7 +26,7 @@ public sealed class Eastside_Grave_Controller : StageObject
 
     public void OnClickGraveMoveLever()
     {
-        GameObject.Find("grave_move_lever")?.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(GraveMoveLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
         var status = UserProfile.Instance.GetUserStatus();
         if (status.grave_moved || !status.IsSolarEnergyFull())
         {
@@ -32,5 +38,5 @@ public sealed class Eastside_Grave_Controller : StageObject
         GameController.Instance.ProceedStep();
     }
 
-    private Animator? GraveSlab() => GameObject.Find("grave_right")?.GetComponent<Animator>();
+    private Animator? GraveSlab() => GameObject.Find(GraveRightChild)?.GetComponent<Animator>();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 
 namespace Quillfen.Vesk1;
@@ -8,8 +9,13 @@ namespace Quillfen.Vesk1;
 /// The capsule lift with the sleeping zombie and girl 2 chained to its base. The lever calls the capsule
 /// up and wakes the zombie, whose count of steps then runs in the step clock.
 /// </summary>
+[FindsChild(CapsuleBrokenLeverChild)]
+[FindsChild(CapsuleEvLeverChild)]
 public sealed class Rooftop_1_Controller : StageObject
 {
+    private const string CapsuleBrokenLeverChild = "capsule_broken_lever";
+    private const string CapsuleEvLeverChild = "capsule_ev_lever";
+
     private const int girl_id = 2;
 
     public GameObject goCapsuleEV = null!;
@@ -64,7 +70,7 @@ public sealed class Rooftop_1_Controller : StageObject
     }
 
     public void OnClickBrokenLever() =>
-        GameObject.Find("capsule_broken_lever")?.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(CapsuleBrokenLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
 
     public void OnClickEVLever()
     {
@@ -73,7 +79,7 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        GameObject.Find("capsule_ev_lever")?.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(CapsuleEvLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
         goCapsuleEV.GetComponent<Animator>()?.SetTrigger("on");
         StartCoroutine(DelayAction());
         status.zombie_wakeup = true;
