@@ -10,12 +10,26 @@ namespace Drossmoor.Bench.Game;
 /// </summary>
 public static class MonkeyBench
 {
+    // The repository's data, found upward from the bench's own folder.
+    private static string DataFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            if (File.Exists(Path.Combine(data, "vesk1", "scenes.yaml")))
+            {
+                return data;
+            }
+        }
+        throw new DirectoryNotFoundException($"no data folder above {AppContext.BaseDirectory}");
+    }
+
     public static int Run(string[] args)
     {
         int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
         int acts = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20000;
         int runs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
-        var data = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data"));
+        var data = DataFolder();
         int faults = 0;
         // The game's log goes to standard error at every start; the runs' own lines are what count here.
         Console.SetError(TextWriter.Null);

@@ -6,7 +6,8 @@ namespace Drossmoor.Desktop.Headless;
 
 /// <summary>
 /// What must hold after every frame of any play: at most four items held and none twice, no girl both
-/// dead and rescued, the step count never falling within one game, a stage the table has, and a way
+/// dead and rescued, the step count never falling within one game, a stage the table has, a record the
+/// stored-game check accepts, and a way
 /// out of every screen (something to tap, or the screen changing by itself) within a bounded time.
 /// </summary>
 internal sealed class MonkeyInvariants
@@ -44,7 +45,13 @@ internal sealed class MonkeyInvariants
         {
             return $"the game stands on stage {status.current_stage_id}, which the stage table lacks";
         }
-        if (InventoryController.InstanceIfPresent is { } inventory)
+        // Whatever play makes must read back as a stored game: the record check may refuse no state the game reaches.
+        if (engine.Scenes.ActiveSceneIndex == 1 && status.current_stage_id < Config.ENDING_STAGE_ID_FROM
+            && UserStatusCheck.Problem(status, engine) is { } refused)
+        {
+            return $"a state the game reached would be refused when stored: {refused}";
+        }
+                if (InventoryController.InstanceIfPresent is { } inventory)
         {
             var held = inventory.GetSlotItem().Where(id => id != 0).ToList();
             if (held.Count > InventoryController.max_item_count || held.Count != held.Distinct().Count())

@@ -16,14 +16,17 @@ public sealed class DesktopWindow
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public DesktopWindow(WindowPlacement placement)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             throw new InvalidOperationException(problem);
         }
-        SoftwareRendererThreads.Choose(placement);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
+        using (probe)
+        {
+            SoftwareRendererThreads.Choose(placement);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(placement.Width, placement.Height, Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened; run with --headless where there is no screen");

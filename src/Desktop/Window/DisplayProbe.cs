@@ -13,9 +13,15 @@ public static partial class DisplayProbe
 {
     public const string Advice = "run with --headless, or under a virtual display such as xvfb-run";
 
-    /// <summary>Null when a window can be tried; otherwise what failed, and what to do.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a window can be tried; otherwise what failed, and what to do. The probe's own
+    /// connection is handed back in <paramref name="held"/> and must stay open until raylib has opened
+    /// its window: an X server resets when its last client goes, and a window opened during that reset
+    /// fails (and takes the process with it). Connecting is tried for a moment, for the same reason.
+    /// </summary>
+    public static string? Problem(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 })
         {
             return null;
@@ -27,7 +33,22 @@ public static partial class DisplayProbe
         }
         try
         {
-            return ProblemOf(name);
+            nint display = Connect();
+            if (display == 0)
+            {
+                return $"the display {name} cannot be reached; {Advice}";
+            }
+            var connection = new Connection(display);
+            var problem = ProblemOf(display, name);
+            if (problem is null)
+            {
+                held = connection;
+            }
+            else
+            {
+                connection.Dispose();
+            }
+            return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,24 +57,39 @@ public static partial class DisplayProbe
         }
     }
 
-    private static string? ProblemOf(string name)
+    private static nint Connect()
     {
-        nint display = XOpenDisplay(null);
-        if (display == 0)
+        for (int attempt = 0; ; attempt++)
         {
-            return $"the display {name} cannot be reached; {Advice}";
-        }
-        try
-        {
-            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+            nint display = XOpenDisplay(null);
+            if (display != 0 || attempt == ConnectAttempts - 1)
             {
-                return $"the display {name} has no GLX extension, so no OpenGL window can be made on it; {Advice}";
+                return display;
             }
-            return GlProblem(display, name);
+            Thread.Sleep(ConnectPause);
         }
-        finally
+    }
+
+    private const int ConnectAttempts = 20;
+    private static readonly TimeSpan ConnectPause = TimeSpan.FromMilliseconds(100);
+
+    private static string? ProblemOf(nint display, string name) =>
+        XQueryExtension(display, "GLX", out _, out _, out _) == 0
+            ? $"the display {name} has no GLX extension, so no OpenGL window can be made on it; {Advice}"
+            : GlProblem(display, name);
+
+    /// <summary>The probe's connection to the X server, closed once the window stands.</summary>
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
         {
-            _ = XCloseDisplay(display);
+            if (display != 0)
+            {
+                _ = XCloseDisplay(display);
+                display = 0;
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Drossmoor.Platform.Scene;
+
 namespace Quillfen.Vesk1;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Quillfen.Vesk1;
 /// and rescued. A record that passes the checksum but fails here is treated as damaged, so that a
 /// resumed game never starts from a state the game could not have reached.
 /// </summary>
-internal sealed class UserStatusCheck : IUserStatusFieldVisitor
+public sealed class UserStatusCheck : IUserStatusFieldVisitor
 {
     private const int NoItem = 0;
     private const int LastItem = Item.MAX_ITEM - 1;
@@ -48,6 +50,9 @@ internal sealed class UserStatusCheck : IUserStatusFieldVisitor
     private string? problem;
 
     private UserStatusCheck(Func<int, bool> isStage) => this.isStage = isStage;
+
+    /// <summary>Null when the record is one the game can resume, on the engine's own stage table; otherwise the first problem found.</summary>
+    public static string? Problem(UserStatus status, Engine engine) => Problem(status, id => StageTable.Has(engine, id));
 
     /// <summary>Null when the record is one the game can resume; otherwise the first problem found.</summary>
     /// <param name="isStage">Whether a stage id is in the game's stage table.</param>

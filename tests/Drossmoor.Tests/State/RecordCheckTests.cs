@@ -98,4 +98,23 @@ public sealed class RecordCheckTests
     private static UserStatus Playable() => new() { step_count = 12, current_stage_id = 27 };
 
     private static int[] Slots(UserStatus status) => RecordFields.Get<int[]>(status, "set_slot_items");
+
+    public static TheoryData<string> Walkthroughs => DriverScripts.In("endings");
+
+    [Theory]
+    [MemberData(nameof(Walkthroughs))]
+    public void Every_state_of_a_walkthrough_would_read_back_as_a_stored_game(string script)
+    {
+        var game = new ScreenFixture();
+        game.Engine.Scenes.LoadSceneNow(0);
+        foreach (var line in File.ReadLines(Path.Combine(DriverScripts.Folder("endings"), script)))
+        {
+            game.Run(line);
+            var status = UserProfile.Instance.GetUserStatus();
+            if (game.Engine.Scenes.ActiveSceneIndex == 1 && status.current_stage_id < Config.ENDING_STAGE_ID_FROM)
+            {
+                Assert.True(UserStatusCheck.Problem(status, game.Engine) is null, $"{script}, after '{line}': {UserStatusCheck.Problem(status, game.Engine)}");
+            }
+        }
+    }
 }
