@@ -114,7 +114,8 @@ public static class DataValidator
                 Collect(problems, path, () => resources.LoadSprite(path));
             }
         }
-        return problems;
+        // A file that every scene includes fails in each of them with the same words; it is one problem.
+        return [.. problems.Distinct(StringComparer.Ordinal)];
     }
 
     private static HashSet<string> CheckSceneList(Engine engine, List<string> problems)

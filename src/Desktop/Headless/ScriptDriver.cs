@@ -84,7 +84,14 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
                 return new ScriptResult(false, name, number, command, $"the game threw {e.GetType().Name}: {e.Message}");
             }
         }
-        return ScriptResult.Pass(name, text.Split('\n').Length);
+        return ScriptResult.Pass(name, LineCount(text));
+    }
+
+    /// <summary>Lines as an editor numbers them: a newline ends a line, so a final one opens no new line.</summary>
+    private static int LineCount(string text)
+    {
+        var breaks = text.Count(c => c == '\n');
+        return text.Length == 0 || text[^1] == '\n' ? breaks : breaks + 1;
     }
 
     /// <summary>The commands of a script with their line numbers; comments and blank lines dropped.</summary>

@@ -165,8 +165,22 @@ public sealed class MenuController : Component
 
     public void EnableLangSelectArrow()
     {
-        btnLangSelectArrow[0].Interactable = lang_select != 0;
-        btnLangSelectArrow[1].Interactable = lang_select != 2;
+        SetInteractable(btnLangSelectArrow[0], lang_select != 0);
+        SetInteractable(btnLangSelectArrow[1], lang_select != 2);
+    }
+
+    /// <summary>Lets a button take presses or not, and shows which: one that takes none is dimmed.</summary>
+    private static void SetInteractable(Button button, bool interactable)
+    {
+        button.Interactable = interactable;
+        foreach (var image in button.GameObject.GetComponentsInChildren<Image>())
+        {
+            image.Color = image.Color.WithAlpha(interactable ? 1f : DimmedButtonAlpha);
+        }
+        foreach (var label in button.GameObject.GetComponentsInChildren<Text>())
+        {
+            label.Color = interactable ? MenuText : DimmedText;
+        }
     }
 
     public void OnClickEndList()
@@ -355,16 +369,7 @@ public sealed class MenuController : Component
         SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum));
         if (nSlotNum < goButtonLoad.Length && goButtonLoad[nSlotNum].GetComponent<Button>() is { } load)
         {
-            bool loadable = us.step_count > 0;
-            load.Interactable = loadable;
-            foreach (var image in goButtonLoad[nSlotNum].GetComponentsInChildren<Image>())
-            {
-                image.Color = image.Color.WithAlpha(loadable ? 1f : DimmedButtonAlpha);
-            }
-            foreach (var label in goButtonLoad[nSlotNum].GetComponentsInChildren<Text>())
-            {
-                label.Color = loadable ? MenuText : DimmedText;
-            }
+            SetInteractable(load, us.step_count > 0);
         }
     }
 
@@ -395,8 +400,8 @@ public sealed class MenuController : Component
         imgVolume.Color = colour;
         if (is_disable)
         {
-            btnLangSelectArrow[0].Interactable = false;
-            btnLangSelectArrow[1].Interactable = false;
+            SetInteractable(btnLangSelectArrow[0], false);
+            SetInteractable(btnLangSelectArrow[1], false);
         }
         else
         {

@@ -6,8 +6,8 @@ namespace Drossmoor.Tests.Data;
 
 /// <summary>
 /// A data file the game reads at start, missing or malformed: the data check and the game read it
-/// through the same readers, so both stop on it and name it with its line; the game exits with 1
-/// and a message, never with an unhandled exception.
+/// through the same readers, so both stop on it and name it with its line, the check once however many
+/// files include it; the game exits with 1 and a message, never with an unhandled exception.
 /// </summary>
 public sealed class BrokenDataFileTests : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class BrokenDataFileTests : IDisposable
     [InlineData("settings.yaml", "ios_store_host: https://example.com/x\n", "vesk1/settings.yaml:1:")]
     [InlineData("settings.yaml", null, "vesk1/settings.yaml:1: the settings file is missing")]
     [InlineData("scenes.yaml", "scenes: [unclosed", "vesk1/scenes.yaml:")]
+    [InlineData("audio/audio_manager.yaml", "name: AudioManager\ncomponents: [unclosed\n", "vesk1/audio/audio_manager.yaml:3: not valid YAML")]
     public async Task The_data_check_and_the_game_both_stop_on_the_file_and_name_it(string file, string? content, string named)
     {
         var data = Path.Combine(root, "data");
@@ -38,7 +39,7 @@ public sealed class BrokenDataFileTests : IDisposable
             File.WriteAllText(path, content);
         }
 
-        Assert.Contains(DataValidator.Check(data), problem => problem.Contains(named, StringComparison.Ordinal));
+        Assert.Single(DataValidator.Check(data), problem => problem.Contains(named, StringComparison.Ordinal));
 
         var script = Path.Combine(root, "start.drv");
         File.WriteAllText(script, "title new\n");

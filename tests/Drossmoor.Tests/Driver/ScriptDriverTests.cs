@@ -53,6 +53,23 @@ public sealed class ScriptDriverTests
     }
 
     [Theory]
+    [InlineData("", 0)]
+    [InlineData("frames 1", 1)]
+    [InlineData("frames 1\n", 1)]
+    [InlineData("frames 1\r\nframes 1\r\n", 2)]
+    [InlineData("# two commands\nframes 1\n\nframes 1\n# done\n", 5)]
+    [InlineData("frames 1\n\n", 2)]
+    public void APassingScriptCountsItsLinesAsAnEditorDoes(string script, int lines)
+    {
+        var (driver, _, _) = Start();
+
+        var result = driver.RunText(script, "probe.script");
+
+        Assert.True(result.Passed, result.ToString());
+        Assert.Equal($"probe.script: passed ({lines} lines)", result.ToString());
+    }
+
+    [Theory]
     [InlineData("click Stage/Lamp\nfly away", 2, "unknown command 'fly'")]
     [InlineData("frames 1\n# a comment\n\nclick Stage/Hidden", 4, "reaches Overlay/Cover, which covers it")]
     [InlineData("click OnClickSwitch", 1, "matches 2 targets")]

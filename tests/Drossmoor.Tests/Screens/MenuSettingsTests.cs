@@ -20,6 +20,22 @@ public sealed class MenuSettingsTests
     private static string LanguageName(MenuController menu) =>
         menu.goTextLang.GetComponent<Drossmoor.Platform.UI.Text>()!.Content;
 
+    // An arrow that takes no press is drawn dimmed, as the Load button of an empty slot is.
+    private static void AssertArrow(MenuController menu, int side, bool pressable)
+    {
+        var arrow = menu.btnLangSelectArrow[side];
+        Assert.Equal(pressable, arrow.Interactable);
+        var alpha = arrow.GameObject.GetComponentInChildren<Drossmoor.Platform.UI.Image>()!.Color.A;
+        if (pressable)
+        {
+            Assert.Equal(1f, alpha);
+        }
+        else
+        {
+            Assert.InRange(alpha, 0.1f, 0.5f);
+        }
+    }
+
     [Theory]
     [InlineData(10, "English", false, true)]
     [InlineData(22, "日本語", true, true)]
@@ -30,8 +46,8 @@ public sealed class MenuSettingsTests
     {
         var (_, menu) = OpenMenu(languageId);
         Assert.Equal(name, LanguageName(menu));
-        Assert.Equal(left, menu.btnLangSelectArrow[0].Interactable);
-        Assert.Equal(right, menu.btnLangSelectArrow[1].Interactable);
+        AssertArrow(menu, 0, left);
+        AssertArrow(menu, 1, right);
     }
 
     [Fact]
@@ -40,6 +56,7 @@ public sealed class MenuSettingsTests
         var (game, menu) = OpenMenu(10);
         game.Run("click OnClickLanguage 1");
         Assert.Equal("日本語", LanguageName(menu));
+        AssertArrow(menu, 0, pressable: true);
         Assert.Equal(SystemLang.Instance.GetSystemText("menu_endlist", "ja"), menu.textLocals[0].Content);
         Assert.Equal(SystemLang.Instance.GetSystemText("menu_sound", "ja") + "\n", menu.textLocals[1].Content);
         Assert.NotEqual(22, game.Prefs.GetInt("language_code", 0));   // not stored while the menu is open
