@@ -6,15 +6,13 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// The keyboard and the first gamepad, read as the names of the game's bindings: what each name asks
-/// for is the platform's table, shared with the scripted driver. A stick held over to one side moves
-/// the focus again after a moment, then steadily, as a held d-pad would on a console.
+/// for is the platform's table, shared with the scripted driver. The d-pad and the stick are one held
+/// direction: held over to one side it moves the focus again after a moment, then steadily.
 /// </summary>
 public sealed class WindowControls
 {
     private const int Pad = 0;
     private const float StickThreshold = 0.5f;
-    private const double FirstRepeatSeconds = 0.4;
-    private const double RepeatSeconds = 0.15;
 
     private static readonly (KeyboardKey Key, string Name)[] Keys =
     [
@@ -27,14 +25,18 @@ public sealed class WindowControls
 
     private static readonly (GamepadButton Button, string Name)[] Buttons =
     [
-        (GamepadButton.LeftFaceUp, "up"), (GamepadButton.LeftFaceDown, "down"), (GamepadButton.LeftFaceLeft, "left"),
-        (GamepadButton.LeftFaceRight, "right"), (GamepadButton.RightFaceDown, "south"), (GamepadButton.RightFaceRight, "east"),
+        (GamepadButton.RightFaceDown, "south"), (GamepadButton.RightFaceRight, "east"),
         (GamepadButton.RightFaceUp, "north"), (GamepadButton.MiddleRight, "start"), (GamepadButton.RightTrigger1, "rb"),
         (GamepadButton.LeftTrigger1, "lb"),
     ];
 
-    private string? stickHeld;
-    private double stickNext;
+    private static readonly (GamepadButton Button, string Name)[] Dpad =
+    [
+        (GamepadButton.LeftFaceUp, "up"), (GamepadButton.LeftFaceDown, "down"),
+        (GamepadButton.LeftFaceLeft, "left"), (GamepadButton.LeftFaceRight, "right"),
+    ];
+
+    private readonly HeldDirection held = new();
 
     /// <summary>The commands of this frame's key and button presses, in the order they are listed.</summary>
     public List<InputCommand> Read(IReadOnlySet<KeyboardKey> pressed, double now)
@@ -63,31 +65,32 @@ public sealed class WindowControls
                 commands.Add(InputBindings.Pad[name]);
             }
         }
-        if (Stick(now) is { } direction)
+        if (held.Update(DpadDirection() ?? StickDirection(), now) is { } direction)
         {
             commands.Add(InputBindings.Pad[direction]);
         }
         return commands;
     }
 
-    /// <summary>The stick's direction when it is pushed over or has been held there long enough to repeat.</summary>
-    private string? Stick(double now)
+    /// <summary>The first d-pad direction held down, or null.</summary>
+    private static string? DpadDirection()
     {
-        var at = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        string? direction = at.Length() < StickThreshold ? null
-            : MathF.Abs(at.X) > MathF.Abs(at.Y) ? (at.X > 0 ? "right" : "left")
-            : at.Y > 0 ? "down" : "up";
-        if (direction != stickHeld)
+        foreach (var (button, name) in Dpad)
         {
-            stickHeld = direction;
-            stickNext = now + FirstRepeatSeconds;
-            return direction;
-        }
-        if (direction is not null && now >= stickNext)
-        {
-            stickNext = now + RepeatSeconds;
-            return direction;
+            if (Raylib.IsGamepadButtonDown(Pad, button))
+            {
+                return name;
+            }
         }
         return null;
+    }
+
+    /// <summary>The side the stick is pushed over to, or null near the middle.</summary>
+    private static string? StickDirection()
+    {
+        var at = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        return at.Length() < StickThreshold ? null
+            : MathF.Abs(at.X) > MathF.Abs(at.Y) ? (at.X > 0 ? "right" : "left")
+            : at.Y > 0 ? "down" : "up";
     }
 }
