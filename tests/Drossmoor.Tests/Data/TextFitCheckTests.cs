@@ -5,7 +5,6 @@ using Xunit;
 namespace Drossmoor.Tests.Data;
 
 /// <summary>The data check measures every text in the labels that show it and names what does not fit.</summary>
-[Collection("Engine")]
 public sealed class TextFitCheckTests
 {
     private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() =>

@@ -10,7 +10,6 @@ namespace Drossmoor.Tests.Driver;
 /// the walkthroughs (where the rooms are open and the traps running): nothing throws, and the game holds
 /// together after every frame. bench/Drossmoor.Bench runs the same for longer ("monkey").
 /// </summary>
-[Collection("Engine")]
 public sealed class MonkeyTests
 {
     public static TheoryData<int, string?, double> Starts => new()

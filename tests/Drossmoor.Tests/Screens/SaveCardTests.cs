@@ -4,7 +4,6 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Tests.Screens;
 
 /// <summary>A save point's card in the menu: the stage's picture, a heart per girl and when it was saved.</summary>
-[Collection("Engine")]
 public sealed class SaveCardTests
 {
     private static SaveCard Card(ScreenFixture game, int slot) =>

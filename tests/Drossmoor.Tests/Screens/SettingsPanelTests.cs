@@ -10,7 +10,6 @@ namespace Drossmoor.Tests.Screens;
 /// other settings when the menu closes; the stored values come back at the next start, damaged ones as
 /// the nearest allowed.
 /// </summary>
-[Collection("Engine")]
 public sealed class SettingsPanelTests
 {
     private static (ScreenFixture Game, SettingsPanelController Panel) OpenPanel(MemoryPreferenceStore? stored = null)

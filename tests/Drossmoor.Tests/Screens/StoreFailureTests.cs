@@ -9,7 +9,6 @@ namespace Drossmoor.Tests.Screens;
 /// reason, at every place that stores; nothing is reported as saved that is not, and the game the
 /// store holds is the one from before.
 /// </summary>
-[Collection("Engine")]
 public sealed class StoreFailureTests
 {
     private const string InTheMenu = "click ShowMenuInfoDialog\nframes 2";

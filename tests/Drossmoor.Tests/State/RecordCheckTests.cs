@@ -10,7 +10,6 @@ namespace Drossmoor.Tests.State;
 /// build, or edited by hand) is damaged like any other unreadable record: a new game, one "ERROR: "
 /// line, and the damaged text kept aside; Continue never starts from it.
 /// </summary>
-[Collection("Engine")]
 public sealed class RecordCheckTests
 {
     public static TheoryData<string, Action<UserStatus>> Damaged => new()

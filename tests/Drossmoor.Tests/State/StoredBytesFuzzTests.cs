@@ -12,7 +12,6 @@ namespace Drossmoor.Tests.State;
 /// and the picture and glyph caches. Nothing escapes as an exception; a record read is one the game
 /// can resume, and a damaged cache entry is gone from the disk afterwards.
 /// </summary>
-[Collection("Engine")]
 public sealed class StoredBytesFuzzTests
 {
     private const int Cases = 3000;

@@ -29,7 +29,6 @@ public sealed class PackageTheoryAttribute : TheoryAttribute
 /// the ink of the catalogue's line laid out and drawn with the package's font. Raylib's own font, which
 /// stands in when the fonts cannot be read, draws boxes and other widths, and fails it.
 /// </summary>
-[Collection("Engine")]
 public sealed class PackagedGameTests : IDisposable
 {
     private const double LeastLikeness = 0.8;
