@@ -45,7 +45,8 @@ public sealed class AudioClip
     public float Length => SampleCount / (float)SampleRate;
     public override string ToString() => Name;
 
-    private static short[] ToPcm(float[] samples)
+    /// <summary>Samples from -1 to 1 as 16-bit (what lies beyond is clipped).</summary>
+    public static short[] ToPcm(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)

@@ -17,21 +17,31 @@ public static class Loudness
     /// <summary>Where small speakers stop: below it they give next to nothing.</summary>
     public const float SmallSpeakerCutoff = 200f;
 
-    /// <summary>The mean of the loudness on full-range speakers and on small ones, in LUFS.</summary>
-    public static double Balanced(float[] samples, int sampleRate) =>
-        (Momentary(samples, sampleRate) + Momentary(SmallSpeaker(samples, sampleRate), sampleRate)) / 2;
+    /// <summary>
+    /// The mean of the loudness on full-range speakers and on small ones, in LUFS. Measured as the samples go by,
+    /// so that a clip's measure takes no copy of it (every clip is measured as it is made).
+    /// </summary>
+    public static double Balanced(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var fullRange = new MomentaryMeter(sampleRate);
+        var small = new MomentaryMeter(sampleRate);
+        var smallSpeaker = new SmallSpeakerFilter(sampleRate);
+        for (int n = 0; n < samples.Length; n++)
+        {
+            fullRange.Add(samples[n]);
+            small.Add(smallSpeaker.Process(samples[n]));
+        }
+        return (fullRange.Loudest + small.Loudest) / 2;
+    }
 
     /// <summary>The samples as small speakers give them: a steep (24 dB an octave) high-pass at <see cref="SmallSpeakerCutoff"/>.</summary>
     public static float[] SmallSpeaker(float[] samples, int sampleRate)
     {
-        var first = new Filter(FilterKind.Highpass, 0.7071f, sampleRate);
-        var second = new Filter(FilterKind.Highpass, 0.7071f, sampleRate);
-        first.SetCutoff(SmallSpeakerCutoff);
-        second.SetCutoff(SmallSpeakerCutoff);
+        var filter = new SmallSpeakerFilter(sampleRate);
         var output = new float[samples.Length];
         for (int n = 0; n < samples.Length; n++)
         {
-            output[n] = second.Process(first.Process(samples[n]));
+            output[n] = filter.Process(samples[n]);
         }
         return output;
     }
@@ -39,45 +49,102 @@ public static class Loudness
     /// <summary>The loudest momentary loudness in LUFS; negative infinity for silence.</summary>
     public static double Momentary(float[] samples, int sampleRate)
     {
-        var weighted = KWeighted(samples, sampleRate);
-        var window = (int)(WindowSeconds * sampleRate);
-        var hop = (int)(HopSeconds * sampleRate);
-        // Running sums of power; a sound shorter than a window is measured over a whole window, the rest silence.
-        var power = new double[weighted.Length + 1];
-        for (int n = 0; n < weighted.Length; n++)
+        var meter = new MomentaryMeter(sampleRate);
+        foreach (var s in samples)
         {
-            power[n + 1] = power[n] + weighted[n] * (double)weighted[n];
+            meter.Add(s);
         }
-        var loudest = 0.0;
-        for (int start = 0; start == 0 || start + window <= weighted.Length; start += hop)
-        {
-            var end = Math.Min(weighted.Length, start + window);
-            loudest = Math.Max(loudest, (power[end] - power[start]) / window);
-        }
-        return loudest > 0 ? -0.691 + 10 * Math.Log10(loudest) : double.NegativeInfinity;
+        return meter.Loudest;
     }
 
     /// <summary>The samples through the two K-weighting stages, designed for this sample rate.</summary>
     public static float[] KWeighted(float[] samples, int sampleRate)
     {
-        // The standard's pre-filter (a high shelf) and its revised low-frequency B-curve (a high-pass),
-        // from the analogue poles and gains that give its 48 kHz coefficients.
-        var shelf = Shelf(1681.974450955533, 3.999843853973347, 0.7071752369554196, sampleRate);
-        var highPass = HighPass(38.13547087602444, 0.5003270373238773, sampleRate);
+        var weighting = new KWeighting(sampleRate);
         var output = new float[samples.Length];
-        double s1 = 0, s2 = 0, h1 = 0, h2 = 0;
         for (int n = 0; n < samples.Length; n++)
         {
-            var x = (double)samples[n];
+            output[n] = weighting.Process(samples[n]);
+        }
+        return output;
+    }
+
+    private sealed class SmallSpeakerFilter
+    {
+        private readonly Filter first;
+        private readonly Filter second;
+
+        public SmallSpeakerFilter(int sampleRate)
+        {
+            first = new Filter(FilterKind.Highpass, 0.7071f, sampleRate);
+            second = new Filter(FilterKind.Highpass, 0.7071f, sampleRate);
+            first.SetCutoff(SmallSpeakerCutoff);
+            second.SetCutoff(SmallSpeakerCutoff);
+        }
+
+        public float Process(float x) => second.Process(first.Process(x));
+    }
+
+    /// <summary>
+    /// The loudest 400 ms window of K-weighted power, the windows a hop apart. A sound shorter than a window is
+    /// measured over a whole window, the rest silence. Only the running sum at each window's start is kept.
+    /// </summary>
+    private sealed class MomentaryMeter(int sampleRate)
+    {
+        private readonly KWeighting weighting = new(sampleRate);
+        private readonly int window = (int)(WindowSeconds * sampleRate);
+        private readonly int hop = (int)(HopSeconds * sampleRate);
+        private readonly List<double> powerAtStarts = [];
+        private double power;
+        private int count;
+        private double loudest;
+
+        public void Add(float sample)
+        {
+            if (count % hop == 0)
+            {
+                powerAtStarts.Add(power);
+            }
+            var weighted = weighting.Process(sample);
+            power += weighted * (double)weighted;
+            count++;
+            if (count >= window && (count - window) % hop == 0)
+            {
+                loudest = Math.Max(loudest, (power - powerAtStarts[(count - window) / hop]) / window);
+            }
+        }
+
+        public double Loudest
+        {
+            get
+            {
+                var measured = count < window ? Math.Max(loudest, power / window) : loudest;
+                return measured > 0 ? -0.691 + 10 * Math.Log10(measured) : double.NegativeInfinity;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The standard's pre-filter (a high shelf) and its revised low-frequency B-curve (a high-pass), from the
+    /// analogue poles and gains that give its 48 kHz coefficients.
+    /// </summary>
+    private sealed class KWeighting(int sampleRate)
+    {
+        private readonly Biquad shelf = Shelf(1681.974450955533, 3.999843853973347, 0.7071752369554196, sampleRate);
+        private readonly Biquad highPass = HighPass(38.13547087602444, 0.5003270373238773, sampleRate);
+        private double s1, s2, h1, h2;
+
+        public float Process(float sample)
+        {
+            var x = (double)sample;
             var y = shelf.B0 * x + s1;
             s1 = shelf.B1 * x - shelf.A1 * y + s2;
             s2 = shelf.B2 * x - shelf.A2 * y;
             var z = highPass.B0 * y + h1;
             h1 = highPass.B1 * y - highPass.A1 * z + h2;
             h2 = highPass.B2 * y - highPass.A2 * z;
-            output[n] = (float)z;
+            return (float)z;
         }
-        return output;
     }
 
     private readonly record struct Biquad(double B0, double B1, double B2, double A1, double A2);

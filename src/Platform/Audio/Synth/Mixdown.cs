@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>What happens to the mix once the voices are in: echo, offset removal, a loop's seam, loudness.</summary>
@@ -12,20 +14,23 @@ public static class Mixdown
     /// <summary>No sample goes above this, leaving room for overlapping cues.</summary>
     public const float PeakCeiling = 0.9f;
 
-    public static void Echo(float[] mix, EchoSpec echo, int sampleRate)
+    public static void Echo(Span<float> mix, EchoSpec echo, int sampleRate)
     {
+        // The echo's own signal is needed only one delay back, so it runs round a buffer of that length.
         var delay = Math.Max(1, (int)MathF.Round(echo.Delay * sampleRate));
-        var wet = new float[mix.Length];
+        var wet = ArrayPool<float>.Shared.Rent(delay);
         for (int n = 0; n < mix.Length; n++)
         {
-            var delayed = n >= delay ? wet[n - delay] : 0f;
-            wet[n] = mix[n] + echo.Feedback * delayed;
+            var slot = n % delay;
+            var delayed = n >= delay ? wet[slot] : 0f;
+            wet[slot] = mix[n] + echo.Feedback * delayed;
             mix[n] += echo.Mix * delayed;
         }
+        ArrayPool<float>.Shared.Return(wet);
     }
 
     /// <summary>Takes out any steady offset (brown noise, lopsided distortion) with a gentle 15 Hz high-pass.</summary>
-    public static void RemoveOffset(float[] mix, int sampleRate)
+    public static void RemoveOffset(Span<float> mix, int sampleRate)
     {
         var filter = new Filter(FilterKind.Highpass1, 0.707f, sampleRate);
         filter.SetCutoff(15f);
@@ -41,7 +46,7 @@ public static class Mixdown
     /// level whatever the two parts have in common: gains that sum to one where they are alike (a steady
     /// tone), powers that sum to one where they are unlike (noise), and in between by their correlation.
     /// </summary>
-    public static void CloseLoopInto(float[] voice, float[] loop, int crossfade)
+    public static void CloseLoopInto(ReadOnlySpan<float> voice, Span<float> loop, int crossfade)
     {
         var loopLength = loop.Length;
         double common = 0, startPower = 0, tailPower = 0;
@@ -68,7 +73,7 @@ public static class Mixdown
     }
 
     /// <summary>A one-shot starts and ends in silence (over 1 ms and 5 ms), even when its recipe starts or stops mid-sound.</summary>
-    public static void FadeEdges(float[] mix, int sampleRate)
+    public static void FadeEdges(Span<float> mix, int sampleRate)
     {
         var inCount = Math.Min(mix.Length, sampleRate / 1000);
         for (int i = 0; i < inCount; i++)
@@ -83,7 +88,7 @@ public static class Mixdown
     }
 
     /// <summary>Scales the clip to <see cref="TargetLoudness"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
-    public static bool Normalize(float[] mix, int sampleRate)
+    public static bool Normalize(Span<float> mix, int sampleRate)
     {
         var peak = 0f;
         foreach (var s in mix)

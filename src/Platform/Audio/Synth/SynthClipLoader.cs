@@ -22,7 +22,7 @@ public static class SynthClipLoader
     }
 
     // Only the file is read on the caller's thread (what the cache's key says of it): the recipe is parsed
-    // and its samples rendered on a worker thread straight away, and whoever needs the clip's length or
+    // and its samples rendered on a worker thread ahead of use, and whoever needs the clip's length or
     // samples first waits for that instead of starting another. A bad recipe is reported, with its file
     // and line, to whoever asks first.
     private static AudioClip Render(string resourcePath, string fullPath)
@@ -31,17 +31,7 @@ public static class SynthClipLoader
         var recipe = new Lazy<ClipRecipe>(() => RecipeReader.Read(fullPath, text), LazyThreadSafetyMode.ExecutionAndPublication);
         var clip = new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () =>
             (ClipRenderer.Render(resourcePath, recipe.Value) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Pcm);
-        ThreadPool.QueueUserWorkItem(static c =>
-        {
-            try
-            {
-                _ = c.Pcm;
-            }
-            catch (DataException)
-            {
-                // Reported again, with the file, when the clip is first played.
-            }
-        }, clip, preferLocal: false);
+        AheadRenderer.Add(clip);
         return clip;
     }
 }

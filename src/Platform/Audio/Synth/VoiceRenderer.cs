@@ -12,7 +12,7 @@ public static class VoiceRenderer
     /// a steady tone are tuned (by less than a hair) to fit whole cycles into the loop, so that the loop's end
     /// meets its start in step and the seam neither swells nor cancels.
     /// </summary>
-    public static void Render(VoiceRecipe voice, float[] mix, int sampleRate, uint seed, float? loopSeconds = null)
+    public static void Render(VoiceRecipe voice, Span<float> mix, int sampleRate, uint seed, float? loopSeconds = null)
     {
         if (loopSeconds is { } period)
         {
@@ -78,7 +78,7 @@ public static class VoiceRenderer
     /// Envelopes, sweeps and wobbles change at control rate (every <see cref="ControlStep"/> samples, a third of a
     /// millisecond); loudness is eased across each step so that it never steps audibly.
     /// </summary>
-    private static void RenderStrike(VoiceRecipe voice, Strike strike, float[] mix, int sampleRate)
+    private static void RenderStrike(VoiceRecipe voice, Strike strike, Span<float> mix, int sampleRate)
     {
         var first = (int)MathF.Round(strike.Start * sampleRate);
         var count = Math.Min((int)MathF.Round(strike.Length * sampleRate), mix.Length - first);
