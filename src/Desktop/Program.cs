@@ -58,6 +58,11 @@ public static class Program
         if (profileLock is null)
         {
             Console.Error.WriteLine($"drossmoor: {refusal}");
+            // Started from an icon there is no console to read that in.
+            if (options.OpensWindow)
+            {
+                ProfileInUseWindow.Show(options.DataDirectory, profileDirectory);
+            }
             return 1;
         }
         var profile = HostProfile.Open(options);

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
+    /// <summary>True when the player asked for the game's window: what goes wrong before it opens is shown to them there.</summary>
+    public bool OpensWindow => !Headless && !CheckData && RenderSoundsDirectory is null && !ShowHelp && !ShowVersion;
+
     /// <summary>The data folder the build copies beside the executable.</summary>
     public static string DefaultDataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
 

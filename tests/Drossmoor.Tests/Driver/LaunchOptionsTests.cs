@@ -28,6 +28,21 @@ public sealed class LaunchOptionsTests
         Assert.True(window.Fullscreen);
     }
 
+    /// <summary>Only a launch that asked for the window may show the player a window of its own when it is refused.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--profile p --fullscreen", true)]
+    [InlineData("--script run.txt", true)]
+    [InlineData("--screenshot shot.png --frames 3", true)]
+    [InlineData("--headless", false)]
+    [InlineData("--script run.txt --headless", false)]
+    [InlineData("--check-data", false)]
+    [InlineData("--render-sounds out", false)]
+    [InlineData("--version", false)]
+    [InlineData("--help", false)]
+    public void OnlyAWindowedLaunchOpensAWindow(string args, bool opensWindow) =>
+        Assert.Equal(opensWindow, LaunchOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries)).OpensWindow);
+
     [Fact]
     public void TheDataFolderDefaultsToTheOneBesideTheProgram() =>
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "data"), LaunchOptions.Parse([]).DataDirectory);
