@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>Turns a recipe into a clip: every voice into one mix, then the mixdown steps.</summary>
@@ -10,33 +8,21 @@ public static class ClipRenderer
     /// <summary>How many samples the recipe's clip has, known without rendering it.</summary>
     public static int SampleCountOf(ClipRecipe recipe) => (int)MathF.Round(recipe.Length * SampleRate);
 
-    /// <summary>
-    /// Null when the recipe renders nothing audible. The mix is worked on in floats in pooled buffers, which go
-    /// back to the pool once the clip has its 16-bit samples: every clip is made as the game loads, and fresh
-    /// buffers of a few megabytes each would be that many megabytes of garbage.
-    /// </summary>
+    /// <summary>Null when the recipe renders nothing audible.</summary>
     public static AudioClip? Render(string name, ClipRecipe recipe)
     {
-        var length = SampleCountOf(recipe);
-        var buffer = ArrayPool<float>.Shared.Rent(length);
-        try
+        // The floats are worked on only until the clip has its 16-bit samples. They are not pooled: a pool
+        // keeps its largest buffers (rounded up to a power of two) long after the game has loaded.
+        var mix = new float[SampleCountOf(recipe)];
+        if (recipe.Loop)
         {
-            var mix = buffer.AsSpan(0, length);
-            mix.Clear();
-            if (recipe.Loop)
-            {
-                RenderLoop(recipe, mix);
-            }
-            else
-            {
-                RenderOneShot(recipe, mix);
-            }
-            return Mixdown.Normalize(mix, SampleRate) ? new AudioClip(name, SampleRate, AudioClip.ToPcm(mix)) : null;
+            RenderLoop(recipe, mix);
         }
-        finally
+        else
         {
-            ArrayPool<float>.Shared.Return(buffer);
+            RenderOneShot(recipe, mix);
         }
+        return Mixdown.Normalize(mix, SampleRate) ? new AudioClip(name, SampleRate, AudioClip.ToPcm(mix)) : null;
     }
 
     private static void RenderOneShot(ClipRecipe recipe, Span<float> mix)
@@ -56,8 +42,7 @@ public static class ClipRenderer
     private static void RenderLoop(ClipRecipe recipe, Span<float> loop)
     {
         var crossfade = (int)MathF.Round(recipe.Crossfade * SampleRate);
-        var buffer = ArrayPool<float>.Shared.Rent(loop.Length + crossfade);
-        var voice = buffer.AsSpan(0, loop.Length + crossfade);
+        var voice = new float[loop.Length + crossfade].AsSpan();
         for (int v = 0; v < recipe.Voices.Count; v++)
         {
             voice.Clear();
@@ -65,7 +50,6 @@ public static class ClipRenderer
             Finish(voice, recipe);
             Mixdown.CloseLoopInto(voice, loop, crossfade);
         }
-        ArrayPool<float>.Shared.Return(buffer);
     }
 
     private static uint VoiceSeed(ClipRecipe recipe, int v) => unchecked((uint)recipe.Seed * 2654435761u + (uint)v * 40503u + 1u);

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>What happens to the mix once the voices are in: echo, offset removal, a loop's seam, loudness.</summary>
@@ -18,7 +16,7 @@ public static class Mixdown
     {
         // The echo's own signal is needed only one delay back, so it runs round a buffer of that length.
         var delay = Math.Max(1, (int)MathF.Round(echo.Delay * sampleRate));
-        var wet = ArrayPool<float>.Shared.Rent(delay);
+        var wet = new float[delay];
         for (int n = 0; n < mix.Length; n++)
         {
             var slot = n % delay;
@@ -26,7 +24,6 @@ public static class Mixdown
             wet[slot] = mix[n] + echo.Feedback * delayed;
             mix[n] += echo.Mix * delayed;
         }
-        ArrayPool<float>.Shared.Return(wet);
     }
 
     /// <summary>Takes out any steady offset (brown noise, lopsided distortion) with a gentle 15 Hz high-pass.</summary>
