@@ -35,10 +35,17 @@ ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 hz=$(getconf CLK_TCK)
 
 echo "## start-up (seconds from the process start; x: against the bare window's first frame; peak memory in MiB, x: against the bare window's)"
-timed "$bare" 1
-bare_first=$(logged 'first frame on screen' "$work/out")
-bare_peak=$(peak)
-echo "bare window:          first frame $bare_first  elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)')  peak $bare_peak"
+# The bare window's figures are the middle of three starts, so that one slow start does not flatter the game.
+median() { printf '%s\n' "$@" | sort -g | sed -n 2p; }
+firsts=() peaks=()
+for run in 1 2 3; do
+    timed "$bare" 1
+    firsts+=("$(logged 'first frame on screen' "$work/out")")
+    peaks+=("$(peak)")
+done
+bare_first=$(median "${firsts[@]}")
+bare_peak=$(median "${peaks[@]}")
+echo "bare window:          first frame $bare_first (of ${firsts[*]})  peak $bare_peak (of ${peaks[*]})"
 # Each start removes the last one's log first: a moment read from it is this start's, or none.
 log="$work/profile/drossmoor.log"
 startup() {
@@ -47,29 +54,32 @@ startup() {
     whole=$(logged 'every picture and text on screen' "$log")
     echo "$1 first frame $first ($(ratio "$first" "$bare_first"))  whole title $whole ($(ratio "$whole" "$bare_first"))  peak $(peak) ($(ratio "$(peak)" "$bare_peak"))"
 }
-for cache in cold warm; do
+# A start with a cold picture cache (the cache folder deleted), then, once the game has filled the cache
+# in the background, two starts on the warm cache.
+startups() {
+    local name=$1 program=$2
+    rm -rf "$work/profile/cache" "$log"
+    timed "$program" --profile "$work/profile" --ads off --frames 180
+    startup "$(printf '%-28s' "$name, cold cache:")"
     rm -f "$log"
-    timed "$game" --profile "$work/profile" --ads off --frames 180
-    startup "game, $cache cache:   "
-    if [[ $cache == cold ]]; then
-        # Let the game fill its picture cache in the background, so the runs after it start warm and idle.
+    "$program" --profile "$work/profile" --ads off >/dev/null 2>&1 &
+    pid=$!
+    until grep -q 'picture cache at scale' "$log" 2>/dev/null; do sleep 0.2; done
+    echo "                      $(sed -n 's/.*\(picture cache at scale.*\)/\1/p' "$log")"
+    kill $pid; wait $pid 2>/dev/null || true
+    for run in 1 2; do
         rm -f "$log"
-        "$game" --profile "$work/profile" --ads off >/dev/null 2>&1 &
-        pid=$!
-        until grep -q 'picture cache at scale' "$log" 2>/dev/null; do sleep 0.2; done
-        echo "                      $(sed -n 's/.*\(picture cache at scale.*\)/\1/p' "$log")"
-        kill $pid; wait $pid 2>/dev/null || true
-    fi
-done
+        timed "$program" --profile "$work/profile" --ads off --frames 180
+        startup "$(printf '%-28s' "$name, warm cache:")"
+    done
+}
+startups game "$game"
 timed "$game" --headless --profile "$work/profile" --ads off --frames 1
 echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)') (the host's own start-up)"
-# What a player installs: the published game, compiled ahead of time (ReadyToRun), on the warm cache.
-dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o "$work/published" -v q -nologo >/dev/null
-for run in 1 2; do
-    rm -f "$log"
-    timed "$work/published/drossmoor" --profile "$work/profile" --ads off --frames 180
-    startup "published game, warm:"
-done
+# What a player installs: the game published as the release packages are (self-contained, compiled ahead of time).
+dotnet publish src/Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:DebugType=none \
+    -o "$work/published" -v q -nologo >/dev/null
+startups "published game" "$work/published/drossmoor"
 
 # CPU per frame: the process's CPU ticks over a few seconds of a screen, divided by the frames run in them (60 a second).
 cpu() {

@@ -81,6 +81,29 @@ public sealed class AudioManager : Component, IAuthoredCheck
             StartCoroutine(DelayMethod(PendulumStrikeDelay, () => PlaySound(Cue.PendulumStrike)));
         }));
 
+    /// <summary>
+    /// Renders these music pieces ahead, for a screen that is going to play them. A piece takes a tenth of a
+    /// second or more to render; one played before it is ready starts when it is (<see cref="PlayMusic"/>).
+    /// Where nothing is heard, nothing is rendered.
+    /// </summary>
+    public void RenderMusicAhead(params int[] numbers) =>
+        RenderAhead(numbers.Where(acMusic.ContainsKey).Select(number => acMusic[number]));
+
+    /// <summary>Renders the seven loops ahead, for the scene whose stages start them.</summary>
+    public void RenderLoopsAhead() => RenderAhead(Loops.Select(loop => loop.loop_clip));
+
+    private void RenderAhead(IEnumerable<AudioClip> clips)
+    {
+        if (!Engine.Audio.Audible)
+        {
+            return;
+        }
+        foreach (var clip in clips)
+        {
+            clip.RenderAhead();
+        }
+    }
+
     public void SetAllLoopVolume(float val)
     {
         foreach (var loop in Loops)
@@ -108,7 +131,9 @@ public sealed class AudioManager : Component, IAuthoredCheck
 
     /// <summary>
     /// A number with no clip behind it is an authoring slip: the game goes on without the sound, and the
-    /// log says which number was missing.
+    /// log says which number was missing. A cue is rendered when it is first played, in a few milliseconds;
+    /// a music piece not rendered yet is rendered on a worker and starts when it is ready, so that the frame
+    /// that asked for it does not wait. Where nothing is heard the samples are never needed.
     /// </summary>
     private void PlayOneShot(Dictionary<int, AudioClip> clips, int number, string what)
     {
@@ -119,7 +144,16 @@ public sealed class AudioManager : Component, IAuthoredCheck
         }
         var settings = UserProfile.Instance.GetUserConfig();
         bool music = clips == acMusic;
-        audio_source.PlayOneShot(clip, music ? settings.music_volume : settings.sound_volume);
+        float scale = music ? settings.music_volume : settings.sound_volume;
+        if (music && !clip.IsRendered && Engine.Audio.Audible)
+        {
+            clip.RenderAhead();
+            StartCoroutine(PlayWhenRendered(clip, scale));
+        }
+        else
+        {
+            audio_source.PlayOneShot(clip, scale);
+        }
         Played?.Invoke((music ? "music_" : "sound_") + number.ToString(System.Globalization.CultureInfo.InvariantCulture), clip.Length);
     }
 
@@ -132,6 +166,15 @@ public sealed class AudioManager : Component, IAuthoredCheck
             yield return null;
         }
         audio_source.Stop();
+    }
+
+    private IEnumerator PlayWhenRendered(AudioClip clip, float volumeScale)
+    {
+        while (!clip.RenderEnded)
+        {
+            yield return null;
+        }
+        audio_source.PlayOneShot(clip, volumeScale);
     }
 
     private static IEnumerator DelayMethod(float delay, Action action)

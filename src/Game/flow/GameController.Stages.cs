@@ -22,9 +22,13 @@ public sealed partial class GameController
 
     private Action? quit_action;
 
-    /// <summary>The first frame of the game scene: a new game enters stage 0, a stored one its own stage.</summary>
+    /// <summary>
+    /// The first frame of the game scene: a new game enters stage 0, a stored one its own stage. The stages
+    /// start the loops as they come up, so the loops' samples are rendered from now on.
+    /// </summary>
     protected override void Start()
     {
+        AudioManager.Instance.RenderLoopsAhead();
         var status = UserProfile.Instance.GetUserStatus();
         UI?.UpdateStep(status.step_count);
         if (status.step_count <= 0)

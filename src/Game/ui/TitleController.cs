@@ -52,6 +52,7 @@ public sealed class TitleController : Component
         var profile = UserProfile.Instance;
         Engine.Audio.MasterVolume = profile.GetUserConfig().master_volume;
         Localize(profile.GetLanguageCode());
+        AudioManager.Instance.RenderMusicAhead(Music.Title);
         if (profile.GetUserStatus().step_count >= 1)
         {
             goContinue.SetActive(true);

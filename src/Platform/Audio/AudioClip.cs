@@ -2,13 +2,15 @@ namespace Drossmoor.Platform.Audio;
 
 /// <summary>
 /// A sound held in memory as the mixer plays it: mono 16-bit samples, half the room of floats. A clip
-/// may be made before anything of it is known: its length and samples come on first use (or ahead, on a
-/// worker thread), so that loading a scene waits neither for reading its sounds nor for rendering them.
+/// may be made before anything of it is known: its length and samples come on first use, or ahead on a
+/// worker thread when asked (<see cref="RenderAhead"/>), so that loading a scene waits neither for reading
+/// its sounds nor for rendering them, and a clip nothing plays costs nothing but its name.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Lazy<int> sampleCount;
     private readonly Lazy<short[]> pcm;
+    private volatile bool renderEnded;
 
     /// <summary>A clip of samples from -1 to 1, stored as 16-bit (what lies beyond is clipped).</summary>
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -28,7 +30,17 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         this.sampleCount = new Lazy<int>(sampleCount, LazyThreadSafetyMode.ExecutionAndPublication);
-        pcm = new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
+        pcm = new Lazy<short[]>(() =>
+        {
+            try
+            {
+                return render();
+            }
+            finally
+            {
+                renderEnded = true;
+            }
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
@@ -42,6 +54,18 @@ public sealed class AudioClip
     public float[] Samples => Array.ConvertAll(Pcm, s => s / (float)short.MaxValue);
 
     public bool IsRendered => pcm.IsValueCreated;
+
+    /// <summary>The samples are rendered, or their recipe failed (asking for them then throws its error again).</summary>
+    public bool RenderEnded => renderEnded || pcm.IsValueCreated;
+
+    /// <summary>Starts rendering the samples on a worker thread, for a clip that will be played soon.</summary>
+    public void RenderAhead()
+    {
+        if (!IsRendered)
+        {
+            AheadRenderer.Add(this);
+        }
+    }
     public float Length => SampleCount / (float)SampleRate;
     public override string ToString() => Name;
 

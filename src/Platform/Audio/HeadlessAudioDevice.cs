@@ -29,7 +29,8 @@ public sealed class HeadlessAudioDevice(Func<double> clock) : IAudioDevice
 
     public float MasterVolume { get; set; } = 1f;
 
-    public bool Audible => false;
+    /// <summary>False unless set: a recorder standing in for a loudspeaker says it is one.</summary>
+    public bool Audible { get; init; }
 
     public IReadOnlyList<AudioEvent> Events => events;
 

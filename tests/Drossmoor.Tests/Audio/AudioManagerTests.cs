@@ -1,4 +1,5 @@
 using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
 using Quillfen.Vesk1;
 using Xunit;
 
@@ -136,4 +137,74 @@ public sealed class AudioManagerTests
 
         Assert.Equal(["cue_90", "music_3"], scene.OneShots.Select(s => s.Clip));
     }
+
+    [Fact]
+    public void Music_not_rendered_yet_starts_when_its_samples_are_ready_and_a_failed_one_does_not_wait_for_ever()
+    {
+        var heard = new AudioScene(audible: true);
+        using var release = new ManualResetEventSlim();
+        heard.Manager.acMusic[5] = HeldBack("music_slow", release);
+        heard.Manager.acMusic[6] = new AudioClip("music_bad", 44100, () => 44100, () => throw new DataException("music_bad.clip.yaml", 1, "", "the recipe renders silence"));
+
+        heard.Manager.PlayMusic(5);
+        heard.Manager.PlayMusic(6);
+        heard.FramesUntil(() => heard.OneShots.Any());
+        Assert.Equal(["music_bad"], heard.OneShots.Select(s => s.Clip));
+
+        release.Set();
+        heard.FramesUntil(() => heard.OneShots.Count() == 2);
+        Assert.Equal(["music_bad", "music_slow"], heard.OneShots.Select(s => s.Clip));
+    }
+
+    [Fact]
+    public void Where_nothing_is_heard_music_plays_at_once_and_nothing_is_rendered_ahead()
+    {
+        using var release = new ManualResetEventSlim();
+        var piece = HeldBack("music_slow", release);
+        scene.Manager.acMusic[5] = piece;
+        scene.Loops["stove"].loop_clip = HeldBack("loop_slow", release);
+
+        scene.Manager.RenderMusicAhead(5);
+        scene.Manager.RenderLoopsAhead();
+        scene.Manager.PlayMusic(5);
+
+        Assert.Equal(["music_slow"], scene.OneShots.Select(s => s.Clip));
+        release.Set();
+        Thread.Sleep(50);
+        Assert.False(piece.IsRendered);
+        Assert.False(scene.Loops["stove"].loop_clip.IsRendered);
+    }
+
+    [Fact]
+    public void Where_sound_is_heard_the_music_and_loops_asked_for_are_rendered_ahead_and_nothing_else()
+    {
+        var heard = new AudioScene(audible: true);
+        using var release = new ManualResetEventSlim(initialState: true);
+        var pieces = new[] { 0, 1, 2 }.ToDictionary(n => n, n => HeldBack($"music_{n}", release));
+        foreach (var (number, piece) in pieces)
+        {
+            heard.Manager.acMusic[number] = piece;
+        }
+        var loops = AudioScene.LoopNames.ToDictionary(name => name, name => heard.Loops[name].loop_clip = HeldBack($"loop_{name}", release));
+
+        heard.Manager.RenderMusicAhead(0, 2, 4);
+        heard.Manager.RenderLoopsAhead();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(pieces[0].IsRendered && pieces[2].IsRendered && loops.Values.All(c => c.IsRendered)) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(pieces[0].IsRendered && pieces[2].IsRendered);
+        Assert.All(loops.Values, clip => Assert.True(clip.IsRendered, clip.Name));
+        Assert.False(pieces[1].IsRendered);
+    }
+
+    /// <summary>A clip of one second whose samples are rendered only once the test lets them go.</summary>
+    private static AudioClip HeldBack(string name, ManualResetEventSlim release) =>
+        new(name, 44100, () => 44100, () =>
+        {
+            release.Wait();
+            return new short[44100];
+        });
 }

@@ -7,16 +7,17 @@ namespace Drossmoor.Tests.Audio;
 
 /// <summary>
 /// A headless engine with a sound manager and its seven loops built in code, every clip a short tone,
-/// and a recorder in place of the sound card that stamps each event with the engine's time.
+/// and a recorder in place of the sound card that stamps each event with the engine's time; an audible
+/// one stands in for a loudspeaker.
 /// </summary>
 internal sealed class AudioScene
 {
     public static readonly string[] LoopNames = ["buzzsaw", "stove", "boil", "winch", "fan", "blood", "heli"];
 
-    public AudioScene()
+    public AudioScene(bool audible = false)
     {
         Engine? engine = null;
-        Device = new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);
+        Device = new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0) { Audible = audible };
         (engine, Log, _, _) = TestEngine.Create(audio: Device);
         Engine = engine;
 

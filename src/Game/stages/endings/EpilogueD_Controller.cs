@@ -5,7 +5,11 @@ public sealed class EpilogueD_Controller : EpilogueController
 {
     public const int ending_type = 3;
 
-    protected override void Start() => init(ending_type);
+    protected override void Start()
+    {
+        AudioManager.Instance.RenderMusicAhead(Music.EndingD);
+        init(ending_type);
+    }
 
     public void OnEndCredit() => ShowEndType(ending_type);
 }

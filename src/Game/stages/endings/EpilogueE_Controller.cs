@@ -8,6 +8,7 @@ public sealed class EpilogueE_Controller : EpilogueController
     protected override void Start()
     {
         AudioManager.Instance.PlayMusic(Music.Title);
+        AudioManager.Instance.RenderMusicAhead(Music.EndingESecond);
         init(ending_type);
     }
 }

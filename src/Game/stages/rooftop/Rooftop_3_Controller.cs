@@ -33,6 +33,7 @@ public sealed class Rooftop_3_Controller : StageObject
     protected override void Start()
     {
         base.Start();
+        AudioManager.Instance.RenderMusicAhead(Music.ZombieAtHelicopter, Music.HelicopterLeaves);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.battery_set != 1)
         {

@@ -4,7 +4,7 @@ using Drossmoor.Platform.Data;
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>
-/// The resource store's clip loader: a clip made from a recipe file, read and rendered on a worker thread. Set it with
+/// The resource store's clip loader: a clip made from a recipe file, rendered when it is first needed. Set it with
 /// <c>resources.ClipLoader = SynthClipLoader.Load</c>.
 /// </summary>
 public static class SynthClipLoader
@@ -22,16 +22,14 @@ public static class SynthClipLoader
     }
 
     // Only the file is read on the caller's thread (what the cache's key says of it): the recipe is parsed
-    // and its samples rendered on a worker thread ahead of use, and whoever needs the clip's length or
-    // samples first waits for that instead of starting another. A bad recipe is reported, with its file
-    // and line, to whoever asks first.
+    // when the clip's length is first asked for, and its samples rendered when they are first needed or
+    // asked for ahead; whoever needs them while that runs waits for it instead of starting another. A bad
+    // recipe is reported, with its file and line, to whoever asks first.
     private static AudioClip Render(string resourcePath, string fullPath)
     {
         var text = File.ReadAllText(fullPath);
         var recipe = new Lazy<ClipRecipe>(() => RecipeReader.Read(fullPath, text), LazyThreadSafetyMode.ExecutionAndPublication);
-        var clip = new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () =>
+        return new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () =>
             (ClipRenderer.Render(resourcePath, recipe.Value) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Pcm);
-        AheadRenderer.Add(clip);
-        return clip;
     }
 }

@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
 using Drossmoor.Platform.Data;
 
-namespace Drossmoor.Platform.Audio.Synth;
+namespace Drossmoor.Platform.Audio;
 
 /// <summary>
 /// Renders clips on worker threads before they are first played, a few at a time in the order they were
-/// loaded. Every clip of the game is loaded with the title; rendering them all at once would hold every
-/// clip's working buffers at the same moment. A clip played before its turn is rendered by whoever plays it.
+/// asked for: rendering many at once would hold every one's working buffers at the same moment. A clip
+/// played before its turn is rendered by whoever plays it.
 /// </summary>
 internal static class AheadRenderer
 {
