@@ -58,7 +58,11 @@ public sealed class GameHost
         try
         {
             ComponentRegistry.Register(GameAssembly);
-            var resources = new ResourceStore(options.DataDirectory) { ClipLoader = SynthClipLoader.Load };
+            var resources = new ResourceStore(options.DataDirectory)
+            {
+                ClipLoader = SynthClipLoader.Load,
+                Documents = new DocumentCache(Path.Combine(profileDirectory, "cache", "documents")),
+            };
             Engine? engine = null;
             var device = audio ?? new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);
             var ads = new SimulatedAdsSdk(log) { AdsOff = options.AdsOff };

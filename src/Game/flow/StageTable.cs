@@ -21,7 +21,7 @@ internal static class StageTable
     private static HashSet<int> Read(Engine engine)
     {
         var scene = engine.Scenes.ScenePath(GameScene);
-        var root = TemplateParser.ReadRootMapping(scene, engine.Resources.LoadText(scene, ".yaml"));
+        var root = engine.Resources.Documents.ReadRootMapping(scene, engine.Resources.LoadText(scene, ".yaml"));
         var table = Find(root) ?? throw new DataException($"{scene}: the game scene has no StageTemplateManager with its pfObject table");
         // The table is keyed by stage id, or a list whose places are the ids; an empty entry is no stage.
         var entries = table switch

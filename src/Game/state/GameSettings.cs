@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Quillfen.Vesk1;
@@ -19,10 +18,12 @@ public sealed partial class GameSettings
     private readonly string file;
     private readonly Dictionary<string, (string Value, int Line)> values;
 
-    private GameSettings(string file, string text)
+    private const string OneMapping = "the settings must be one mapping of keys to values";
+
+    private GameSettings(string file, YamlMappingNode root)
     {
         this.file = file;
-        values = Parse(file, text);
+        values = Values(file, root);
         ios_store_host = Host("ios_store_host");
         android_store_host = Host("android_store_host");
         privacy_host = Host("privacy_host");
@@ -48,7 +49,7 @@ public sealed partial class GameSettings
         values.TryGetValue(key, out var entry) ? entry.Value : throw new DataException(file, 1, key, $"the setting '{key}' is missing");
 
     /// <summary>Reads the settings from text; the engine's resources are not needed.</summary>
-    internal static GameSettings FromText(string file, string text) => new(file, text);
+    internal static GameSettings FromText(string file, string text) => new(file, TemplateParser.ReadRootMapping(file, text, OneMapping));
 
     /// <summary>
     /// Reads the settings file, for the game and for the data check alike; a missing or malformed one
@@ -59,7 +60,7 @@ public sealed partial class GameSettings
         var file = ResourcePath + ResourceStore.TemplateExtension;
         try
         {
-            return new GameSettings(file, resources.LoadText(ResourcePath, ResourceStore.TemplateExtension));
+            return new GameSettings(file, resources.Documents.ReadRootMapping(file, resources.LoadText(ResourcePath, ResourceStore.TemplateExtension), OneMapping));
         }
         catch (ResourceNotFoundException e)
         {
@@ -85,21 +86,8 @@ public sealed partial class GameSettings
             : throw new DataException(file, values[key].Line, key, $"'{value}' is not a whole number");
     }
 
-    private static Dictionary<string, (string, int)> Parse(string file, string text)
+    private static Dictionary<string, (string, int)> Values(string file, YamlMappingNode root)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException e)
-        {
-            throw new DataException(file, (int)e.Start.Line, "", $"not valid YAML: {e.Message}");
-        }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
-        {
-            throw new DataException(file, 1, "", "the settings must be one mapping of keys to values");
-        }
         var result = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
         foreach (var (key, value) in root.Children)
         {

@@ -51,7 +51,7 @@ internal sealed partial class AnimatorControllerReader
 
     private AnimatorController Read(string resourcePath, string text)
     {
-        var root = TemplateParser.ReadRootMapping(file, text);
+        var root = resources.Documents.ReadRootMapping(file, text);
         CheckKeys(root, "parameters", "initial", "states", "transitions", "clips");
         foreach (var entry in List(root, "parameters"))
         {

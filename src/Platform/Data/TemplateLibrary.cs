@@ -34,7 +34,7 @@ public sealed class TemplateLibrary(ResourceStore resources)
             throw new DataException(e.Message);
         }
         var relative = Path.GetRelativePath(Resources.DataRoot, file);
-        var root = TemplateParser.ReadRootMapping(relative, text);
+        var root = Resources.Documents.ReadRootMapping(relative, text);
         var template = TemplateParser.ParseObject(relative, resourcePath, root, "", true, path => Get(path, including));
         including.Remove(resourcePath);
         return cache.GetOrAdd(resourcePath, template);

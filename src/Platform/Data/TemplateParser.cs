@@ -18,8 +18,11 @@ public static class TemplateParser
     private static readonly HashSet<string> ObjectKeys =
         ["name", "tag", "active", "position", "scale", "rotation", "components", "children", "template"];
 
+    /// <summary>What a file that must hold one mapping is told when it does not.</summary>
+    public const string OneMapping = "the file must hold one mapping";
+
     /// <summary>Reads a YAML file that holds one mapping; <paramref name="expected"/> says what it should hold when it does not.</summary>
-    public static YamlMappingNode ReadRootMapping(string file, string text, string expected = "the file must hold one mapping")
+    public static YamlMappingNode ReadRootMapping(string file, string text, string expected = OneMapping)
     {
         var stream = new YamlStream();
         try

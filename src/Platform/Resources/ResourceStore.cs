@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml;
 using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 
 namespace Drossmoor.Platform.Resources;
@@ -36,6 +37,9 @@ public sealed class ResourceStore
 
     /// <summary>The data folder; every resource lies below it.</summary>
     public string DataRoot { get; }
+
+    /// <summary>Where parsed YAML documents are kept between runs; by default every text is parsed.</summary>
+    public DocumentCache Documents { get; init; } = DocumentCache.None;
 
     /// <summary>Turns a clip's file into samples; the sound synthesizer sets it.</summary>
     public Func<string, string, AudioClip>? ClipLoader { get; set; }

@@ -63,7 +63,7 @@ public sealed class SceneManager(Engine engine)
     public IReadOnlyList<string> SceneList()
     {
         var file = engine.Resources.FullPath(IndexResource, ResourceStore.TemplateExtension);
-        var root = TemplateParser.ReadRootMapping(Path.GetRelativePath(engine.Resources.DataRoot, file), engine.Resources.LoadText(IndexResource, ResourceStore.TemplateExtension));
+        var root = engine.Resources.Documents.ReadRootMapping(Path.GetRelativePath(engine.Resources.DataRoot, file), engine.Resources.LoadText(IndexResource, ResourceStore.TemplateExtension));
         return TemplateParser.TryGet(root, "scenes") is YamlDotNet.RepresentationModel.YamlSequenceNode seq
             ? seq.Children.Select(n => ((YamlDotNet.RepresentationModel.YamlScalarNode)n).Value ?? "").ToList()
             : throw new DataException($"{file}: expected 'scenes: [paths]'");

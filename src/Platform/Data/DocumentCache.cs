@@ -1,0 +1,98 @@
+using System.Globalization;
+using YamlDotNet.RepresentationModel;
+
+namespace Drossmoor.Platform.Data;
+
+/// <summary>
+/// Parsed YAML documents kept in a folder, one entry a file, found by the file's name and its text. The
+/// first YAML parse of a run is the dearest step of loading the title (the parser builds its tables
+/// then), so a document met before is read back from its entry instead. An entry missing, stale or
+/// damaged is passed over: the text is parsed and the entry written again, on a worker, so a cache
+/// that cannot be written only costs the next start its speed. Without a folder every text is parsed.
+/// </summary>
+public sealed class DocumentCache(string? folder)
+{
+    private readonly Lock gate = new();
+    private readonly List<Task> writes = [];
+
+    /// <summary>No cache: every text is parsed.</summary>
+    public static DocumentCache None { get; } = new(null);
+
+    /// <summary>
+    /// The document's root mapping, as <see cref="TemplateParser.ReadRootMapping"/> reads it, with the
+    /// same errors: a text that does not parse is never kept, so it fails the same way every time.
+    /// </summary>
+    public YamlMappingNode ReadRootMapping(string file, string text, string expected = TemplateParser.OneMapping)
+    {
+        if (folder is null)
+        {
+            return TemplateParser.ReadRootMapping(file, text, expected);
+        }
+        var textHash = ContentHash.Of(text);
+        var entry = EntryPath(file);
+        if (ReadEntry(entry) is { } bytes && DocumentCodec.Decode(bytes, file, textHash) is { } kept)
+        {
+            return kept;
+        }
+        var root = TemplateParser.ReadRootMapping(file, text, expected);
+        if (DocumentCodec.CanEncode(root))
+        {
+            var encoded = DocumentCodec.Encode(file, textHash, root);
+            lock (gate)
+            {
+                writes.RemoveAll(w => w.IsCompleted);
+                writes.Add(Task.Run(() => WriteEntry(entry, encoded)));
+            }
+        }
+        return root;
+    }
+
+    /// <summary>Waits until every entry begun so far is on disk (or has failed to get there).</summary>
+    public void WaitForWrites()
+    {
+        Task[] pending;
+        lock (gate)
+        {
+            pending = [.. writes];
+        }
+        Task.WaitAll(pending);
+    }
+
+    /// <summary>The entry's file: named by a hash of the data file's name, which the entry holds in full.</summary>
+    internal string EntryPath(string file) =>
+        Path.Combine(folder!, ContentHash.Of(file).ToString("x16", CultureInfo.InvariantCulture) + ".node");
+
+    private static byte[]? ReadEntry(string entry)
+    {
+        try
+        {
+            return File.ReadAllBytes(entry);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteEntry(string entry, byte[] bytes)
+    {
+        var temp = $"{entry}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, entry, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // A stray temporary file is only litter in the cache folder.
+            }
+        }
+    }
+}

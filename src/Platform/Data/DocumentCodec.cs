@@ -1,0 +1,173 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
+using YamlDotNet.RepresentationModel;
+
+namespace Drossmoor.Platform.Data;
+
+/// <summary>
+/// A parsed YAML document as bytes: every node with its style and the marks where it starts and ends,
+/// so that what is read back is the tree the parser made, and every message that names a line names the
+/// same one. The header holds the file's name and a hash of its text and of the payload, so an entry
+/// of another file, of an older text, or damaged in any byte reads as nothing.
+/// </summary>
+internal static class DocumentCodec
+{
+    private const uint Magic = 0x31444D59; // "YMD1"
+
+    private enum Kind : byte
+    {
+        Scalar,
+        Sequence,
+        Mapping,
+    }
+
+    /// <summary>Whether the codec keeps all of the document: it does not keep tags and anchors, which the data never uses.</summary>
+    public static bool CanEncode(YamlNode root) => root.AllNodes.All(n => n.Tag.IsEmpty && n.Anchor.IsEmpty);
+
+    public static byte[] Encode(string file, ulong textHash, YamlMappingNode root)
+    {
+        using var payload = new MemoryStream();
+        using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteNode(writer, root);
+        }
+        using var entry = new MemoryStream();
+        using (var writer = new BinaryWriter(entry, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Magic);
+            writer.Write(file);
+            writer.Write(textHash);
+            writer.Write(ContentHash.Of(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
+            writer.Write(payload.GetBuffer(), 0, (int)payload.Length);
+        }
+        return entry.ToArray();
+    }
+
+    /// <summary>The document of an entry, or null when the entry is of another file or text, or damaged.</summary>
+    public static YamlMappingNode? Decode(byte[] entry, string file, ulong textHash)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(entry, writable: false), Encoding.UTF8);
+            if (reader.ReadUInt32() != Magic || reader.ReadString() != file || reader.ReadUInt64() != textHash)
+            {
+                return null;
+            }
+            var payloadHash = reader.ReadUInt64();
+            var start = (int)reader.BaseStream.Position;
+            if (ContentHash.Of(entry.AsSpan(start)) != payloadHash)
+            {
+                return null;
+            }
+            var root = ReadNode(reader) as YamlMappingNode;
+            return reader.BaseStream.Position == entry.Length ? root : null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteNode(BinaryWriter writer, YamlNode node)
+    {
+        switch (node)
+        {
+            case YamlScalarNode scalar:
+                Header(writer, Kind.Scalar, (byte)scalar.Style, node);
+                writer.Write(scalar.Value is not null);
+                writer.Write(scalar.Value ?? "");
+                break;
+            case YamlSequenceNode sequence:
+                Header(writer, Kind.Sequence, (byte)sequence.Style, node);
+                writer.Write7BitEncodedInt(sequence.Children.Count);
+                foreach (var child in sequence.Children)
+                {
+                    WriteNode(writer, child);
+                }
+                break;
+            case YamlMappingNode mapping:
+                Header(writer, Kind.Mapping, (byte)mapping.Style, node);
+                writer.Write7BitEncodedInt(mapping.Children.Count);
+                foreach (var (key, value) in mapping.Children)
+                {
+                    WriteNode(writer, key);
+                    WriteNode(writer, value);
+                }
+                break;
+            default:
+                throw new ArgumentException($"a {node.NodeType} node cannot be kept", nameof(node));
+        }
+    }
+
+    private static void Header(BinaryWriter writer, Kind kind, byte style, YamlNode node)
+    {
+        writer.Write((byte)kind);
+        writer.Write(style);
+        WriteMark(writer, node.Start);
+        WriteMark(writer, node.End);
+    }
+
+    private static void WriteMark(BinaryWriter writer, Mark mark)
+    {
+        writer.Write7BitEncodedInt64(mark.Index);
+        writer.Write7BitEncodedInt64(mark.Line);
+        writer.Write7BitEncodedInt64(mark.Column);
+    }
+
+    private static YamlNode ReadNode(BinaryReader reader)
+    {
+        var kind = (Kind)reader.ReadByte();
+        var style = reader.ReadByte();
+        var start = ReadMark(reader);
+        var end = ReadMark(reader);
+        YamlNode node;
+        switch (kind)
+        {
+            case Kind.Scalar:
+                var hasValue = reader.ReadBoolean();
+                var value = reader.ReadString();
+                node = new YamlScalarNode(hasValue ? value : null) { Style = (ScalarStyle)style };
+                break;
+            case Kind.Sequence:
+                var sequence = new YamlSequenceNode { Style = (SequenceStyle)style };
+                for (int i = Count(reader); i > 0; i--)
+                {
+                    sequence.Add(ReadNode(reader));
+                }
+                node = sequence;
+                break;
+            case Kind.Mapping:
+                var mapping = new YamlMappingNode { Style = (MappingStyle)style };
+                for (int i = Count(reader); i > 0; i--)
+                {
+                    mapping.Add(ReadNode(reader), ReadNode(reader));
+                }
+                node = mapping;
+                break;
+            default:
+                throw new FormatException($"node kind {kind}");
+        }
+        SetStart(node, start);
+        SetEnd(node, end);
+        return node;
+    }
+
+    private static int Count(BinaryReader reader)
+    {
+        var count = reader.Read7BitEncodedInt();
+        // Every node takes more than one byte, so a count beyond the bytes left is damage.
+        return count >= 0 && count <= reader.BaseStream.Length - reader.BaseStream.Position ? count : throw new FormatException("count past the end");
+    }
+
+    private static Mark ReadMark(BinaryReader reader) =>
+        new(reader.Read7BitEncodedInt64(), reader.Read7BitEncodedInt64(), reader.Read7BitEncodedInt64());
+
+    // The parser sets where a node starts and ends; nodes made from an entry get the same marks.
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_Start")]
+    private static extern void SetStart(YamlNode node, Mark mark);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_End")]
+    private static extern void SetEnd(YamlNode node, Mark mark);
+}
