@@ -2,6 +2,7 @@ using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Tests.Data;
 using Drossmoor.Tests.Desktop;
+using Drossmoor.Tests.Platform;
 
 namespace Drossmoor.Tests.Window;
 
@@ -13,9 +14,10 @@ namespace Drossmoor.Tests.Window;
 [Collection("Window")]
 public sealed class WindowStartTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("drossmoor-window-start-").FullName;
+    // The game keeps its parsed documents in the profile's cache in the background: the folder goes when it can.
+    private readonly PlatformFixture.TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [WindowFact]
     public async Task Bad_data_read_while_the_window_opens_stops_the_game_with_the_file_named()
@@ -28,12 +30,12 @@ public sealed class WindowStartTests : IDisposable
         };
         foreach (var (file, content, named) in cases)
         {
-            var data = Path.Combine(root, "data");
+            var data = Path.Combine(folder.Path, "data");
             BrokenDataFileTests.Copy(TestEngine.DataRoot, data);
             File.WriteAllText(Path.Combine(data, "vesk1", file), content);
 
             var (exitCode, said) = await GameProcess.RunOnDisplayAsync(display.Name,
-                "--profile", Path.Combine(root, "profile"), "--data", data, "--ads", "off", "--frames", "5");
+                "--profile", Path.Combine(folder.Path, "profile"), "--data", data, "--ads", "off", "--frames", "5");
 
             Assert.True(exitCode == 1, $"{file}: exit {exitCode}\n{said}");
             Assert.Contains("drossmoor: " + named, said, StringComparison.Ordinal);
@@ -45,7 +47,7 @@ public sealed class WindowStartTests : IDisposable
     [WindowFact]
     public async Task A_window_that_cannot_open_is_told_while_the_game_loads_behind_it()
     {
-        var profile = Path.Combine(root, "profile");
+        var profile = Path.Combine(folder.Path, "profile");
 
         var (exitCode, said) = await GameProcess.RunOnDisplayAsync(":65000", "--profile", profile, "--ads", "off", "--frames", "5");
 
@@ -63,7 +65,7 @@ public sealed class WindowStartTests : IDisposable
     [InlineData(720, 1600, 540, 960, 480f, true)]
     public void The_title_camera_fits_the_window_it_came_out_as(int loadedWidth, int loadedHeight, int width, int height, float orthographicSize, bool reloaded)
     {
-        var options = LaunchOptions.Parse(["--headless", "--ads", "off", "--profile", Path.Combine(root, "profile"), "--data", TestEngine.DataRoot]);
+        var options = LaunchOptions.Parse(["--headless", "--ads", "off", "--profile", Path.Combine(folder.Path, "profile"), "--data", TestEngine.DataRoot]);
         try
         {
             Camera.ScreenWidth = loadedWidth;
