@@ -53,7 +53,18 @@ public static class WindowApp
         }
         var audio = RaylibAudioDevice.Open(out audioFailure);
         openedAudio = audio as RaylibAudioDevice;
-        var host = loading.GetAwaiter().GetResult();
+        GameHost host;
+        try
+        {
+            host = loading.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The game cannot start: the sound and the window close before the program ends, not under it.
+            openedAudio?.Close();
+            DesktopWindow.Close();
+            throw;
+        }
         host.Engine.MakeCurrent();
         sound.Attach(audio);
         host.FitScreen(DesktopWindow.PixelWidth, DesktopWindow.PixelHeight);
