@@ -58,10 +58,11 @@ public sealed class GameHost
         try
         {
             ComponentRegistry.Register(GameAssembly);
+            var documents = new DocumentCache(Path.Combine(profileDirectory, "cache", "documents"));
             var resources = new ResourceStore(options.DataDirectory)
             {
-                ClipLoader = SynthClipLoader.Load,
-                Documents = new DocumentCache(Path.Combine(profileDirectory, "cache", "documents")),
+                ClipLoader = SynthClipLoader.KeepingRecipesIn(documents),
+                Documents = documents,
             };
             Engine? engine = null;
             var device = audio ?? new HeadlessAudioDevice(() => engine?.Time.Time ?? 0.0);

@@ -1,9 +1,9 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Drossmoor.Desktop.Window;
 
-/// <summary>The glyph atlas kept on disk, named by the font files and the characters it holds.</summary>
+/// <summary>The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it holds.</summary>
 public sealed class GlyphAtlasCache(string folder)
 {
     private const uint Magic = 0x31475244; // "DRG1"
@@ -23,7 +23,7 @@ public sealed class GlyphAtlasCache(string folder)
         {
             text.Append(cp).Append(',');
         }
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..32];
+        return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>

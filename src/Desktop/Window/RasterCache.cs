@@ -1,11 +1,12 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// Rasterized pictures kept on disk between runs, named by the hash of the SVG's bytes and the scale,
 /// so an edited picture or a new window size never shows a stale image. A damaged entry is ignored and
-/// written again.
+/// written again. The hash is a fast 128-bit one, not a cryptographic one: nothing here guards against
+/// an attacker, and a cryptographic hash would bring its library into memory for nothing else.
 /// </summary>
 public sealed class RasterCache(string folder)
 {
@@ -13,7 +14,7 @@ public sealed class RasterCache(string folder)
 
 
     public static string KeyOf(byte[] source, float scale) =>
-        $"{Convert.ToHexString(SHA256.HashData(source))[..32]}@{(int)MathF.Round(scale * 1000)}";
+        $"{Convert.ToHexString(XxHash128.Hash(source))}@{(int)MathF.Round(scale * 1000)}";
 
     public bool Has(string key) => File.Exists(PathOf(key));
 

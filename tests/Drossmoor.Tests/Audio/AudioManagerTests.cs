@@ -5,9 +5,10 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
-public sealed class AudioManagerTests
+public sealed class AudioManagerTests : IDisposable
 {
     private readonly AudioScene scene = new();
+    private readonly ManualResetEventSlim release = new();
 
     [Fact]
     public void The_manager_publishes_itself_when_created_and_withdraws_when_destroyed()
@@ -142,34 +143,33 @@ public sealed class AudioManagerTests
     public void Music_not_rendered_yet_starts_when_its_samples_are_ready_and_a_failed_one_does_not_wait_for_ever()
     {
         var heard = new AudioScene(audible: true);
-        using var release = new ManualResetEventSlim();
-        heard.Manager.acMusic[5] = HeldBack("music_slow", release);
+        heard.Manager.acMusic[5] = HeldBack("music_slow");
         heard.Manager.acMusic[6] = new AudioClip("music_bad", 44100, () => 44100, () => throw new DataException("music_bad.clip.yaml", 1, "", "the recipe renders silence"));
 
         heard.Manager.PlayMusic(5);
         heard.Manager.PlayMusic(6);
-        heard.FramesUntil(() => heard.OneShots.Any());
+        RunUntil(heard, () => heard.OneShots.Any());
+        heard.Engine.Frames(10);
         Assert.Equal(["music_bad"], heard.OneShots.Select(s => s.Clip));
 
         release.Set();
-        heard.FramesUntil(() => heard.OneShots.Count() == 2);
+        RunUntil(heard, () => heard.OneShots.Count() == 2);
         Assert.Equal(["music_bad", "music_slow"], heard.OneShots.Select(s => s.Clip));
     }
 
     [Fact]
     public void Where_nothing_is_heard_music_plays_at_once_and_nothing_is_rendered_ahead()
     {
-        using var release = new ManualResetEventSlim();
-        var piece = HeldBack("music_slow", release);
+        var piece = HeldBack("music_slow");
         scene.Manager.acMusic[5] = piece;
-        scene.Loops["stove"].loop_clip = HeldBack("loop_slow", release);
+        scene.Loops["stove"].loop_clip = HeldBack("loop_slow");
+        release.Set();
 
         scene.Manager.RenderMusicAhead(5);
         scene.Manager.RenderLoopsAhead();
         scene.Manager.PlayMusic(5);
 
         Assert.Equal(["music_slow"], scene.OneShots.Select(s => s.Clip));
-        release.Set();
         Thread.Sleep(50);
         Assert.False(piece.IsRendered);
         Assert.False(scene.Loops["stove"].loop_clip.IsRendered);
@@ -179,29 +179,38 @@ public sealed class AudioManagerTests
     public void Where_sound_is_heard_the_music_and_loops_asked_for_are_rendered_ahead_and_nothing_else()
     {
         var heard = new AudioScene(audible: true);
-        using var release = new ManualResetEventSlim(initialState: true);
-        var pieces = new[] { 0, 1, 2 }.ToDictionary(n => n, n => HeldBack($"music_{n}", release));
+        release.Set();
+        var pieces = new[] { 0, 1, 2 }.ToDictionary(n => n, n => HeldBack($"music_{n}"));
         foreach (var (number, piece) in pieces)
         {
             heard.Manager.acMusic[number] = piece;
         }
-        var loops = AudioScene.LoopNames.ToDictionary(name => name, name => heard.Loops[name].loop_clip = HeldBack($"loop_{name}", release));
+        var loops = AudioScene.LoopNames.Select(name => heard.Loops[name].loop_clip = HeldBack($"loop_{name}")).ToList();
 
         heard.Manager.RenderMusicAhead(0, 2, 4);
         heard.Manager.RenderLoopsAhead();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(pieces[0].IsRendered && pieces[2].IsRendered && loops.Values.All(c => c.IsRendered)) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(5);
-        }
+        RunUntil(heard, () => pieces[0].IsRendered && pieces[2].IsRendered && loops.All(c => c.IsRendered));
 
-        Assert.True(pieces[0].IsRendered && pieces[2].IsRendered);
-        Assert.All(loops.Values, clip => Assert.True(clip.IsRendered, clip.Name));
         Assert.False(pieces[1].IsRendered);
     }
 
+    // Rendering runs on the thread pool, which tests running in parallel keep busy: waits are in real time.
+    private static void RunUntil(AudioScene scene, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the condition never held");
+            scene.Engine.Frames(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Lets every held-back clip render, so that no worker is left waiting after a test.</summary>
+    public void Dispose() => release.Set();
+
     /// <summary>A clip of one second whose samples are rendered only once the test lets them go.</summary>
-    private static AudioClip HeldBack(string name, ManualResetEventSlim release) =>
+    private AudioClip HeldBack(string name) =>
         new(name, 44100, () => 44100, () =>
         {
             release.Wait();

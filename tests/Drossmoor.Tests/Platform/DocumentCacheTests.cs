@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Resources;
+using Drossmoor.Tests.Audio;
 using Xunit;
 using YamlDotNet.RepresentationModel;
 
@@ -128,6 +130,21 @@ public sealed class DocumentCacheTests : IDisposable
 
         Assert.Equal(parsed.Message, kept.Message);
         Assert.Contains($"x.anim.yaml:{line}:", kept.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, kept.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecipeErrorTests.BadRecipes), MemberType = typeof(RecipeErrorTests))]
+    public void AMistakeInARecipeReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem)
+    {
+        DataException Read() => Assert.Throws<DataException>(() => RecipeReader.Read("sound/bad.clip.yaml", yaml, cache));
+
+        var parsed = Read();
+        cache.WaitForWrites();
+        var kept = Read();
+
+        Assert.Equal(parsed.Message, kept.Message);
+        Assert.StartsWith($"sound/bad.clip.yaml:{line}: ", kept.Message, StringComparison.Ordinal);
         Assert.Contains(problem, kept.Message, StringComparison.Ordinal);
     }
 

@@ -26,11 +26,13 @@ public sealed class RecipeReader
 
     private RecipeReader(string file) => this.file = file;
 
-    public static ClipRecipe Read(string file, string text) => new RecipeReader(file).ReadRecipe(text);
+    /// <param name="documents">Where the parsed recipe may be kept for the next run; by default it is parsed every time.</param>
+    public static ClipRecipe Read(string file, string text, DocumentCache? documents = null) =>
+        new RecipeReader(file).ReadRecipe(text, documents ?? DocumentCache.None);
 
-    private ClipRecipe ReadRecipe(string text)
+    private ClipRecipe ReadRecipe(string text, DocumentCache documents)
     {
-        var root = TemplateParser.ReadRootMapping(file, text, "a sound recipe must be one mapping with length and voices");
+        var root = documents.ReadRootMapping(file, text, "a sound recipe must be one mapping with length and voices");
         CheckKeys(root, RecipeKeys);
         var length = Positive(Required(root, "length"));
         var loop = Get(root, "loop") is { } l && Bool(l);
