@@ -66,21 +66,19 @@ public static class Program
             return 1;
         }
         var profile = HostProfile.Open(options);
-        var audio = options.Headless ? null : WindowApp.Open(options, profile.Store);
-        if (WindowApp.Failure is { } failure)
-        {
-            profile.Log.Dispose();
-            Console.Error.WriteLine($"drossmoor: {failure}");
-            return 1;
-        }
-        GameHost host;
+        GameHost? host;
         try
         {
-            host = GameHost.Create(options, audio, profile);
+            host = options.Headless ? GameHost.Create(options, null, profile) : WindowApp.OpenWhileLoading(options, profile);
         }
         catch (Exception e) when (e is DataException or ResourceNotFoundException)
         {
             Console.Error.WriteLine($"drossmoor: {e.Message}");
+            return 1;
+        }
+        if (host is null)
+        {
+            Console.Error.WriteLine($"drossmoor: {WindowApp.Failure}");
             return 1;
         }
         try

@@ -3,6 +3,7 @@ using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
@@ -83,6 +84,23 @@ public sealed class GameHost
         {
             log.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Gives the game the screen's size in pixels. A scene fits its camera to the screen as it loads; the
+    /// title scene, loaded while the window opened, is loaded again when the window came out a shape its
+    /// camera fits otherwise (full screen on a tall monitor, a size the system would not give).
+    /// </summary>
+    public void FitScreen(int width, int height)
+    {
+        bool refit = Quillfen.Vesk1.CameraController.FitFactor(width, height)
+            != Quillfen.Vesk1.CameraController.FitFactor(Camera.ScreenWidth, Camera.ScreenHeight);
+        Camera.ScreenWidth = width;
+        Camera.ScreenHeight = height;
+        if (refit)
+        {
+            Engine.Scenes.LoadSceneNow(Engine.Scenes.ActiveSceneIndex);
         }
     }
 

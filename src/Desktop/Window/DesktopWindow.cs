@@ -22,7 +22,6 @@ public sealed class DesktopWindow
         }
         using (probe)
         {
-            SoftwareRendererThreads.Choose(placement);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(placement.Width, placement.Height, Title);

@@ -23,21 +23,52 @@ public static class WindowApp
     public static Action? OnCloseRequested { get; set; }
 
     /// <summary>
-    /// Opens the window at its remembered size with an empty first frame before the game loads, so that
-    /// it shows at once and the first scene's camera fits it, and the sound output: raylib's audio device,
-    /// or silence where the machine has none (said once in the log when the game runs). Pass the device
-    /// to the host.
+    /// Opens the window (with an empty first frame, so that it shows at once) and then the sound output,
+    /// while the engine and the title scene load on a worker; the load never draws and the window never
+    /// runs the game, so neither waits for the other. The engine then gets the sound output (raylib's
+    /// device, or silence where the machine has none, said once in the log when the game runs) and is
+    /// made this thread's. Null when the window could not be opened (<see cref="Failure"/> says why);
+    /// with the window open, throws what the load threw (<see cref="Platform.Data.DataException"/> for bad data).
     /// </summary>
-    public static IAudioDevice Open(LaunchOptions options, IPreferenceStore store)
+    public static GameHost? OpenWhileLoading(LaunchOptions options, HostProfile profile)
     {
-        OpenWindow(options, store);
+        var sound = new LateAudioDevice();
+        var placement = PlacementOf(options, profile.Store);
+        // Before any thread of ours starts: changing the environment is not safe beside a thread reading it.
+        SoftwareRendererThreads.Choose(placement);
+        // The text's atlas is made from now on: the title's text is the last thing the title waits for.
+        var profileFolder = UserDataDirectory.Resolve(options.ProfileDirectory);
+        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profileFolder, "cache", "fonts"));
+        // The title's camera fits the window as it was asked for; checked once the window is open.
+        Camera.ScreenWidth = placement.Width;
+        Camera.ScreenHeight = placement.Height;
+        var loading = Task.Run(() => GameHost.Create(options, sound, profile));
+        OpenWindow(options, placement);
         if (window is null)
         {
-            return new SilentAudioDevice();
+            // The load may still write to the log: it is closed once the load is over, however it ended.
+            Task.WaitAny(loading);
+            profile.Log.Dispose();
+            return null;
         }
-        var device = RaylibAudioDevice.Open(out audioFailure);
-        openedAudio = device as RaylibAudioDevice;
-        return device;
+        var audio = RaylibAudioDevice.Open(out audioFailure);
+        openedAudio = audio as RaylibAudioDevice;
+        GameHost host;
+        try
+        {
+            host = loading.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The game cannot start: the sound and the window close before the program ends, not under it.
+            openedAudio?.Close();
+            DesktopWindow.Close();
+            throw;
+        }
+        host.Engine.MakeCurrent();
+        sound.Attach(audio);
+        host.FitScreen(DesktopWindow.PixelWidth, DesktopWindow.PixelHeight);
+        return host;
     }
 
     /// <summary>Runs the game in the window until it quits (opening the window first if needed); returns the exit code.</summary>
@@ -60,13 +91,9 @@ public static class WindowApp
 
     private static int Run(GameHost host, Func<IScriptScreen, int>? script)
     {
-        if (window is null && windowFailure is null)
-        {
-            OpenWindow(host.Options, host.Engine.Preferences);
-        }
         if (window is null)
         {
-            host.Log.Log($"ERROR: {windowFailure}");
+            host.Log.Log($"ERROR: {windowFailure ?? "the window is not open"}");
             return 1;
         }
         // raylib keeps a numbered copy of the screen of its own on F12, in the working folder: let that
@@ -88,13 +115,17 @@ public static class WindowApp
         return code;
     }
 
-    private static void OpenWindow(LaunchOptions options, IPreferenceStore store)
+    private static WindowPlacement PlacementOf(LaunchOptions options, IPreferenceStore store)
     {
-        var profile = UserDataDirectory.Resolve(options.ProfileDirectory);
         var placement = WindowPlacement.Read(store);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
+    }
+
+    private static void OpenWindow(LaunchOptions options, WindowPlacement placement)
+    {
         try
         {
-            window = new DesktopWindow(options.Fullscreen ? placement with { Fullscreen = true } : placement);
+            window = new DesktopWindow(placement);
         }
         catch (InvalidOperationException e)
         {
@@ -104,9 +135,5 @@ public static class WindowApp
         DesktopWindow.SetIcon(Path.Combine(options.DataDirectory, "icon", "drossmoor.png"));
         DesktopWindow.ShowEmptyFrame();
         firstFrameSeconds = WindowSession.SinceProcessStart();
-        // The text's atlas is made while the game loads, not after, so the title's text is not waited for.
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile, "cache", "fonts"));
-        Camera.ScreenWidth = DesktopWindow.PixelWidth;
-        Camera.ScreenHeight = DesktopWindow.PixelHeight;
     }
 }

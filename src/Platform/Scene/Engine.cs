@@ -57,6 +57,13 @@ public sealed class Engine
     /// <summary>The engine of this flow of control, or null for plain code running without one.</summary>
     public static Engine? CurrentOrNull => current.Value;
 
+    /// <summary>
+    /// Makes this engine the current one of the calling flow of control. An engine is current where it
+    /// was created; one built on a worker thread (the desktop loads it while its window opens) is made
+    /// current on the thread that goes on to run its frames, before that thread touches it.
+    /// </summary>
+    public void MakeCurrent() => Current = this;
+
     public EngineServices Services { get; }
     public IAppServices App => Services.App;
     public IAudioDevice Audio => Services.Audio;

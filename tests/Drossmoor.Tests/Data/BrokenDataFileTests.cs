@@ -51,7 +51,8 @@ public sealed class BrokenDataFileTests : IDisposable
         Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>A copy of a data folder, to break a file of.</summary>
+    internal static void Copy(string from, string to)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
         {

@@ -5,13 +5,21 @@ namespace Drossmoor.Tests.Desktop;
 /// <summary>The built game run as a process, as a player's shell would start it: its exit code and what it said on standard error.</summary>
 internal static class GameProcess
 {
-    public static async Task<(int ExitCode, string Errors)> RunAsync(params string[] args)
+    public static Task<(int ExitCode, string Errors)> RunAsync(params string[] args) => RunOnDisplayAsync(null, args);
+
+    /// <summary>The same, with its window on the given X display (DISPLAY) rather than the tests' own.</summary>
+    public static async Task<(int ExitCode, string Errors)> RunOnDisplayAsync(string? display, params string[] args)
     {
-        using var game = Process.Start(new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(), args)
+        var start = new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(), args)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-        })!;
+        };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         await game.StandardOutput.ReadToEndAsync();
         await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
