@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using Drossmoor.Platform.Audio;
@@ -37,7 +38,12 @@ internal static class FieldBinder
         }
     }
 
-    public static MemberInfo? FindMember(Type type, string name)
+    // Every instantiation of a template binds the same fields of the same types again.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MemberInfo?> Members = new();
+
+    public static MemberInfo? FindMember(Type type, string name) => Members.GetOrAdd((type, name), static key => LookUpMember(key.Type, key.Name));
+
+    private static MemberInfo? LookUpMember(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
         foreach (var comparison in new[] { StringComparison.Ordinal, StringComparison.OrdinalIgnoreCase })

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Drossmoor.Platform.Scene;
 
@@ -69,6 +70,19 @@ public sealed class MethodCall
 
     /// <summary>Finds a public or protected instance method that fits the argument kind, or explains why none does.</summary>
     public static MethodInfo? FindMethod(Type type, string name, CallArgumentKind kind, bool allowState, out string problem)
+    {
+        (var method, problem) = Methods.GetOrAdd((type, name, kind, allowState), static key =>
+        {
+            var found = LookUpMethod(key.Type, key.Name, key.Kind, key.AllowState, out var why);
+            return (found, why);
+        });
+        return method;
+    }
+
+    // Every instantiation of a template binds the same calls of the same types again.
+    private static readonly ConcurrentDictionary<(Type Type, string Name, CallArgumentKind Kind, bool AllowState), (MethodInfo? Method, string Problem)> Methods = new();
+
+    private static MethodInfo? LookUpMethod(Type type, string name, CallArgumentKind kind, bool allowState, out string problem)
     {
         var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(m => m.Name == name && !m.IsPrivate || m.Name == name && m.DeclaringType == type)

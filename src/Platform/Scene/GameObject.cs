@@ -130,14 +130,21 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Depth-first, this object first. Each object's children are taken as they stand when the walk
+    /// comes to it, so the caller may change the tree as it goes. One stack serves the whole walk: an
+    /// iterator nested per object made every stage change allocate tens of kilobytes.
+    /// </summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
+        var pending = new Stack<GameObject>();
+        pending.Push(this);
+        while (pending.TryPop(out var node))
         {
-            foreach (var node in child.SelfAndDescendants())
+            yield return node;
+            for (int i = node.children.Count - 1; i >= 0; i--)
             {
-                yield return node;
+                pending.Push(node.children[i]);
             }
         }
     }
