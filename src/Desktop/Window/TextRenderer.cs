@@ -16,6 +16,7 @@ public sealed class TextRenderer
     private const string MenuLanguages = "日本語簡体字";
 
     private const int MaxExtents = 512;
+    private const int MaxCodepoint = 0x10FFFF;
 
     private readonly Task<FontAtlases> loading;
     private readonly Dictionary<(string, float, Vector2, TextAnchor, float, GlyphAtlas?), RectF> extents = [];
@@ -69,16 +70,26 @@ public sealed class TextRenderer
     /// <summary>Every character that the authored texts use, with ASCII and the menu's language names.</summary>
     public static SortedSet<int> CodepointsOf(string dataRoot)
     {
-        var set = new SortedSet<int>();
+        // A flag a code point while the texts are read: a sorted set grown a character at a time took
+        // a good part of the start-up's time, over a megabyte of text every start.
+        var seen = new bool[MaxCodepoint + 1];
         for (int c = 32; c < 127; c++)
         {
-            set.Add(c);
+            seen[c] = true;
         }
-        AddAll(set, MenuLanguages + "…・「」、。！？（）×");
+        MarkAll(seen, MenuLanguages + "…・「」、。！？（）×");
         foreach (var file in Directory.EnumerateFiles(dataRoot, "*.xml", SearchOption.AllDirectories)
                      .Concat(Directory.EnumerateFiles(dataRoot, "*.yaml", SearchOption.AllDirectories)))
         {
-            AddAll(set, File.ReadAllText(file));
+            MarkAll(seen, File.ReadAllText(file));
+        }
+        var set = new SortedSet<int>();
+        for (int cp = 0; cp < seen.Length; cp++)
+        {
+            if (seen[cp])
+            {
+                set.Add(cp);
+            }
         }
         return set;
     }
@@ -248,13 +259,19 @@ public sealed class TextRenderer
         }
     }
 
-    private static void AddAll(SortedSet<int> set, string text)
+    /// <summary>Flags every character of the text but controls, the layout's word-break mark and halves of broken pairs.</summary>
+    private static void MarkAll(bool[] seen, string text)
     {
-        for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        for (int i = 0; i < text.Length; i++)
         {
-            if (!char.IsControl(text[i]) && !char.IsLowSurrogate(text[i]) && text[i] != TextLayout.WordBreak)
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                set.Add(char.ConvertToUtf32(text, i));
+                seen[char.ConvertToUtf32(c, text[++i])] = true;
+            }
+            else if (!char.IsControl(c) && !char.IsSurrogate(c) && c != TextLayout.WordBreak)
+            {
+                seen[c] = true;
             }
         }
     }

@@ -20,19 +20,22 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
     /// <summary>The texture for a picture (ready at some scale) or null; <paramref name="broken"/> when it cannot be had.</summary>
     public Texture2D? Find(Sprite sprite, float scale, double now, out bool broken)
     {
-        if (!entries.TryGetValue(sprite.FilePath, out var entry))
-        {
-            entry = new Entry();
-            entries[sprite.FilePath] = entry;
-        }
+        var entry = Want(sprite.FilePath, scale);
         entry.LastUsed = now;
         broken = entry.Broken;
-        if (!entry.Broken && entry.WantedScale != scale)
-        {
-            entry.WantedScale = scale;
-            workers.Request(sprite.FilePath, scale);
-        }
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// Asks for pictures before they are first drawn, so that they are ready to go up by then: the title's,
+    /// while the window opens. Call it from one thread at a time, before the frames are drawn or between them.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> files, float scale)
+    {
+        foreach (var file in files)
+        {
+            Want(file, scale);
+        }
     }
 
     /// <summary>Uploads finished images until the time budget is spent; true when anything changed.</summary>
@@ -103,6 +106,21 @@ public sealed class TextureStore(RasterWorkers workers, ILog log)
             Unload(entry);
         }
         entries.Clear();
+    }
+
+    private Entry Want(string file, float scale)
+    {
+        if (!entries.TryGetValue(file, out var entry))
+        {
+            entry = new Entry();
+            entries[file] = entry;
+        }
+        if (!entry.Broken && entry.WantedScale != scale)
+        {
+            entry.WantedScale = scale;
+            workers.Request(file, scale);
+        }
+        return entry;
     }
 
     /// <summary>Skia's premultiplied pixels go up as they are; the window draws them premultiplied.</summary>

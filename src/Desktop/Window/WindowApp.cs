@@ -15,6 +15,7 @@ public static class WindowApp
     private static double firstFrameSeconds;
     private static string? windowFailure;
     private static Task<FontAtlases>? font;
+    private static TextureStore? textures;
 
     /// <summary>Why the window could not be opened (what failed and how to run without one), or null.</summary>
     public static string? Failure => windowFailure;
@@ -42,7 +43,16 @@ public static class WindowApp
         // The title's camera fits the window as it was asked for; checked once the window is open.
         Camera.ScreenWidth = placement.Width;
         Camera.ScreenHeight = placement.Height;
-        var loading = Task.Run(() => GameHost.Create(options, sound, profile));
+        textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"))), profile.Log);
+        var loading = Task.Run(() =>
+        {
+            var host = GameHost.Create(options, sound, profile);
+            // The pictures of the title's first frame are read from the disk cache (or drawn) while the window opens.
+            var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+            var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
+            textures.Prefetch(shown, WindowSession.RasterScaleFor(fit.Scale));
+            return host;
+        });
         OpenWindow(options, placement);
         if (window is null)
         {
@@ -108,7 +118,7 @@ public static class WindowApp
         {
             host.Log.Log(audioFailure);
         }
-        var session = new WindowSession(host, window, openedAudio, font!) { OnCloseRequested = OnCloseRequested };
+        var session = new WindowSession(host, window, openedAudio, font!, textures!) { OnCloseRequested = OnCloseRequested };
         int code = session.Run(script);
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");

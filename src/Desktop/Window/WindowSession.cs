@@ -38,7 +38,7 @@ public sealed class WindowSession
     private readonly WindowInput input;
     private readonly DesktopWindow window;
     private readonly Task<FontAtlases> font;
-    private TextureStore textures = null!;
+    private readonly TextureStore textures;
     private TextRenderer text = null!;
     private FrameComposer composer = null!;
     private RipplePass ripple = null!;
@@ -63,11 +63,12 @@ public sealed class WindowSession
     private int presentedFrames;
     private StartupSplash? splash;
 
-    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<FontAtlases> font)
+    public WindowSession(GameHost host, DesktopWindow window, RaylibAudioDevice? audio, Task<FontAtlases> font, TextureStore textures)
     {
         this.host = host;
         this.window = window;
         this.font = font;
+        this.textures = textures;
         engine = host.Engine;
         log = host.Log;
         this.audio = audio;
@@ -88,8 +89,6 @@ public sealed class WindowSession
     {
         var placement = WindowPlacement.Read(engine.Preferences);
         window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
-        var cache = Path.Combine(host.ProfileDirectory, "cache");
-        textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(cache, "pictures"))), log);
         text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
@@ -203,7 +202,8 @@ public sealed class WindowSession
         bool force = saveTo is not null;
         double now = pacer.Now;
         UpdateRasterScale(fit.Scale, now);
-        bool changed = textures.UploadFinished(UploadBudget) | text.Poll();
+        // Until the first screen is whole nothing moves on it that a long frame would jerk: every picture ready goes up.
+        bool changed = textures.UploadFinished(wholeScreenShown ? UploadBudget : TimeSpan.MaxValue) | text.Poll();
         var items = drawList.Build(engine);
         if (now - lastEviction > EvictEverySeconds)
         {
@@ -379,10 +379,13 @@ public sealed class WindowSession
         return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
+    /// <summary>The sharpness pictures are rasterized at for a view's scale: in eighths, so that a small resize draws nothing again.</summary>
+    internal static float RasterScaleFor(float viewScale) => MathF.Max(0.25f, MathF.Ceiling(viewScale * 8) / 8);
+
     /// <summary>Pictures are drawn again at a new sharpness once the window has kept its size a moment.</summary>
     private void UpdateRasterScale(float scale, double now)
     {
-        float wanted = MathF.Max(0.25f, MathF.Ceiling(scale * 8) / 8);
+        float wanted = RasterScaleFor(scale);
         if (wanted != pendingScale)
         {
             pendingScale = wanted;

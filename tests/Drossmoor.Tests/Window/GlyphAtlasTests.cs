@@ -18,6 +18,21 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void CharactersBeyondTheBasicPlaneAreTakenWholeAndMarksThatAreNeverDrawnAreLeftOut()
+    {
+        File.WriteAllText(Path.Combine(folder, "texts.yaml"), $"a: \"𠀋x\u0007{TextLayout.WordBreak}y\"\n");
+
+        var codepoints = TextRenderer.CodepointsOf(folder);
+
+        Assert.Contains(0x2000B, codepoints);
+        Assert.Contains('x', codepoints);
+        Assert.Contains('y', codepoints);
+        Assert.DoesNotContain(7, codepoints);
+        Assert.DoesNotContain(TextLayout.WordBreak, codepoints);
+        Assert.DoesNotContain(codepoints, cp => cp is >= 0xD800 and <= 0xDFFF);
+    }
+
+    [Fact]
     public void EnglishJapaneseAndChineseAreDrawnFromTheGamesOwnFontsAndComeBackFromTheCache()
     {
         var cache = new GlyphAtlasCache(folder);
