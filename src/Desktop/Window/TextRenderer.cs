@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
@@ -241,21 +242,30 @@ public sealed class TextRenderer
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
     }
 
-    /// <summary>Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied.</summary>
+    /// <summary>
+    /// Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied. The pixels (8 MiB
+    /// for a full atlas) live only for the upload, outside the collected heap, so they are given back at once.
+    /// </summary>
     private static unsafe Texture2D UploadCoverage(GlyphAtlas font)
     {
-        var pixels = new byte[font.Coverage.Length * 2];
-        for (int i = 0; i < font.Coverage.Length; i++)
+        var length = font.Coverage.Length * 2;
+        var data = (byte*)NativeMemory.Alloc((nuint)length);
+        try
         {
-            pixels[2 * i] = font.Coverage[i];
-            pixels[2 * i + 1] = font.Coverage[i];
-        }
-        fixed (byte* data = pixels)
-        {
+            var pixels = new Span<byte>(data, length);
+            for (int i = 0; i < font.Coverage.Length; i++)
+            {
+                pixels[2 * i] = font.Coverage[i];
+                pixels[2 * i + 1] = font.Coverage[i];
+            }
             var image = new Raylib_cs.Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;
+        }
+        finally
+        {
+            NativeMemory.Free(data);
         }
     }
 
