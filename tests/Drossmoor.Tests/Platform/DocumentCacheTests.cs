@@ -60,7 +60,8 @@ public sealed class DocumentCacheTests : IDisposable
         Assert.Equal(Describe(parsed), Describe(kept));
     }
 
-    public static TheoryData<string> Damages => ["cut short", "a payload byte changed", "a header byte changed", "emptied", "another file's entry", "the text changed", "not an entry at all"];
+    public static TheoryData<string> Damages =>
+        ["cut short", "a payload byte changed", "a header byte changed", "emptied", "another file's entry", "the text changed", "another parser's entry", "not an entry at all"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -76,7 +77,8 @@ public sealed class DocumentCacheTests : IDisposable
         {
             case "cut short": bytes = bytes[..(bytes.Length / 2)]; break;
             case "a payload byte changed": bytes[^3] ^= 0x20; break;
-            case "a header byte changed": bytes[4 + 1 + File.Length + 2] ^= 0x01; break;
+            case "a header byte changed": bytes[4 + 1 + DocumentCodec.ParserVersion.Length + 1 + File.Length + 2] ^= 0x01; break;
+            case "another parser's entry": bytes[4 + DocumentCodec.ParserVersion.Length] ^= 0x01; break;
             case "emptied": bytes = []; break;
             case "another file's entry": bytes = System.IO.File.ReadAllBytes(cache.EntryPath("vesk1/other.yaml")); break;
             case "the text changed": text = Text.Replace("angle: 90", "angle: 45", StringComparison.Ordinal); break;
