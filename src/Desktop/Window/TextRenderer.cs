@@ -34,11 +34,16 @@ public sealed class TextRenderer
     }
 
     /// <summary>
-    /// Makes the atlas on a worker thread. Reading every catalogue and template for their characters
-    /// takes a good part of a second, so it starts before the game loads rather than after.
+    /// Makes the atlases on a worker thread, with the texture pixels of <paramref name="firstLanguage"/>'s.
+    /// Reading every catalogue and template for their characters and the atlases from the cache takes
+    /// about a tenth of a second, so it starts before the window opens.
     /// </summary>
-    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder) =>
-        Task.Run(() => FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
+    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, string firstLanguage) => Task.Run(() =>
+    {
+        var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder));
+        atlases.PrepareUpload(firstLanguage);
+        return atlases;
+    });
 
     /// <summary>True on the frame the atlas became ready: everything with text must be drawn again.</summary>
     public bool Poll()
@@ -207,7 +212,7 @@ public sealed class TextRenderer
         float x = origin.X;
         if (font is not null && !textures.ContainsKey(font))
         {
-            textures[font] = UploadCoverage(font);
+            textures[font] = UploadCoverage(font, atlases!.TakePixels(font));
         }
         if (font is null || !textures.TryGetValue(font, out var tex))
         {
@@ -241,15 +246,9 @@ public sealed class TextRenderer
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
     }
 
-    /// <summary>Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied.</summary>
-    private static unsafe Texture2D UploadCoverage(GlyphAtlas font)
+    /// <summary>The atlas's grey-and-alpha pixels (<see cref="FontAtlases.GrayAlphaOf"/>) go up as they are.</summary>
+    private static unsafe Texture2D UploadCoverage(GlyphAtlas font, byte[] pixels)
     {
-        var pixels = new byte[font.Coverage.Length * 2];
-        for (int i = 0; i < font.Coverage.Length; i++)
-        {
-            pixels[2 * i] = font.Coverage[i];
-            pixels[2 * i + 1] = font.Coverage[i];
-        }
         fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
