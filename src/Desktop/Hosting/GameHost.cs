@@ -123,6 +123,8 @@ public sealed class GameHost
         {
             Engine.Destroy(root);
         }
+        // A short run (a script, a screenshot) would otherwise end with documents half written.
+        Engine.Resources.Documents.WaitForWrites();
         log.Dispose();
     }
 }

@@ -1,13 +1,11 @@
-using System.Runtime.InteropServices;
-
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>The glyph atlas of each language: one atlas a first font, shared by the languages drawn with it.</summary>
 public sealed class FontAtlases(IReadOnlyDictionary<string, GlyphAtlas> byLanguage)
 {
-    // The texture pixels of the atlas the first texts are drawn with, made on the loading thread and
-    // let go once they have gone up (8 MB and more): making them took the first frame a good 10 ms.
-    private (GlyphAtlas Atlas, byte[] Pixels)? prepared;
+    // The texture pixels of the atlas the first texts are drawn with, made on the loading thread:
+    // making them took the first frame a good 10 ms.
+    private (GlyphAtlas Atlas, AtlasPixels Pixels)? prepared;
 
     /// <summary>The atlas of a language; a language without a font of its own is drawn like English.</summary>
     public GlyphAtlas For(string languageCode) =>
@@ -17,32 +15,24 @@ public sealed class FontAtlases(IReadOnlyDictionary<string, GlyphAtlas> byLangua
     public void PrepareUpload(string languageCode)
     {
         var atlas = For(languageCode);
-        prepared = (atlas, GrayAlphaOf(atlas));
+        prepared = (atlas, new AtlasPixels(atlas));
     }
 
-    /// <summary>An atlas's texture pixels: the prepared ones the one time they are asked for, otherwise made now.</summary>
-    public byte[] TakePixels(GlyphAtlas atlas)
+    /// <summary>
+    /// An atlas's texture pixels, for the caller to dispose once they are up: the prepared ones when they
+    /// are this atlas's, otherwise made now. Prepared ones of another atlas (the first texts came in
+    /// another language) are let go: they are made again if that language is drawn.
+    /// </summary>
+    public AtlasPixels TakePixels(GlyphAtlas atlas)
     {
-        if (prepared is { } made && made.Atlas == atlas)
+        var made = prepared;
+        prepared = null;
+        if (made is { } ready && ReferenceEquals(ready.Atlas, atlas))
         {
-            prepared = null;
-            return made.Pixels;
+            return ready.Pixels;
         }
-        return GrayAlphaOf(atlas);
-    }
-
-    /// <summary>Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied.</summary>
-    public static byte[] GrayAlphaOf(GlyphAtlas atlas)
-    {
-        var pixels = GC.AllocateUninitializedArray<byte>(atlas.Coverage.Length * 2);
-        // Both bytes of a pixel are the coverage, so a pixel is the coverage times 0x0101 in either byte order.
-        var both = MemoryMarshal.Cast<byte, ushort>(pixels.AsSpan());
-        var coverage = atlas.Coverage;
-        for (int i = 0; i < coverage.Length; i++)
-        {
-            both[i] = (ushort)(coverage[i] * 0x0101);
-        }
-        return pixels;
+        made?.Pixels.Dispose();
+        return new AtlasPixels(atlas);
     }
 
     /// <summary>

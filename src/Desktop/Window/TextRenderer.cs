@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
@@ -34,14 +35,15 @@ public sealed class TextRenderer
     }
 
     /// <summary>
-    /// Makes the atlases on a worker thread, with the texture pixels of <paramref name="firstLanguage"/>'s.
+    /// Makes the atlases on a worker thread, with the texture pixels of the first language's (asked there:
+    /// reading it can take the profile's preferences file).
     /// Reading every catalogue and template for their characters and the atlases from the cache takes
     /// about a tenth of a second, so it starts before the window opens.
     /// </summary>
-    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, string firstLanguage) => Task.Run(() =>
+    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, Func<string> firstLanguage) => Task.Run(() =>
     {
         var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder));
-        atlases.PrepareUpload(firstLanguage);
+        atlases.PrepareUpload(firstLanguage());
         return atlases;
     });
 
@@ -246,12 +248,12 @@ public sealed class TextRenderer
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
     }
 
-    /// <summary>The atlas's grey-and-alpha pixels (<see cref="FontAtlases.GrayAlphaOf"/>) go up as they are.</summary>
-    private static unsafe Texture2D UploadCoverage(GlyphAtlas font, byte[] pixels)
+    /// <summary>The atlas's grey-and-alpha pixels go up as they are, and are given back at once.</summary>
+    private static unsafe Texture2D UploadCoverage(GlyphAtlas font, AtlasPixels pixels)
     {
-        fixed (byte* data = pixels)
+        using (pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Raylib_cs.Image { Data = pixels.Data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;
