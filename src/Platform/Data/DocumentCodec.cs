@@ -9,12 +9,16 @@ namespace Drossmoor.Platform.Data;
 /// <summary>
 /// A parsed YAML document as bytes: every node with its style and the marks where it starts and ends,
 /// so that what is read back is the tree the parser made, and every message that names a line names the
-/// same one. The header holds the file's name and a hash of its text and of the payload, so an entry
-/// of another file, of an older text, or damaged in any byte reads as nothing.
+/// same one. The header holds the YAML library's version, the file's name and a hash of its text and of
+/// the payload, so an entry of another parser, another file, an older text, or damaged in any byte
+/// reads as nothing.
 /// </summary>
 internal static class DocumentCodec
 {
     private const uint Magic = 0x31444D59; // "YMD1"
+
+    /// <summary>The YAML library's version: another one may make another tree of the same text.</summary>
+    internal static readonly string ParserVersion = typeof(YamlNode).Assembly.GetName().Version?.ToString() ?? "";
 
     private enum Kind : byte
     {
@@ -37,6 +41,7 @@ internal static class DocumentCodec
         using (var writer = new BinaryWriter(entry, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Magic);
+            writer.Write(ParserVersion);
             writer.Write(file);
             writer.Write(textHash);
             writer.Write(ContentHash.Of(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
@@ -51,7 +56,7 @@ internal static class DocumentCodec
         try
         {
             using var reader = new BinaryReader(new MemoryStream(entry, writable: false), Encoding.UTF8);
-            if (reader.ReadUInt32() != Magic || reader.ReadString() != file || reader.ReadUInt64() != textHash)
+            if (reader.ReadUInt32() != Magic || reader.ReadString() != ParserVersion || reader.ReadString() != file || reader.ReadUInt64() != textHash)
             {
                 return null;
             }

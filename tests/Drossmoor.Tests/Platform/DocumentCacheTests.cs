@@ -60,7 +60,8 @@ public sealed class DocumentCacheTests : IDisposable
         Assert.Equal(Describe(parsed), Describe(kept));
     }
 
-    public static TheoryData<string> Damages => ["cut short", "a payload byte changed", "a header byte changed", "emptied", "another file's entry", "the text changed", "not an entry at all"];
+    public static TheoryData<string> Damages =>
+        ["cut short", "a payload byte changed", "a header byte changed", "emptied", "another file's entry", "the text changed", "another parser's entry", "not an entry at all"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -76,7 +77,8 @@ public sealed class DocumentCacheTests : IDisposable
         {
             case "cut short": bytes = bytes[..(bytes.Length / 2)]; break;
             case "a payload byte changed": bytes[^3] ^= 0x20; break;
-            case "a header byte changed": bytes[4 + 1 + File.Length + 2] ^= 0x01; break;
+            case "a header byte changed": bytes[4 + 1 + DocumentCodec.ParserVersion.Length + 1 + File.Length + 2] ^= 0x01; break;
+            case "another parser's entry": bytes[4 + DocumentCodec.ParserVersion.Length] ^= 0x01; break;
             case "emptied": bytes = []; break;
             case "another file's entry": bytes = System.IO.File.ReadAllBytes(cache.EntryPath("vesk1/other.yaml")); break;
             case "the text changed": text = Text.Replace("angle: 90", "angle: 45", StringComparison.Ordinal); break;
@@ -119,32 +121,26 @@ public sealed class DocumentCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AnimatorControllerLoadTests.Mistakes), MemberType = typeof(AnimatorControllerLoadTests))]
-    public void AMistakeReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem)
+    public void AMistakeInAControllerReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem)
     {
         folder.Write("x.anim.yaml", yaml);
-        DataException Load() => Assert.Throws<DataException>(() => AnimatorController.Load(new ResourceStore(folder.Path) { Documents = cache }, "x"));
-
-        var parsed = Load();
-        cache.WaitForWrites();
-        var kept = Load();
-
-        Assert.Equal(parsed.Message, kept.Message);
-        Assert.Contains($"x.anim.yaml:{line}:", kept.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, kept.Message, StringComparison.Ordinal);
+        ReportedAlike(() => AnimatorController.Load(new ResourceStore(folder.Path) { Documents = cache }, "x"), $"x.anim.yaml:{line}: ", problem);
     }
 
     [Theory]
     [MemberData(nameof(RecipeErrorTests.BadRecipes), MemberType = typeof(RecipeErrorTests))]
-    public void AMistakeInARecipeReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem)
-    {
-        DataException Read() => Assert.Throws<DataException>(() => RecipeReader.Read("sound/bad.clip.yaml", yaml, cache));
+    public void AMistakeInARecipeReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem) =>
+        ReportedAlike(() => RecipeReader.Read("sound/bad.clip.yaml", yaml, cache), $"sound/bad.clip.yaml:{line}: ", problem);
 
-        var parsed = Read();
+    /// <summary>A mistake found in a document parsed, and again in the same document read from its entry.</summary>
+    private void ReportedAlike(Action read, string where, string problem)
+    {
+        var parsed = Assert.Throws<DataException>(read);
         cache.WaitForWrites();
-        var kept = Read();
+        var kept = Assert.Throws<DataException>(read);
 
         Assert.Equal(parsed.Message, kept.Message);
-        Assert.StartsWith($"sound/bad.clip.yaml:{line}: ", kept.Message, StringComparison.Ordinal);
+        Assert.Contains(where, kept.Message, StringComparison.Ordinal);
         Assert.Contains(problem, kept.Message, StringComparison.Ordinal);
     }
 
