@@ -20,7 +20,7 @@ public static class ProfileLanguage
         try
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(profileDirectory, Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName)));
-            return prefs.RootElement.TryGetProperty("Ints", out var ints)
+            return prefs.RootElement.TryGetProperty("ints", out var ints)
                 && ints.TryGetProperty(LanguageKey, out var code) && code.TryGetInt32(out var id) ? id : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)

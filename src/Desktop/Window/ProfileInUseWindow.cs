@@ -46,7 +46,7 @@ public static class ProfileInUseWindow
         var message = new DrawItem(DrawKind.Text, null, Vector2.Zero, new Vector2(Width - 64, Height - 48), new Vector2(0.5f, 0.5f), 0,
             new Platform.Rendering.Color(0.86f, 0.89f, 0.93f, 1), Text: Message(dataRoot, language), FontSize: 22, Alignment: TextAnchor.MiddleCenter);
         // The atlas comes from the running game's cache, so it is ready at once on any but a first start.
-        var text = new TextRenderer(TextRenderer.StartLoading(dataRoot, Path.Combine(profileDirectory, "cache", "fonts")), () => language, new MemoryLog());
+        var text = new TextRenderer(TextRenderer.StartLoading(dataRoot, Path.Combine(profileDirectory, "cache", "fonts"), () => language), () => language, new MemoryLog());
         var fit = new ScreenFit(1, 0, 0, Width, Height, Vector2.Zero);
         while (!Raylib.WindowShouldClose() && !Dismissed())
         {

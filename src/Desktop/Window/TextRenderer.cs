@@ -35,11 +35,17 @@ public sealed class TextRenderer
     }
 
     /// <summary>
-    /// Makes the atlas on a worker thread. Reading every catalogue and template for their characters
-    /// takes a good part of a second, so it starts before the game loads rather than after.
+    /// Makes the atlases on a worker thread, with the texture pixels of the first language's (asked there:
+    /// reading it can take the profile's preferences file).
+    /// Reading every catalogue and template for their characters and the atlases from the cache takes
+    /// about a tenth of a second, so it starts before the window opens.
     /// </summary>
-    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder) =>
-        Task.Run(() => FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder)));
+    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, Func<string> firstLanguage) => Task.Run(() =>
+    {
+        var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder));
+        atlases.PrepareUpload(firstLanguage());
+        return atlases;
+    });
 
     /// <summary>True on the frame the atlas became ready: everything with text must be drawn again.</summary>
     public bool Poll()
@@ -208,7 +214,7 @@ public sealed class TextRenderer
         float x = origin.X;
         if (font is not null && !textures.ContainsKey(font))
         {
-            textures[font] = UploadCoverage(font);
+            textures[font] = UploadCoverage(font, atlases!.TakePixels(font));
         }
         if (font is null || !textures.TryGetValue(font, out var tex))
         {
@@ -242,30 +248,15 @@ public sealed class TextRenderer
         return cp => (Raylib.GetGlyphInfo(font, cp).AdvanceX + font.BaseSize / 10f) * k;
     }
 
-    /// <summary>
-    /// Coverage as grey-and-alpha pixels, grey equal to alpha: white text, premultiplied. The pixels (8 MiB
-    /// for a full atlas) live only for the upload, outside the collected heap, so they are given back at once.
-    /// </summary>
-    private static unsafe Texture2D UploadCoverage(GlyphAtlas font)
+    /// <summary>The atlas's grey-and-alpha pixels go up as they are, and are given back at once.</summary>
+    private static unsafe Texture2D UploadCoverage(GlyphAtlas font, AtlasPixels pixels)
     {
-        var length = font.Coverage.Length * 2;
-        var data = (byte*)NativeMemory.Alloc((nuint)length);
-        try
+        using (pixels)
         {
-            var pixels = new Span<byte>(data, length);
-            for (int i = 0; i < font.Coverage.Length; i++)
-            {
-                pixels[2 * i] = font.Coverage[i];
-                pixels[2 * i + 1] = font.Coverage[i];
-            }
-            var image = new Raylib_cs.Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Raylib_cs.Image { Data = pixels.Data, Width = font.Width, Height = font.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;
-        }
-        finally
-        {
-            NativeMemory.Free(data);
         }
     }
 

@@ -39,7 +39,8 @@ public static class WindowApp
         SoftwareRendererThreads.Choose(placement);
         // The text's atlas is made from now on: the title's text is the last thing the title waits for.
         var profileFolder = UserDataDirectory.Resolve(options.ProfileDirectory);
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profileFolder, "cache", "fonts"));
+        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profileFolder, "cache", "fonts"),
+            () => ProfileLanguage.CodeOf(profileFolder));
         // The title's camera fits the window as it was asked for; checked once the window is open.
         Camera.ScreenWidth = placement.Width;
         Camera.ScreenHeight = placement.Height;

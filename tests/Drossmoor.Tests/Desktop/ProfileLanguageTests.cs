@@ -1,4 +1,6 @@
 using Drossmoor.Desktop.Hosting;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Services;
 using Xunit;
 
 namespace Drossmoor.Tests.Desktop;
@@ -6,16 +8,20 @@ namespace Drossmoor.Tests.Desktop;
 /// <summary>The language of a profile, read from its preferences file before any game runs.</summary>
 public sealed class ProfileLanguageTests
 {
+    /// <summary>Stored by the game's own preference store, as a player's choice is.</summary>
     [Theory]
-    [InlineData("""{"Ints":{"language_code":22}}""", "ja")]
-    [InlineData("""{"Ints":{"language_code":40,"other":1},"Floats":{}}""", "zh")]
-    [InlineData("""{"Ints":{"language_code":10}}""", "en")]
-    public void ThePlayersChoiceIsRead(string prefs, string expected)
+    [InlineData(22, "ja")]
+    [InlineData(40, "zh")]
+    [InlineData(10, "en")]
+    public void ThePlayersChoiceIsRead(int languageId, string expected)
     {
         var folder = Directory.CreateTempSubdirectory("drossmoor-language-");
         try
         {
-            File.WriteAllText(Path.Combine(folder.FullName, "prefs.json"), prefs);
+            var store = new FilePreferenceStore(folder.FullName, new MemoryLog());
+            store.SetInt("other", 1);
+            store.SetInt("language_code", languageId);
+            store.Save();
             Assert.Equal(expected, ProfileLanguage.CodeOf(folder.FullName));
         }
         finally
@@ -28,7 +34,7 @@ public sealed class ProfileLanguageTests
     [Theory]
     [InlineData(null)]
     [InlineData("{not json")]
-    [InlineData("""{"Ints":{"language_code":"ja"}}""")]
+    [InlineData("""{"ints":{"language_code":"ja"}}""")]
     [InlineData("""[1,2]""")]
     public void WithoutAChoiceTheSystemsLanguageIsUsed(string? prefs)
     {

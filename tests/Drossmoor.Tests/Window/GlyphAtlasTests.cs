@@ -57,6 +57,27 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void TheTexturePixelsAreTheCoverageAsGreyAndAlphaPreparedOnceForTheFirstLanguage()
+    {
+        var latin = TinyAtlas(0, 128, 255);
+        var chinese = TinyAtlas(7, 0, 9);
+        var atlases = new FontAtlases(new Dictionary<string, GlyphAtlas> { ["en"] = latin, ["ja"] = latin, ["zh"] = chinese });
+
+        atlases.PrepareUpload("ja");
+        using var first = atlases.TakePixels(latin);
+        using var other = atlases.TakePixels(chinese);
+        using var again = atlases.TakePixels(latin);
+
+        Assert.Equal([0, 0, 128, 128, 255, 255], first.Bytes.ToArray());
+        Assert.Equal([7, 7, 0, 0, 9, 9], other.Bytes.ToArray());
+        // The prepared pixels are handed over once, not kept: the atlas asked again gets them made anew.
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Bytes.ToArray(), again.Bytes.ToArray());
+    }
+
+    private static GlyphAtlas TinyAtlas(params byte[] coverage) => new(64, 50, 70, coverage.Length, 1, [], coverage);
+
+    [Fact]
     public void AMissingFontIsNamed()
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
