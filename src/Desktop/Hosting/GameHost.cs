@@ -61,7 +61,7 @@ public sealed class GameHost
             var documents = new DocumentCache(Path.Combine(profileDirectory, "cache", "documents"));
             var resources = new ResourceStore(options.DataDirectory)
             {
-                ClipLoader = SynthClipLoader.KeepingRecipesIn(documents),
+                ClipLoader = SynthClipLoader.KeepingIn(documents, new SampleCache(Path.Combine(profileDirectory, "cache", "sounds"))),
                 Documents = documents,
             };
             Engine? engine = null;

@@ -30,7 +30,7 @@ public sealed class DocumentCache(string? folder)
         }
         var textHash = ContentHash.Of(text);
         var entry = EntryPath(file);
-        if (ReadEntry(entry) is { } bytes && DocumentCodec.Decode(bytes, file, textHash) is { } kept)
+        if (CacheEntryFile.Read(entry) is { } bytes && DocumentCodec.Decode(bytes, file, textHash) is { } kept)
         {
             return kept;
         }
@@ -41,7 +41,7 @@ public sealed class DocumentCache(string? folder)
             lock (gate)
             {
                 writes.RemoveAll(w => w.IsCompleted);
-                writes.Add(Task.Run(() => WriteEntry(entry, encoded)));
+                writes.Add(Task.Run(() => CacheEntryFile.Write(entry, encoded)));
             }
         }
         return root;
@@ -61,38 +61,4 @@ public sealed class DocumentCache(string? folder)
     /// <summary>The entry's file: named by a hash of the data file's name, which the entry holds in full.</summary>
     internal string EntryPath(string file) =>
         Path.Combine(folder!, ContentHash.Of(file).ToString("x16", CultureInfo.InvariantCulture) + ".node");
-
-    private static byte[]? ReadEntry(string entry)
-    {
-        try
-        {
-            return File.ReadAllBytes(entry);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static void WriteEntry(string entry, byte[] bytes)
-    {
-        var temp = $"{entry}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, entry, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // A stray temporary file is only litter in the cache folder.
-            }
-        }
-    }
 }
