@@ -25,7 +25,10 @@ public sealed class RasterWorkers(RasterCache cache)
             await slots.WaitAsync().ConfigureAwait(false);
             try
             {
-                Finished.Enqueue(Produce(file, scale));
+                var (result, keep) = Produce(file, scale);
+                // The picture goes up first; the disk cache only speeds up the next start.
+                Finished.Enqueue(result);
+                keep?.Invoke();
             }
             finally
             {
@@ -61,7 +64,8 @@ public sealed class RasterWorkers(RasterCache cache)
         return rasterized;
     });
 
-    private RasterResult Produce(string file, float scale)
+    /// <summary>The picture from the cache or rasterized, and for a rasterized one what keeps it in the cache.</summary>
+    private (RasterResult Result, Action? Keep) Produce(string file, float scale)
     {
         try
         {
@@ -69,15 +73,14 @@ public sealed class RasterWorkers(RasterCache cache)
             var key = RasterCache.KeyOf(source, scale);
             if (cache.TryRead(key) is { } cached)
             {
-                return new RasterResult(file, scale, cached, null, cached.IsOpaque(), cached.Content());
+                return (new RasterResult(file, scale, cached, null, cached.IsOpaque(), cached.Content()), null);
             }
             var image = PictureRasterizer.Rasterize(file, scale);
-            cache.Write(key, image);
-            return new RasterResult(file, scale, image, null, image.IsOpaque(), image.Content());
+            return (new RasterResult(file, scale, image, null, image.IsOpaque(), image.Content()), () => cache.Write(key, image));
         }
         catch (Exception e)
         {
-            return new RasterResult(file, scale, null, e.Message);
+            return (new RasterResult(file, scale, null, e.Message), null);
         }
     }
 }

@@ -38,22 +38,14 @@ public static class WindowApp
         // Before any thread of ours starts: changing the environment is not safe beside a thread reading it.
         SoftwareRendererThreads.Choose(placement);
         // The text's atlas is made from now on: the title's text is the last thing the title waits for.
-        var profileFolder = UserDataDirectory.Resolve(options.ProfileDirectory);
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profileFolder, "cache", "fonts"),
-            () => ProfileLanguage.CodeOf(profileFolder));
+        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile.Directory, "cache", "fonts"),
+            () => ProfileLanguage.CodeOf(profile.Directory));
         // The title's camera fits the window as it was asked for; checked once the window is open.
         Camera.ScreenWidth = placement.Width;
         Camera.ScreenHeight = placement.Height;
-        textures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"))), profile.Log);
-        var loading = Task.Run(() =>
-        {
-            var host = GameHost.Create(options, sound, profile);
-            // The pictures of the title's first frame are read from the disk cache (or drawn) while the window opens.
-            var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
-            textures.Prefetch(shown, WindowSession.RasterScaleFor(fit.Scale));
-            return host;
-        });
+        var pictures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"))), profile.Log);
+        textures = pictures;
+        var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures));
         OpenWindow(options, placement);
         if (window is null)
         {
@@ -82,7 +74,7 @@ public static class WindowApp
         return host;
     }
 
-    /// <summary>Runs the game in the window until it quits (opening the window first if needed); returns the exit code.</summary>
+    /// <summary>Runs the game in the opened window until it quits; returns the exit code.</summary>
     public static int Run(GameHost host) => Run(host, null);
 
     /// <summary>
@@ -124,6 +116,16 @@ public static class WindowApp
         var (frames, presented) = session.Counts;
         host.Log.Log($"window closed after {frames} frames, {presented} of them drawn");
         return code;
+    }
+
+    /// <summary>The engine and the title scene, the pictures of the title's first frame asked of the disk cache (or drawn) as soon as it is known.</summary>
+    private static GameHost LoadTitle(LaunchOptions options, IAudioDevice sound, HostProfile profile, TextureStore pictures)
+    {
+        var host = GameHost.Create(options, sound, profile);
+        var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+        var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
+        pictures.Prefetch(shown, WindowSession.RasterScaleFor(fit.Scale));
+        return host;
     }
 
     private static WindowPlacement PlacementOf(LaunchOptions options, IPreferenceStore store)
