@@ -42,8 +42,9 @@ public sealed class TextRenderer
     /// </summary>
     public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, Func<string> firstLanguage) => Task.Run(() =>
     {
-        var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder));
-        atlases.PrepareUpload(firstLanguage());
+        string language = firstLanguage();
+        var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder), language);
+        atlases.PrepareUpload(language);
         return atlases;
     });
 

@@ -9,6 +9,11 @@ internal static class CacheEntryFile
 {
     public static byte[]? Read(string entry)
     {
+        // A first start finds no entries; asking first spares it an exception for each of them.
+        if (!File.Exists(entry))
+        {
+            return null;
+        }
         try
         {
             return File.ReadAllBytes(entry);

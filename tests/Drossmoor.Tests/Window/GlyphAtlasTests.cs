@@ -57,6 +57,20 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void OnlyThePlayersAtlasIsWaitedForAndTheOthersArriveAsTheyWouldAlone()
+    {
+        var whole = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(Path.Combine(folder, "whole")));
+
+        var chinese = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(Path.Combine(folder, "first")), "zh");
+
+        Assert.Equal(whole.For("zh").Coverage, chinese.For("zh").Coverage);
+        // Japanese comes from the background (waited for here, if it is still being made).
+        Assert.Equal(whole.For("ja").Glyphs, chinese.For("ja").Glyphs);
+        Assert.Equal(whole.For("ja").Coverage, chinese.For("ja").Coverage);
+        Assert.NotSame(chinese.For("zh"), chinese.For("ja"));
+    }
+
+    [Fact]
     public void TheTexturePixelsAreTheCoverageAsGreyAndAlphaPreparedOnceForTheFirstLanguage()
     {
         var latin = TinyAtlas(0, 128, 255);
