@@ -37,6 +37,7 @@ public static class WindowApp
         var placement = PlacementOf(options, profile.Store);
         // Before any thread of ours starts: changing the environment is not safe beside a thread reading it.
         SoftwareRendererThreads.Choose(placement);
+        NativeHeap.GiveBackLargeBlocks();
         // The text's atlas is made from now on: the title's text is the last thing the title waits for.
         font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile.Directory, "cache", "fonts"),
             () => ProfileLanguage.CodeOf(profile.Directory));
