@@ -12,11 +12,13 @@ public sealed class RasterCache(string folder)
 {
     private const uint Magic = 0x31435244; // "DRC1"
 
-
     public static string KeyOf(byte[] source, float scale) =>
         $"{Convert.ToHexString(XxHash128.Hash(source))}@{(int)MathF.Round(scale * 1000)}";
 
     public bool Has(string key) => File.Exists(PathOf(key));
+
+    /// <summary>True when nothing has been kept yet: a first start, or the cache folder deleted.</summary>
+    public bool IsEmpty => !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*.raster").Any();
 
     public RasterImage? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
     {

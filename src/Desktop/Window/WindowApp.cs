@@ -44,7 +44,12 @@ public static class WindowApp
         // The title's camera fits the window as it was asked for; checked once the window is open.
         Camera.ScreenWidth = placement.Width;
         Camera.ScreenHeight = placement.Height;
-        var pictures = new TextureStore(new RasterWorkers(new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"))), profile.Log);
+        var pictureCache = new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"));
+        if (pictureCache.IsEmpty)
+        {
+            _ = PictureRasterizer.WarmUpInBackground();
+        }
+        var pictures = new TextureStore(new RasterWorkers(pictureCache), profile.Log);
         textures = pictures;
         var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures));
         OpenWindow(options, placement);

@@ -75,6 +75,31 @@ public sealed class RasterTests : IDisposable
         Assert.Null(cache.TryRead("damaged"));
     }
 
+    [Theory]
+    // A first start (no folder yet), a deleted cache's folder, one with only a write that never finished, one with a picture.
+    [InlineData(null, true)]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "abc@1000.raster.7.tmp" }, true)]
+    [InlineData(new[] { "abc@1000.raster" }, false)]
+    public void TheCacheIsEmptyUntilAPictureIsKept(string[]? files, bool empty)
+    {
+        var pictures = Path.Combine(folder, "pictures");
+        if (files is not null)
+        {
+            Directory.CreateDirectory(pictures);
+            Array.ForEach(files, name => File.WriteAllBytes(Path.Combine(pictures, name), [1]));
+        }
+
+        Assert.Equal(empty, new RasterCache(pictures).IsEmpty);
+    }
+
+    [Fact]
+    public async Task TheWarmUpPictureIsOneTheRasterizerDraws()
+    {
+        // A picture the SVG library refused would leave a first start as slow as before, with nothing to say so.
+        await PictureRasterizer.WarmUpInBackground();
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private string Write(string name, string content)
