@@ -3,45 +3,29 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>The glyph atlas of each language: one atlas a first font, shared by the languages drawn with it.</summary>
 public sealed class FontAtlases
 {
-    private readonly IReadOnlyDictionary<string, Task<GlyphAtlas>> byLanguage;
-    private readonly GlyphAtlas first;
+    private readonly IReadOnlyDictionary<string, Lazy<GlyphAtlas>> byLanguage;
 
     // The texture pixels of the atlas the first texts are drawn with, made on the loading thread:
     // making them took the first frame a good 10 ms.
     private (GlyphAtlas Atlas, AtlasPixels Pixels)? prepared;
 
     public FontAtlases(IReadOnlyDictionary<string, GlyphAtlas> byLanguage)
-        : this(byLanguage.ToDictionary(pair => pair.Key, pair => Task.FromResult(pair.Value)), byLanguage[GameFonts.LanguageCodes[0]])
+        : this(byLanguage.ToDictionary(pair => pair.Key, pair => new Lazy<GlyphAtlas>(pair.Value)))
     {
     }
 
-    private FontAtlases(IReadOnlyDictionary<string, Task<GlyphAtlas>> byLanguage, GlyphAtlas first)
+    private FontAtlases(IReadOnlyDictionary<string, Lazy<GlyphAtlas>> byLanguage)
     {
         this.byLanguage = byLanguage;
-        this.first = first;
     }
 
     /// <summary>
     /// The atlas of a language; a language without a font of its own is drawn like English. An atlas
-    /// still being made (a language chosen in the first moments of a first start) is waited for; one
-    /// that could not be made is drawn with the atlas the game started with.
+    /// not made yet (another language than the one the game started in) is made now, from the cache or
+    /// drawn: a moment's wait the first time the player switches to it.
     /// </summary>
-    public GlyphAtlas For(string languageCode)
-    {
-        var atlas = byLanguage.TryGetValue(languageCode, out var own) ? own : byLanguage[GameFonts.LanguageCodes[0]];
-        if (atlas.IsCompletedSuccessfully)
-        {
-            return atlas.Result;
-        }
-        try
-        {
-            return atlas.Result;
-        }
-        catch (AggregateException)
-        {
-            return first;
-        }
-    }
+    public GlyphAtlas For(string languageCode) =>
+        (byLanguage.TryGetValue(languageCode, out var own) ? own : byLanguage[GameFonts.LanguageCodes[0]]).Value;
 
     /// <summary>Makes the texture pixels of a language's atlas ahead of its first upload; call it before the atlases are handed over.</summary>
     public void PrepareUpload(string languageCode)
@@ -70,9 +54,10 @@ public sealed class FontAtlases
     /// <summary>
     /// Makes the atlas of every first font from the disk cache, or draws it (side by side on worker
     /// threads) and keeps it there. With <paramref name="firstLanguage"/> only that language's atlas is
-    /// waited for and the others are finished in the background: Skia draws the glyphs of all fonts one
-    /// at a time, so on a first start (nothing in the cache) waiting for both atlases doubled the wait
-    /// for the first words. Throws when a font file is missing or the waited-for atlas cannot be made.
+    /// made; another is made when it is first asked for. Two atlases held from the start cost a first
+    /// start (nothing in the cache) twice the wait for its first words, since Skia draws the glyphs of
+    /// every font one at a time, and every start about 4 MiB of memory for a language seldom chosen.
+    /// Throws when a font file is missing or the first atlas cannot be made.
     /// </summary>
     public static FontAtlases Load(string dataRoot, GlyphAtlasCache cache, string? firstLanguage = null)
     {
@@ -84,21 +69,31 @@ public sealed class FontAtlases
         {
             throw new AggregateException(missing);
         }
-        var wanted = firstLanguage is not null && chains.TryGetValue(firstLanguage, out var firstChain) ? firstChain[0] : null;
-        // The waited-for atlas is made first, so that the others do not hold the glyph drawing up.
-        var order = chains.Values.Select(chain => chain[0]).Distinct().OrderBy(font => font == wanted ? 0 : 1).ToList();
-        var atlases = new Dictionary<string, Task<GlyphAtlas>>();
-        foreach (var font in order)
+        if (firstLanguage is not null && chains.TryGetValue(firstLanguage, out var firstChain))
         {
-            var chain = chains.Values.First(c => c[0] == font);
-            atlases[font] = wanted is null || font == wanted
-                ? Task.Run(() => LoadOne(chain, codepoints, cache))
-                : atlases[wanted].ContinueWith(_ => LoadOne(chain, codepoints, cache), TaskScheduler.Default);
+            var first = LoadOne(firstChain, codepoints, cache);
+            var later = chains.Values.DistinctBy(chain => chain[0]).ToDictionary(chain => chain[0], chain => chain[0] == firstChain[0]
+                ? new Lazy<GlyphAtlas>(first)
+                : new Lazy<GlyphAtlas>(() => LoadOrFirst(chain, codepoints, cache, first)));
+            return new FontAtlases(chains.ToDictionary(pair => pair.Key, pair => later[pair.Value[0]]));
         }
-        var waitedFor = wanted is null ? atlases.Values.ToArray() : [atlases[wanted]];
-        Task.WaitAll(waitedFor);
-        return new FontAtlases(chains.ToDictionary(pair => pair.Key, pair => atlases[pair.Value[0]]),
-            atlases[wanted ?? chains[GameFonts.LanguageCodes[0]][0]].Result);
+        var atlases = chains.Values.DistinctBy(chain => chain[0])
+            .ToDictionary(chain => chain[0], chain => Task.Run(() => LoadOne(chain, codepoints, cache)));
+        Task.WaitAll(atlases.Values);
+        return new FontAtlases(chains.ToDictionary(pair => pair.Key, pair => atlases[pair.Value[0]].Result));
+    }
+
+    /// <summary>An atlas made later that cannot be made draws its language with the first one rather than stopping the frame.</summary>
+    private static GlyphAtlas LoadOrFirst(IReadOnlyList<string> files, IReadOnlyCollection<int> codepoints, GlyphAtlasCache cache, GlyphAtlas first)
+    {
+        try
+        {
+            return LoadOne(files, codepoints, cache);
+        }
+        catch (Exception e) when (e is IOException or FormatException or InvalidOperationException)
+        {
+            return first;
+        }
     }
 
     private static GlyphAtlas LoadOne(IReadOnlyList<string> files, IReadOnlyCollection<int> codepoints, GlyphAtlasCache cache)

@@ -57,17 +57,20 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
-    public void OnlyThePlayersAtlasIsWaitedForAndTheOthersArriveAsTheyWouldAlone()
+    public void OnlyThePlayersAtlasIsMadeAtTheStartAndAnotherWhenItsLanguageIsFirstDrawn()
     {
         var whole = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(Path.Combine(folder, "whole")));
+        var kept = Path.Combine(folder, "first");
 
-        var chinese = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(Path.Combine(folder, "first")), "zh");
+        var chinese = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(kept), "zh");
 
+        Assert.Single(Directory.GetFiles(kept, "*.atlas"));
         Assert.Equal(whole.For("zh").Coverage, chinese.For("zh").Coverage);
-        // Japanese comes from the background (waited for here, if it is still being made).
+        // The player switches to Japanese: its atlas is made then, as it would have been at the start.
         Assert.Equal(whole.For("ja").Glyphs, chinese.For("ja").Glyphs);
         Assert.Equal(whole.For("ja").Coverage, chinese.For("ja").Coverage);
-        Assert.NotSame(chinese.For("zh"), chinese.For("ja"));
+        Assert.Same(chinese.For("ja"), chinese.For("en"));
+        Assert.Equal(2, Directory.GetFiles(kept, "*.atlas").Length);
     }
 
     [Fact]
