@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Drossmoor.Desktop.Window;
@@ -83,17 +84,24 @@ public static class GlyphAtlasBuilder
             rowHeight = Math.Max(rowHeight, h);
         }
         int height = Math.Max(1, y + rowHeight);
-        using var bitmap = new SKBitmap(new SKImageInfo(AtlasSide, height, SKColorType.Alpha8, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        // Skia draws straight into the atlas's own array (pinned, it is kept for the run): no second
+        // copy of its 4 MB in the middle of a first start.
+        var coverage = GC.AllocateArray<byte>(AtlasSide * height, pinned: true);
+        using (var bitmap = new SKBitmap())
         {
-            canvas.Clear(SKColors.Transparent);
+            var info = new SKImageInfo(AtlasSide, height, SKColorType.Alpha8, SKAlphaType.Premul);
+            if (!bitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(coverage, 0), AtlasSide))
+            {
+                throw new InvalidOperationException($"Skia cannot draw an atlas of {AtlasSide} x {height}");
+            }
+            using var canvas = new SKCanvas(bitmap);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
             foreach (var (cp, font, bounds, glyph) in placed)
             {
                 canvas.DrawText(char.ConvertFromUtf32(cp), glyph.X + Padding - bounds.Left, glyph.Y + Padding - bounds.Top, SKTextAlign.Left, font, paint);
             }
         }
         var glyphs = placed.ToDictionary(p => p.Codepoint, p => p.Glyph);
-        return new GlyphAtlas(size, ascent, lineHeight, AtlasSide, height, glyphs, bitmap.GetPixelSpan().ToArray());
+        return new GlyphAtlas(size, ascent, lineHeight, AtlasSide, height, glyphs, coverage);
     }
 }
