@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.IO.Compression;
+using Drossmoor.Platform.Data;
 
 namespace Drossmoor.Desktop.Window;
 
@@ -7,8 +7,8 @@ namespace Drossmoor.Desktop.Window;
 /// One file of the window's disk caches: a magic number, a small header and a deflated payload. A file
 /// that is missing reads as nothing; one that is damaged or of another kind (any failure while reading
 /// it, a count larger than the bytes left) reads as nothing and is deleted, so that it is built and
-/// written again. One that cannot be written costs the next start only its speed. Writes go through a
-/// temporary file, so a reader never sees half a file.
+/// written again. One that cannot be written costs the next start only its speed. Writes go through
+/// <see cref="CacheEntryFile"/>, so a reader never sees half a file.
 /// </summary>
 internal static class CacheFile
 {
@@ -51,28 +51,15 @@ internal static class CacheFile
         return payload;
     }
 
-    public static void Write(string path, uint magic, Action<BinaryWriter> header, byte[] payload)
+    public static void Write(string path, uint magic, Action<BinaryWriter> header, byte[] payload) => CacheEntryFile.Write(path, stream =>
     {
-        var temp = path + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = File.Create(temp))
-            {
-                using var writer = new BinaryWriter(stream);
-                writer.Write(magic);
-                header(writer);
-                writer.Flush();
-                using var deflate = new ZLibStream(stream, CompressionLevel.Fastest);
-                deflate.Write(payload);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Delete(temp);
-        }
-    }
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+        writer.Write(magic);
+        header(writer);
+        writer.Flush();
+        using var deflate = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+        deflate.Write(payload);
+    });
 
     private static void Delete(string path)
     {

@@ -134,7 +134,8 @@ public static class WindowApp
         return host;
     }
 
-    private static WindowPlacement PlacementOf(LaunchOptions options, IPreferenceStore store)
+    /// <summary>The window's remembered placement, in full screen when the command line asks for it.</summary>
+    internal static WindowPlacement PlacementOf(LaunchOptions options, IPreferenceStore store)
     {
         var placement = WindowPlacement.Read(store);
         return options.Fullscreen ? placement with { Fullscreen = true } : placement;

@@ -87,8 +87,7 @@ public sealed class WindowSession
     /// </summary>
     public int Run(Func<IScriptScreen, int>? script = null)
     {
-        var placement = WindowPlacement.Read(engine.Preferences);
-        window.Apply(host.Options.Fullscreen ? placement with { Fullscreen = true } : placement);
+        window.Apply(WindowApp.PlacementOf(host.Options, engine.Preferences));
         text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();

@@ -5,7 +5,7 @@ namespace Drossmoor.Platform.Data;
 /// sees half an entry. A cache only saves time: an entry that cannot be read reads as none, and one that
 /// cannot be written is left out.
 /// </summary>
-internal static class CacheEntryFile
+public static class CacheEntryFile
 {
     public static byte[]? Read(string entry)
     {
@@ -24,13 +24,19 @@ internal static class CacheEntryFile
         }
     }
 
-    public static void Write(string entry, byte[] bytes)
+    public static void Write(string entry, byte[] bytes) => Write(entry, stream => stream.Write(bytes));
+
+    /// <summary>Writes the entry as <paramref name="fill"/> writes it into a fresh file, then puts it in place.</summary>
+    public static void Write(string entry, Action<Stream> fill)
     {
         var temp = $"{entry}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
-            File.WriteAllBytes(temp, bytes);
+            using (var stream = File.Create(temp))
+            {
+                fill(stream);
+            }
             File.Move(temp, entry, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
