@@ -22,7 +22,7 @@ fi
 
 results=TestResults
 rm -rf "$results"
-run=(dotnet test Drossmoor.sln -c Release --logger "trx;LogFileName=results.trx" --results-directory "$results")
+run=(dotnet test Drossmoor.sln -c Release --logger "trx;LogFilePrefix=results" --results-directory "$results")
 # The window smoke test opens a real window: give it a virtual display when there is none.
 if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1; then
     run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")

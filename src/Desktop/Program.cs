@@ -1,5 +1,5 @@
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Preferences;
@@ -46,11 +46,11 @@ public static class Program
         }
         if (options.CheckData)
         {
-            return CheckData(options.DataDirectory);
+            return HeadlessCommands.CheckData(options.DataDirectory);
         }
         if (options.RenderSoundsDirectory is { } soundsDirectory)
         {
-            return RenderSounds(options.DataDirectory, soundsDirectory);
+            return HeadlessCommands.RenderSounds(options.DataDirectory, soundsDirectory);
         }
 
         var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
@@ -103,31 +103,5 @@ public static class Program
         {
             host.Shutdown();
         }
-    }
-
-    private static int RenderSounds(string dataDirectory, string outputDirectory)
-    {
-        try
-        {
-            var written = SoundExport.Run(dataDirectory, outputDirectory);
-            Console.WriteLine($"drossmoor: {written.Count} sounds written to {outputDirectory}");
-            return 0;
-        }
-        catch (Exception e) when (e is DataException or IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"drossmoor: {e.Message}");
-            return 1;
-        }
-    }
-
-    private static int CheckData(string dataDirectory)
-    {
-        var problems = DataValidator.Check(dataDirectory);
-        foreach (var problem in problems)
-        {
-            Console.Error.WriteLine(problem);
-        }
-        Console.WriteLine(problems.Count == 0 ? "the data is sound" : $"{problems.Count} problem(s) in the data");
-        return problems.Count == 0 ? 0 : 1;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 
 namespace Drossmoor.Bench.Game;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Bench.Game;

@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Drossmoor.Platform.Data;
 
 namespace Drossmoor.Desktop.Window;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Hosting;
 using Drossmoor.Platform.UI;
 using Raylib_cs;
 

@@ -4,6 +4,7 @@ using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Services;
 using Drossmoor.Platform.UI;
 using Raylib_cs;
+using Drossmoor.Typography;
 
 namespace Drossmoor.Desktop.Window;
 
@@ -14,10 +15,7 @@ namespace Drossmoor.Desktop.Window;
 /// </summary>
 public sealed class TextRenderer
 {
-    private const string MenuLanguages = "日本語簡体字";
-
     private const int MaxExtents = 512;
-    private const int MaxCodepoint = 0x10FFFF;
 
     private readonly Task<FontAtlases> loading;
     private readonly Dictionary<(string, float, Vector2, TextAnchor, float, GlyphAtlas?), RectF> extents = [];
@@ -74,33 +72,6 @@ public sealed class TextRenderer
 
     /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
     public bool Settled => atlases is not null || (told && loading.IsCompleted);
-
-    /// <summary>Every character that the authored texts use, with ASCII and the menu's language names.</summary>
-    public static SortedSet<int> CodepointsOf(string dataRoot)
-    {
-        // A flag a code point while the texts are read: a sorted set grown a character at a time took
-        // a good part of the start-up's time, over a megabyte of text every start.
-        var seen = new bool[MaxCodepoint + 1];
-        for (int c = 32; c < 127; c++)
-        {
-            seen[c] = true;
-        }
-        MarkAll(seen, MenuLanguages + "…・「」、。！？（）×");
-        foreach (var file in Directory.EnumerateFiles(dataRoot, "*.xml", SearchOption.AllDirectories)
-                     .Concat(Directory.EnumerateFiles(dataRoot, "*.yaml", SearchOption.AllDirectories)))
-        {
-            MarkAll(seen, File.ReadAllText(file));
-        }
-        var set = new SortedSet<int>();
-        for (int cp = 0; cp < seen.Length; cp++)
-        {
-            if (seen[cp])
-            {
-                set.Add(cp);
-            }
-        }
-        return set;
-    }
 
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
@@ -262,21 +233,6 @@ public sealed class TextRenderer
     }
 
     /// <summary>Flags every character of the text but controls, the layout's word-break mark and halves of broken pairs.</summary>
-    private static void MarkAll(bool[] seen, string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                seen[char.ConvertToUtf32(c, text[++i])] = true;
-            }
-            else if (!char.IsControl(c) && !char.IsSurrogate(c) && c != TextLayout.WordBreak)
-            {
-                seen[c] = true;
-            }
-        }
-    }
 
     private static int Horizontal(TextAnchor anchor) => (int)anchor % 3;
 

@@ -1,8 +1,9 @@
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Rendering;
+using Drossmoor.Typography;
 
 namespace Drossmoor.Desktop.Window;
 

@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 
 namespace Drossmoor.Desktop.Window;
 

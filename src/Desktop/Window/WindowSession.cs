@@ -1,11 +1,12 @@
 using System.Numerics;
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
 using Raylib_cs;
+using Drossmoor.Typography;
 
 namespace Drossmoor.Desktop.Window;
 

@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
 using Xunit;

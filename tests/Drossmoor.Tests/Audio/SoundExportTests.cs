@@ -1,5 +1,4 @@
-using Drossmoor.Desktop;
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Drossmoor.Platform.Data;
 using Xunit;
 
@@ -54,7 +53,7 @@ public sealed class SoundExportTests : IDisposable
             ("vesk1/sound/loop/loop_hum.clip.yaml", "length: 0.5\nloop: true\nvoices: [{wave: sine, pitch: 120}, {wave: pink, gain: 0.3}]"));
         var output = Path.Combine(root, "out");
 
-        Assert.Equal(0, Program.Main(["--data", data, "--render-sounds", output]));
+        Assert.Equal(0, HeadlessCommands.RenderSounds(data, output));
 
         Assert.Equal(["loop_hum.wav", "se_007_knock.wav"], Directory.GetFiles(output).Select(Path.GetFileName).Order());
         var cue = ReadWav(Path.Combine(output, "se_007_knock.wav"));
@@ -73,6 +72,6 @@ public sealed class SoundExportTests : IDisposable
 
         var error = Assert.Throws<DataException>(() => SoundExport.Run(data, output));
         Assert.Contains("se_001_bad.clip.yaml", error.Message);
-        Assert.Equal(1, Program.Main(["--data", data, "--render-sounds", output]));
+        Assert.Equal(1, HeadlessCommands.RenderSounds(data, output));
     }
 }

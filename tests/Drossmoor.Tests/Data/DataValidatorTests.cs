@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Xunit;
 
 namespace Drossmoor.Tests.Data;

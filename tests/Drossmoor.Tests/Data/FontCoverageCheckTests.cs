@@ -1,5 +1,5 @@
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Window;
+using Drossmoor.Headless;
+using Drossmoor.Typography;
 
 namespace Drossmoor.Tests.Data;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Xunit;
 
 namespace Drossmoor.Tests.Data;

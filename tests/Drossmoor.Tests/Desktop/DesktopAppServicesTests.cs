@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Hosting;
 using Drossmoor.Platform.Services;
 
 namespace Drossmoor.Tests.Desktop;

@@ -10,7 +10,7 @@ internal static class GameProcess
     /// <summary>The same, with its window on the given X display (DISPLAY) rather than the tests' own.</summary>
     public static async Task<(int ExitCode, string Errors)> RunOnDisplayAsync(string? display, params string[] args)
     {
-        var start = new ProcessStartInfo(Drossmoor.Tests.Window.GameWindow.Executable(), args)
+        var start = new ProcessStartInfo(Executable(), args)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -24,5 +24,13 @@ internal static class GameProcess
         await game.StandardOutput.ReadToEndAsync();
         await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
         return (game.ExitCode, await errors);
+    }
+
+    /// <summary>The game as built beside these tests, in the same configuration.</summary>
+    internal static string Executable()
+    {
+        var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
+        var exe = Path.Combine(TestEngine.RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "drossmoor");
+        return File.Exists(exe) ? exe : throw new FileNotFoundException($"the game is not built at {exe}");
     }
 }

@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Hosting;
 using Drossmoor.Platform.Audio;
 using Xunit;
 

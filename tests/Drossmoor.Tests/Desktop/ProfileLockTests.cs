@@ -1,4 +1,4 @@
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Hosting;
 using Xunit;
 
 namespace Drossmoor.Tests.Desktop;

@@ -91,7 +91,7 @@ public sealed class DriverExpectationTests
         Assert.True(result.Passed, result.ToString());
     }
 
-    private static Drossmoor.Desktop.Headless.ScriptResult Run(string script)
+    private static Drossmoor.Headless.ScriptResult Run(string script)
     {
         var game = new ScreenFixture();
         game.Engine.Scenes.LoadSceneNow(0);

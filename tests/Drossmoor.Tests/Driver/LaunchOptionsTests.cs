@@ -1,6 +1,5 @@
 using Xunit;
-using Drossmoor.Desktop;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Hosting;
 
 namespace Drossmoor.Tests.Driver;
 
@@ -62,16 +61,5 @@ public sealed class LaunchOptionsTests
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(commandLine.Split(' ')));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void ABadCommandLineExitsWithTwoAndLeavesTheProfileUntouched()
-    {
-        var profile = Path.Combine(Path.GetTempPath(), "drossmoor-options-" + Guid.NewGuid().ToString("N"));
-
-        var code = Program.Main(["--profile", profile, "--frames", "many"]);
-
-        Assert.Equal(2, code);
-        Assert.False(Directory.Exists(profile));
     }
 }

@@ -1,5 +1,5 @@
-using Drossmoor.Desktop.Headless;
-using Drossmoor.Desktop.Hosting;
+using Drossmoor.Headless;
+using Drossmoor.Hosting;
 using Drossmoor.Tests.Platform;
 using Drossmoor.Tests.Screens;
 

@@ -1,5 +1,5 @@
 using Xunit;
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 

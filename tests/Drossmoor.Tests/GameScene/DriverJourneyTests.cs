@@ -1,5 +1,5 @@
 using Xunit;
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.GameScene;

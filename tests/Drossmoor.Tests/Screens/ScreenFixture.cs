@@ -4,7 +4,7 @@ using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
-using Drossmoor.Desktop.Headless;
+using Drossmoor.Headless;
 using Drossmoor.Tests.State;
 using Quillfen.Vesk1;
 

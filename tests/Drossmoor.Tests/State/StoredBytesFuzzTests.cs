@@ -1,6 +1,6 @@
-using Drossmoor.Desktop.Window;
 using Drossmoor.Tests.Platform;
 using Quillfen.Vesk1;
+using Drossmoor.Typography;
 
 using Xunit;
 
@@ -9,12 +9,12 @@ namespace Drossmoor.Tests.State;
 /// <summary>
 /// Damaged bytes, made from good ones with a fixed seed, read where the game reads stored bytes: the
 /// game record (with and without a repaired checksum, so that damaged values reach the field check)
-/// and the picture and glyph caches. Nothing escapes as an exception; a record read is one the game
+/// and the glyph cache (the picture cache's share is with the window's tests). Nothing escapes as an exception; a record read is one the game
 /// can resume, and a damaged cache entry is gone from the disk afterwards.
 /// </summary>
 public sealed class StoredBytesFuzzTests
 {
-    private const int Cases = 3000;
+    internal const int Cases = 3000;
 
     [Fact]
     public void Damaged_records_never_escape_the_profile_and_never_reach_the_game()
@@ -25,7 +25,7 @@ public sealed class StoredBytesFuzzTests
         int accepted = 0;
         for (int n = 0; n < Cases; n++)
         {
-            var bytes = Damage(good, random);
+            var bytes = ByteDamage.Damage(good, random);
             if (n % 2 == 0 && bytes.Length > 4)
             {
                 RepairChecksum(bytes);
@@ -50,33 +50,6 @@ public sealed class StoredBytesFuzzTests
     }
 
     [Fact]
-    public void Damaged_cache_entries_read_as_nothing_and_are_deleted()
-    {
-        using var folder = new PlatformFixture.TempFolder();
-        var pictures = new RasterCache(folder.Path);
-        var glyphs = new GlyphAtlasCache(folder.Path);
-        pictures.Write("picture", new RasterImage(3, 2, [.. Enumerable.Range(0, 24).Select(i => (byte)i)]));
-        glyphs.Write("atlas", new GlyphAtlas(32, 28f, 40f, GlyphAtlasBuilder.AtlasSide, 4,
-            new Dictionary<int, Glyph> { ['a'] = new Glyph(0, 0, 10, 12, 1f, 2f, 11f) }, new byte[GlyphAtlasBuilder.AtlasSide * 4]));
-        var goodPicture = File.ReadAllBytes(Path.Combine(folder.Path, "picture.raster"));
-        var goodAtlas = File.ReadAllBytes(Path.Combine(folder.Path, "atlas.atlas"));
-        Assert.NotNull(pictures.TryRead("picture"));
-        Assert.NotNull(glyphs.TryRead("atlas"));
-
-        var random = new Random(34);
-        for (int n = 0; n < Cases; n++)
-        {
-            bool picture = n % 2 == 0;
-            var file = Path.Combine(folder.Path, picture ? "picture.raster" : "atlas.atlas");
-            File.WriteAllBytes(file, Damage(picture ? goodPicture : goodAtlas, random));
-
-            object? read = picture ? pictures.TryRead("picture") : glyphs.TryRead("atlas");
-
-            Assert.True(read is not null || !File.Exists(file), $"case {n}: a damaged entry stayed on disk");
-        }
-    }
-
-    [Fact]
     public void A_glyph_cache_that_claims_more_glyphs_than_it_holds_is_deleted_without_allocating_them()
     {
         using var folder = new PlatformFixture.TempFolder();
@@ -90,33 +63,6 @@ public sealed class StoredBytesFuzzTests
 
         Assert.Null(glyphs.TryRead("atlas"));
         Assert.False(File.Exists(file));
-    }
-
-    /// <summary>One of the ways a disk or an editor spoils a file: bytes changed, cut off, added or swapped.</summary>
-    private static byte[] Damage(byte[] good, Random random)
-    {
-        var bytes = (byte[])good.Clone();
-        switch (random.Next(5))
-        {
-            case 0:
-                for (int i = random.Next(1, 4); i > 0; i--)
-                {
-                    bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
-                }
-                return bytes;
-            case 1:
-                return bytes[..random.Next(bytes.Length)];
-            case 2:
-                return [.. bytes, .. Enumerable.Range(0, random.Next(1, 16)).Select(_ => (byte)random.Next(256))];
-            case 3:
-                int at = random.Next(bytes.Length - 4);
-                BitConverter.GetBytes(random.Next(2) == 0 ? random.Next() : -random.Next()).CopyTo(bytes, at);
-                return bytes;
-            default:
-                int a = random.Next(bytes.Length), b = random.Next(bytes.Length);
-                (bytes[a], bytes[b]) = (bytes[b], bytes[a]);
-                return bytes;
-        }
     }
 
     private static void RepairChecksum(byte[] bytes)

@@ -1,0 +1,199 @@
+using Drossmoor.Hosting;
+using Drossmoor.Typography;
+using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Animation;
+using Drossmoor.Platform.Audio;
+using Drossmoor.Platform.Audio.Synth;
+using Drossmoor.Platform.Data;
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Preferences;
+using Drossmoor.Platform.Resources;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+using Quillfen.Vesk1;
+using YamlDotNet.RepresentationModel;
+
+namespace Drossmoor.Headless;
+
+/// <summary>
+/// Checks every authored file under a data folder without running the game: each template is built
+/// (not put into a scene), so an unknown component, field or method, a reference that resolves to
+/// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
+/// each scene of the scene list is built root by root as a scene load builds it; every animation
+/// controller, sound recipe and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
+/// names by path must exist, every character of a text must be in its language's fonts, and every text
+/// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
+/// where it has one).
+/// </summary>
+public static class DataValidator
+{
+    private const string SceneList = "vesk1/scenes";
+
+    /// <summary>YAML files that are not templates, each read by its own reader.</summary>
+    private static readonly string[] OtherYamlFiles = ["vesk1/settings"];
+    private static readonly string[] OtherYamlFolders = ["vesk1/world/"];
+
+    private static readonly string[] ObjectKeys = ["name", "components", "children", "template"];
+
+    /// <summary>Text resources and pictures that the code loads by a path it builds itself.</summary>
+    private static readonly string[] Catalogues = ["vesk1/system", "vesk1/tips"];
+    private static readonly string[] LanguageCodes = ["en", "ja", "zh"];
+    private static readonly string[] LocalizedPictures = ["z_caution", "title"];
+
+    /// <summary>The text sizes every label must hold its texts at, 1 the authored size.</summary>
+    private static readonly float[] TextScales = [1f, 1.25f, 1.5f];
+
+    public static IReadOnlyList<string> Check(string dataRoot)
+    {
+        ComponentRegistry.Register(GameHost.GameAssembly);
+        var resources = new ResourceStore(dataRoot);
+        resources.ClipLoader = (path, full) => ReadClipOnly(resources, path, full);
+        var log = new MemoryLog();
+        var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
+            new MemoryPreferenceStore(), resources, new SimulatedAdsSdk(log) { AdsOff = true }, log));
+        var problems = new List<string>();
+
+        var scenes = CheckSceneList(engine, problems);
+        var built = new List<(string Template, GameObject Root)>();
+        foreach (var path in resources.List("", ResourceStore.TemplateExtension))
+        {
+            if (path.EndsWith(".anim", StringComparison.Ordinal) || path.EndsWith(".clip", StringComparison.Ordinal)
+                || path == SceneList || OtherYamlFiles.Contains(path) || OtherYamlFolders.Any(f => path.StartsWith(f, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+            Collect(problems, path, () =>
+            {
+                if (scenes.Contains(path))
+                {
+                    built.AddRange(CheckScene(engine, path).Select(root => (path, root)));
+                }
+                else if (IsTemplate(resources, path, problems))
+                {
+                    built.Add((path, TemplateBuilder.Build(engine, engine.Templates.Get(path))));
+                }
+            });
+        }
+        foreach (var path in resources.List("", ResourceStore.AnimatorExtension))
+        {
+            Collect(problems, path, () => AnimatorController.Load(resources, path));
+        }
+        foreach (var path in resources.List("", ResourceStore.ClipExtension))
+        {
+            Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
+        }
+        StageRoutes? map = null;
+        if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
+        {
+            Collect(problems, StageRoutes.Resource, () =>
+            {
+                map = StageRoutes.Load(resources);
+                problems.AddRange(map.DanglingExits());
+            });
+        }
+        foreach (var scene in scenes)
+        {
+            Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map)));
+        }
+        Collect(problems, GameSettings.ResourcePath, () => GameSettings.Load(resources));
+        foreach (var catalogue in Catalogues)
+        {
+            Collect(problems, catalogue, () =>
+            {
+                Catalogue.Load(resources, catalogue);
+                problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
+                    code => GameFonts.ChainFor(dataRoot, code)));
+            });
+        }
+        Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
+        foreach (var code in LanguageCodes)
+        {
+            foreach (var picture in LocalizedPictures)
+            {
+                var path = $"vesk1/sprite/{code}/{picture}";
+                Collect(problems, path, () => resources.LoadSprite(path));
+            }
+        }
+        // A file that every scene includes fails in each of them with the same words; it is one problem.
+        return [.. problems.Distinct(StringComparer.Ordinal)];
+    }
+
+    private static HashSet<string> CheckSceneList(Engine engine, List<string> problems)
+    {
+        var listed = new HashSet<string>();
+        Collect(problems, SceneList, () =>
+        {
+            foreach (var scene in engine.Scenes.SceneList())
+            {
+                if (!engine.Resources.Exists(scene, ResourceStore.TemplateExtension))
+                {
+                    problems.Add($"{SceneList}{ResourceStore.TemplateExtension}: lists '{scene}', which is not a file");
+                }
+                listed.Add(scene);
+            }
+        });
+        return listed;
+    }
+
+    // A scene load builds each root of the scene file as a template of its own.
+    private static List<GameObject> CheckScene(Engine engine, string path) =>
+        [.. engine.Templates.Get(path).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot()))];
+
+    private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
+    {
+        var file = Path.GetRelativePath(resources.DataRoot, resources.FullPath(path, ResourceStore.TemplateExtension));
+        var root = TemplateParser.ReadRootMapping(file, resources.LoadText(path, ResourceStore.TemplateExtension));
+        if (root.Children.Keys.OfType<YamlScalarNode>().Any(k => ObjectKeys.Contains(k.Value)))
+        {
+            return true;
+        }
+        problems.Add($"{file}: neither a template (no name, components or children) nor a data file that a check knows");
+        return false;
+    }
+
+    /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
+    private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot, List<(string Template, GameObject Root)> built)
+    {
+        FontAtlases fonts;
+        try
+        {
+            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
+        }
+        var texts = new CatalogueTexts(Catalogue.Load(engine.Resources, Catalogues[0]), Catalogue.Load(engine.Resources, Catalogues[1]));
+        var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
+            TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
+    }
+
+
+    // The check needs to know that a recipe reads, not how it sounds.
+    private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
+    {
+        RecipeReader.Read(Path.GetRelativePath(resources.DataRoot, fullPath), File.ReadAllText(fullPath));
+        return new AudioClip(resourcePath, 1, [0f]);
+    }
+
+    private static void Collect(List<string> problems, string what, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (DataException e)
+        {
+            problems.Add(e.Message);
+        }
+        catch (ResourceNotFoundException e)
+        {
+            problems.Add(e.Message);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or System.Xml.XmlException)
+        {
+            problems.Add($"{what}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Headless;
+
+/// <summary>One label of a template and the texts that the game puts into it.</summary>
+public sealed record TextLabel(string Template, string Path, Func<CatalogueTexts, string, IEnumerable<(string Name, string Text)>> Texts)
+{
+    /// <summary>The template is a scene file, whose roots are built one by one.</summary>
+    public bool InScene { get; init; }
+}
+
+/// <summary>
+/// Which texts each label shows, composed as the game composes them. A new label that shows catalogue
+/// text belongs here, so that the text-fit check measures it.
+/// </summary>
+public static class TextLabels
+{
+    private const string Dialogs = "vesk1/ui/dialogs/";
+    private const string Menu = "vesk1/ui/menu/menu";
+    private const string Title = "vesk1/scenes/title";
+
+    public static readonly TextLabel[] All =
+    [
+        new(Dialogs + "confirm_quit", "Frame/Text", Tags("dialog_quit", "menu_confirm_return")),
+        new(Dialogs + "confirm_warning", "Frame/Text", Tags("dialog_doit", "dialog_bridge")),
+        new(Dialogs + "confirm_hint", "Frame/Text", Tags("dialog_hint")),
+        new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied",
+            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
+            "notice_store_unreadable", "notice_store_no_folder")),
+        new("vesk1/ui/menu/save_confirm", "Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
+        new(Dialogs + "item_info", "Image/Text", Pickups),
+        new(Dialogs + "girl_info", "Image/Text", Rescues),
+        new(Dialogs + "tips", "Frame/Hint", (texts, lang) => texts.Hints(lang)),
+        new(Dialogs + "end_panel", "Frame/Name", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e")),
+        new(Dialogs + "end_panel", "Frame/WayBack", Tags("menu_return", "end_tap_title")),
+        new(Menu, "Window/EndList/Label", Tags("menu_endlist")),
+        new(Menu, "Window/Sound/Label", (texts, lang) => [("menu_sound", texts.Menu("menu_sound", lang) + "\n")]),
+        new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
+        new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
+        new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
+        new(Menu, "Window/Share/Label", Tags("menu_share")),
+        new(Menu, "Window/Review/Label", Tags("menu_review")),
+        new(Menu, "Window/Privacy/Label", Tags("menu_privacy")),
+        new(Menu, "Window/ReturnTitle/Label", Tags("menu_return")),
+        new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
+        new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
+        new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e")),
+        new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
+        new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
+        new(Title, "UI/Caution/Message", Tags("title_caution")) { InScene = true },
+    ];
+
+    private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Tags(params string[] tags) =>
+        (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)));
+
+    /// <summary>A slot question with the widest slot and step count a game shows.</summary>
+    private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>
+        (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)
+            .Replace("{slot}", "2", StringComparison.Ordinal).Replace("{steps}", "9999", StringComparison.Ordinal)));
+
+    /// <summary>A caption and one of its states, joined as the menu joins them.</summary>
+    private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Joined(string separator, string caption, params string[] states) =>
+        (texts, lang) => states.Select(state => (state, texts.Menu(caption, lang) + separator + texts.Menu(state, lang)));
+
+    /// <summary>The pickup question, under the name of every item.</summary>
+    private static IEnumerable<(string, string)> Pickups(CatalogueTexts texts, string lang) =>
+        ItemName.Instance.item_tag.Skip(1).Distinct().Select(tag =>
+            (tag, texts.Item(tag, lang) + "\n" + texts.Menu("dialog_acquire", lang)));
+
+    /// <summary>The rescue question, under the name of every girl.</summary>
+    private static IEnumerable<(string, string)> Rescues(CatalogueTexts texts, string lang) =>
+        GirlName.Instance.girl_name.Select(name => (name, name + "\n" + texts.Menu("dialog_rescue", lang)));
+}

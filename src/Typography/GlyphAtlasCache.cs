@@ -1,0 +1,74 @@
+using System.IO.Hashing;
+using System.Text;
+using Drossmoor.Platform.Data;
+
+namespace Drossmoor.Typography;
+
+/// <summary>The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it holds.</summary>
+public sealed class GlyphAtlasCache(string folder)
+{
+    private const uint Magic = 0x31475244; // "DRG1"
+
+    // A glyph's entry: its code point, four ints of place and size, three floats of offset and advance.
+    private const int GlyphBytes = 8 * 4;
+
+    public static string KeyOf(IReadOnlyList<string> fontFiles, IReadOnlyCollection<int> codepoints)
+    {
+        var text = new StringBuilder();
+        foreach (var file in fontFiles)
+        {
+            var info = new FileInfo(file);
+            text.Append($"{file}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|");
+        }
+        foreach (var cp in codepoints.Order())
+        {
+            text.Append(cp).Append(',');
+        }
+        return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
+    }
+
+    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
+    {
+        int pixelSize = reader.ReadInt32();
+        float ascent = reader.ReadSingle();
+        float lineHeight = reader.ReadSingle();
+        int width = reader.ReadInt32();
+        int height = reader.ReadInt32();
+        int count = reader.ReadInt32();
+        if (width != GlyphAtlasBuilder.AtlasSide || height <= 0 || height > GlyphAtlasBuilder.MaxAtlasHeight || !CacheFile.Fits(reader, count, GlyphBytes))
+        {
+            return null;
+        }
+        var glyphs = new Dictionary<int, Glyph>(count);
+        for (int i = 0; i < count; i++)
+        {
+            int cp = reader.ReadInt32();
+            glyphs[cp] = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        }
+        return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, CacheFile.Inflate(reader, width * height));
+    });
+
+    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Magic, writer =>
+    {
+        writer.Write(atlas.PixelSize);
+        writer.Write(atlas.Ascent);
+        writer.Write(atlas.LineHeight);
+        writer.Write(atlas.Width);
+        writer.Write(atlas.Height);
+        writer.Write(atlas.Glyphs.Count);
+        foreach (var (cp, g) in atlas.Glyphs)
+        {
+            writer.Write(cp);
+            writer.Write(g.X);
+            writer.Write(g.Y);
+            writer.Write(g.Width);
+            writer.Write(g.Height);
+            writer.Write(g.OffsetX);
+            writer.Write(g.OffsetY);
+            writer.Write(g.Advance);
+        }
+    }, atlas.Coverage);
+
+    private string PathOf(string key) => Path.Combine(folder, key + ".atlas");
+}

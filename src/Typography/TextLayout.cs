@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Text;
+
+namespace Drossmoor.Typography;
+
+/// <summary>
+/// Breaks a text into the lines that fit a width. The text's own line breaks are kept; Latin words wrap
+/// at spaces (a word wider than the line is cut); Japanese and Chinese may break between two characters,
+/// but closing punctuation never starts a line and an opening bracket never ends one. Where a paragraph
+/// marks its word breaks with zero-width spaces (U+200B, as the Japanese texts of the catalogues do),
+/// it breaks only there and at spaces; the marks themselves are never drawn.
+/// </summary>
+public static class TextLayout
+{
+    /// <summary>The mark of a place where a line may break between two words that no space parts.</summary>
+    public const char WordBreak = '\u200B';
+
+    private const string Closing = "。、，．・：；！？）」』】〉》〕］｝”’ー…‥〜ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々,.!?:;)]}%";
+    /// <summary>Closing punctuation after which a marked text may break as at a mark.</summary>
+    private const string Punctuation = "。、，．！？）」』】〉》〕］｝”";
+    private const string Opening = "（「『【〈《〔［｛“‘([{";
+
+    public static List<(string Line, float Width)> Wrap(string text, float maxWidth, Func<int, float> advance)
+    {
+        var lines = new List<(string, float)>();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            WrapParagraph(paragraph, maxWidth, advance, lines);
+        }
+        return lines;
+    }
+
+    /// <summary>The widest piece of the text that no line break may divide.</summary>
+    public static (string Unit, float Width) WidestUnit(string text, Func<int, float> advance)
+    {
+        var widest = ("", 0f);
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            foreach (var unit in Units(paragraph))
+            {
+                float width = Width(unit, advance);
+                if (width > widest.Item2)
+                {
+                    widest = (unit, width);
+                }
+            }
+        }
+        return widest;
+    }
+
+    private static void WrapParagraph(string paragraph, float maxWidth, Func<int, float> advance, List<(string, float)> lines)
+    {
+        var line = new StringBuilder();
+        float width = 0;
+        foreach (var unit in Units(paragraph))
+        {
+            float unitWidth = Width(unit, advance);
+            bool isSpace = unit.Trim().Length == 0;
+            if (line.Length > 0 && width + unitWidth > maxWidth && !isSpace)
+            {
+                Flush(line, ref width, advance, lines);
+            }
+            if (line.Length == 0 && isSpace)
+            {
+                continue;
+            }
+            if (unitWidth > maxWidth && line.Length == 0)
+            {
+                // A unit wider than the whole line goes in pieces: a marked word as its characters may
+                // break, a Latin word character by character.
+                var pieces = unit.Any(c => IsCjkCode(c)) ? Units(unit, marked: false) : TextElements(unit);
+                foreach (var piece in pieces)
+                {
+                    float w = Width(piece, advance);
+                    if (line.Length > 0 && width + w > maxWidth)
+                    {
+                        Flush(line, ref width, advance, lines);
+                    }
+                    line.Append(piece);
+                    width += w;
+                }
+                continue;
+            }
+            line.Append(unit);
+            width += unitWidth;
+        }
+        Flush(line, ref width, advance, lines);
+    }
+
+    private static void Flush(StringBuilder line, ref float width, Func<int, float> advance, List<(string, float)> lines)
+    {
+        var text = line.ToString().TrimEnd();
+        lines.Add((text, Width(text, advance)));
+        line.Clear();
+        width = 0;
+    }
+
+    private static IEnumerable<string> Units(string paragraph) =>
+        Units(paragraph, marked: paragraph.Contains(WordBreak, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The pieces a line may break between: runs of spaces, Latin words, and Japanese or Chinese
+    /// characters one by one (a whole marked word each where the paragraph is marked), each holding the
+    /// closing punctuation after it and the opening bracket before it.
+    /// </summary>
+    private static List<string> Units(string paragraph, bool marked)
+    {
+        var units = new List<string>();
+        var current = new StringBuilder();
+        bool glueNext = false;
+        void End()
+        {
+            if (current.Length > 0)
+            {
+                units.Add(current.ToString());
+                current.Clear();
+            }
+        }
+        foreach (var element in TextElements(paragraph))
+        {
+            if (element[0] == WordBreak)
+            {
+                if (!glueNext)
+                {
+                    End();
+                }
+                continue;
+            }
+            bool space = element is " " or "\t";
+            bool inSpace = current.Length > 0 && current[0] == ' ';
+            if (glueNext)
+            {
+                current.Append(space ? " " : element);
+                glueNext = Opening.Contains(element, StringComparison.Ordinal);
+                continue;
+            }
+            if (!space && !inSpace && Closing.Contains(element, StringComparison.Ordinal) && (current.Length > 0 || units.Count > 0))
+            {
+                // Stays with what it closes, even across a mark.
+                if (current.Length == 0)
+                {
+                    current.Append(units[^1]);
+                    units.RemoveAt(units.Count - 1);
+                }
+                current.Append(element);
+                if (marked && Punctuation.Contains(element, StringComparison.Ordinal))
+                {
+                    // A marked text may break after its punctuation as at a mark.
+                    End();
+                }
+                continue;
+            }
+            bool cjk = IsCjk(element);
+            bool opening = Opening.Contains(element, StringComparison.Ordinal);
+            bool startsNew = current.Length > 0 && (space ? !inSpace
+                : inSpace || (opening && !marked) || (!marked && (cjk || IsCjk(current.ToString()[^1..]))));
+            if (startsNew)
+            {
+                End();
+            }
+            current.Append(space ? " " : element);
+            glueNext = opening;
+        }
+        End();
+        return units;
+    }
+
+    private static IEnumerable<string> TextElements(string text)
+    {
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            yield return (string)e.Current;
+        }
+    }
+
+    private static bool IsCjk(string element) => element.Length > 0 && IsCjkCode(char.ConvertToUtf32(element, 0));
+
+    private static bool IsCjkCode(int c) =>
+        c is (>= 0x2E80 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x2FFFF);
+
+    /// <summary>The width of a text on one line; word-break marks take no room.</summary>
+    public static float Width(string text, Func<int, float> advance)
+    {
+        float width = 0;
+        for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            if (text[i] != WordBreak)
+            {
+                width += advance(char.ConvertToUtf32(text, i));
+            }
+        }
+        return width;
+    }
+}

@@ -1,0 +1,114 @@
+using Drossmoor.Typography;
+
+namespace Drossmoor.Tests.Typography;
+
+public sealed class GlyphAtlasTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("drossmoor-glyphs-").FullName;
+
+    [Fact]
+    public void TheAtlasHoldsEveryCharacterTheAuthoredTextsUse()
+    {
+        var codepoints = TextCharacters.Of(TestEngine.DataRoot);
+        var catalogue = File.ReadAllText(Path.Combine(TestEngine.DataRoot, "vesk1", "system.xml"));
+
+        Assert.Superset(new SortedSet<int>("日本語簡体字AZaz09 ?!".Select(c => (int)c)), codepoints);
+        // Word-break marks are never drawn.
+        Assert.All(catalogue.Where(c => !char.IsControl(c) && !char.IsSurrogate(c) && c != TextLayout.WordBreak), c => Assert.Contains(c, codepoints));
+    }
+
+    [Fact]
+    public void CharactersBeyondTheBasicPlaneAreTakenWholeAndMarksThatAreNeverDrawnAreLeftOut()
+    {
+        File.WriteAllText(Path.Combine(folder, "texts.yaml"), $"a: \"𠀋x\u0007{TextLayout.WordBreak}y\"\n");
+
+        var codepoints = TextCharacters.Of(folder);
+
+        Assert.Contains(0x2000B, codepoints);
+        Assert.Contains('x', codepoints);
+        Assert.Contains('y', codepoints);
+        Assert.DoesNotContain(7, codepoints);
+        Assert.DoesNotContain(TextLayout.WordBreak, codepoints);
+        Assert.DoesNotContain(codepoints, cp => cp is >= 0xD800 and <= 0xDFFF);
+    }
+
+    [Fact]
+    public void EnglishJapaneseAndChineseAreDrawnFromTheGamesOwnFontsAndComeBackFromTheCache()
+    {
+        var cache = new GlyphAtlasCache(folder);
+        var atlases = FontAtlases.Load(TestEngine.DataRoot, cache);
+        var again = FontAtlases.Load(TestEngine.DataRoot, cache);
+
+        foreach (var code in GameFonts.LanguageCodes)
+        {
+            var atlas = atlases.For(code);
+            // Every language has every character, from the other font where its own lacks one (带 in Japanese).
+            Assert.All("Take it? 持っていきますか？ 要带上它吗？", c => Assert.True(atlas.Glyphs.ContainsKey(c), $"{code}: '{c}' is missing"));
+            Assert.Equal(64, atlas.PixelSize);
+            // A CJK character is a full square wide; a Latin letter about half of that.
+            Assert.InRange(atlas.Advance('鍵', 64), 60, 68);
+            Assert.InRange(atlas.Advance('K', 64), 25, 50);
+            Assert.Equal(atlas.Glyphs, again.For(code).Glyphs);
+            Assert.Equal(atlas.Coverage, again.For(code).Coverage);
+        }
+        Assert.Same(atlases.For("en"), atlases.For("ja"));
+        // 直 is drawn differently in Japan and in China: each reader gets the form of their own script.
+        Assert.NotEqual(Pixels(atlases.For("ja"), '直'), Pixels(atlases.For("zh"), '直'));
+    }
+
+    [Fact]
+    public void OnlyThePlayersAtlasIsMadeAtTheStartAndAnotherWhenItsLanguageIsFirstDrawn()
+    {
+        var whole = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(Path.Combine(folder, "whole")));
+        var kept = Path.Combine(folder, "first");
+
+        var chinese = FontAtlases.Load(TestEngine.DataRoot, new GlyphAtlasCache(kept), "zh");
+
+        Assert.Single(Directory.GetFiles(kept, "*.atlas"));
+        Assert.Equal(whole.For("zh").Coverage, chinese.For("zh").Coverage);
+        // The player switches to Japanese: its atlas is made then, as it would have been at the start.
+        Assert.Equal(whole.For("ja").Glyphs, chinese.For("ja").Glyphs);
+        Assert.Equal(whole.For("ja").Coverage, chinese.For("ja").Coverage);
+        Assert.Same(chinese.For("ja"), chinese.For("en"));
+        Assert.Equal(2, Directory.GetFiles(kept, "*.atlas").Length);
+    }
+
+    [Fact]
+    public void TheTexturePixelsAreTheCoverageAsGreyAndAlphaPreparedOnceForTheFirstLanguage()
+    {
+        var latin = TinyAtlas(0, 128, 255);
+        var chinese = TinyAtlas(7, 0, 9);
+        var atlases = new FontAtlases(new Dictionary<string, GlyphAtlas> { ["en"] = latin, ["ja"] = latin, ["zh"] = chinese });
+
+        atlases.PrepareUpload("ja");
+        using var first = atlases.TakePixels(latin);
+        using var other = atlases.TakePixels(chinese);
+        using var again = atlases.TakePixels(latin);
+
+        Assert.Equal([0, 0, 128, 128, 255, 255], first.Bytes.ToArray());
+        Assert.Equal([7, 7, 0, 0, 9, 9], other.Bytes.ToArray());
+        // The prepared pixels are handed over once, not kept: the atlas asked again gets them made anew.
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Bytes.ToArray(), again.Bytes.ToArray());
+    }
+
+    private static GlyphAtlas TinyAtlas(params byte[] coverage) => new(64, 50, 70, coverage.Length, 1, [], coverage);
+
+    [Fact]
+    public void AMissingFontIsNamed()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+
+        var e = Assert.Throws<AggregateException>(() => FontAtlases.Load(data, new GlyphAtlasCache(folder)));
+
+        Assert.Contains(e.InnerExceptions, inner => inner is FileNotFoundException && inner.Message.Contains("NotoSansJP.ttf", StringComparison.Ordinal));
+    }
+
+    private static byte[] Pixels(GlyphAtlas atlas, char c)
+    {
+        var g = atlas.Glyphs[c];
+        return [.. Enumerable.Range(g.Y, g.Height).SelectMany(y => atlas.Coverage.Skip(y * atlas.Width + g.X).Take(g.Width))];
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

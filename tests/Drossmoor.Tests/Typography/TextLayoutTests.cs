@@ -1,0 +1,51 @@
+using Drossmoor.Typography;
+
+namespace Drossmoor.Tests.Typography;
+
+public sealed class TextLayoutTests
+{
+    // Every character is 10 units wide.
+    private static float Advance(int codepoint) => 10f;
+
+    [Theory]
+    [InlineData("short", 100f, new[] { "short" })]
+    [InlineData("two words", 60f, new[] { "two", "words" })]
+    [InlineData("keep\nbreaks", 200f, new[] { "keep", "breaks" })]
+    [InlineData("a\n\nb", 200f, new[] { "a", "", "b" })]
+    [InlineData("the quick brown fox", 110f, new[] { "the quick", "brown fox" })]
+    [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("日本語の文章です", 30f, new[] { "日本語", "の文章", "です" })]
+    [InlineData("鍵を拾った key", 40f, new[] { "鍵を拾っ", "た", "key" })]
+    [InlineData("鍵を拾った key", 90f, new[] { "鍵を拾った key" })]
+    [InlineData("", 100f, new[] { "" })]
+    // Closing punctuation never starts a line: it takes the character before it along.
+    [InlineData("本游戏含有恐怖。", 70f, new[] { "本游戏含有恐", "怖。" })]
+    [InlineData("進む、止まる。", 20f, new[] { "進", "む、", "止ま", "る。" })]
+    [InlineData("きって", 20f, new[] { "きっ", "て" })]
+    // An opening bracket never ends one: it goes on with what it opens.
+    [InlineData("あ「い」う", 30f, new[] { "あ", "「い」", "う" })]
+    [InlineData("鍵（古い）", 20f, new[] { "鍵", "（古", "い）" })]
+    // A marked paragraph breaks only at its marks and after its punctuation; the marks take no room.
+    [InlineData("本作には\u200B恐怖描写\u200Bおよび", 50f, new[] { "本作には", "恐怖描写", "および" })]
+    [InlineData("一つ目。二つ目\u200Bです", 40f, new[] { "一つ目。", "二つ目", "です" })]
+    [InlineData("あ\u200Bい", 100f, new[] { "あい" })]
+    // A marked word wider than the line is broken between its characters, still keeping punctuation on.
+    [InlineData("とても長い単語です\u200Bね", 40f, new[] { "とても長", "い単語で", "すね" })]
+    public void WrapsToTheWidth(string text, float width, string[] expected)
+    {
+        var lines = TextLayout.Wrap(text, width, Advance);
+
+        Assert.Equal(expected, lines.Select(l => l.Line));
+        Assert.All(lines, l => Assert.Equal(l.Line.Length * 10f, l.Width));
+    }
+
+    [Theory]
+    [InlineData("a verylongword b", "verylongword")]
+    [InlineData("本作には\u200B恐怖描写です。", "恐怖描写です。")]
+    [InlineData("文章です。", "す。")]
+    [InlineData("first\nsecondline", "secondline")]
+    public void The_widest_unbreakable_piece_is_found(string text, string expected)
+    {
+        Assert.Equal(expected, TextLayout.WidestUnit(text, Advance).Unit);
+    }
+}
