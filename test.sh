@@ -22,14 +22,27 @@ fi
 
 results=TestResults
 rm -rf "$results"
-run=(dotnet test Drossmoor.sln -c Release --logger "trx;LogFilePrefix=results" --results-directory "$results")
+display=()
 # The window smoke test opens a real window: give it a virtual display when there is none.
 if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1; then
-    run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
+    display=(xvfb-run -a -s "-screen 0 1280x1024x24")
 fi
 
 status=0
-"${run[@]}" || status=$?
+dotnet build Drossmoor.sln -c Release --nologo -v quiet || status=$?
+if ((status == 0)); then
+    # The test projects run side by side: the window's tests spend most of their time waiting for
+    # their windows, each on a display of its own.
+    pids=()
+    for project in tests/*/*.Tests.csproj; do
+        "${display[@]}" dotnet test "$project" -c Release --no-build \
+            --logger "trx;LogFilePrefix=$(basename "$project" .csproj)" --results-directory "$results" &
+        pids+=($!)
+    done
+    for pid in "${pids[@]}"; do
+        wait "$pid" || status=$?
+    done
+fi
 
 passed=0
 failed=0

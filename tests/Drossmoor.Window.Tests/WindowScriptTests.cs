@@ -1,7 +1,6 @@
 namespace Drossmoor.Tests.Window;
 
 /// <summary>A driver script plays in the real window when it runs without --headless, and saves what the window shows.</summary>
-[Collection("Window")]
 public sealed class WindowScriptTests
 {
     private readonly string profile = Directory.CreateTempSubdirectory("drossmoor-window-script-").FullName;

@@ -7,7 +7,6 @@ namespace Drossmoor.Tests.Window;
 /// game, with real mouse clicks; each screen is saved with F12 and must show something, and the title
 /// and the first stage must differ.
 /// </summary>
-[Collection("Window")]
 public sealed class WindowSmokeTests
 {
     // Where the title scene puts its caution card and its "New Game" button, in world units.

@@ -11,7 +11,6 @@ namespace Drossmoor.Tests.Window;
 /// game with the file named and exit code 1, a window that cannot open still says why, and the title's
 /// camera fits the window it came out as, whatever size the load assumed.
 /// </summary>
-[Collection("Window")]
 public sealed class WindowStartTests : IDisposable
 {
     // The game keeps its parsed documents in the profile's cache in the background: the folder goes when it can.

@@ -87,9 +87,3 @@ internal static class Tool
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
 }
-
-/// <summary>Tests that open real windows run one at a time: each drives its display's one game window.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection
-{
-}
