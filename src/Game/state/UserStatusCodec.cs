@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Buffers.Binary;
 
 namespace Quillfen.Vesk1;
@@ -43,7 +44,7 @@ public static class UserStatusCodec
         writer.UInt16(FormatVersion);
         writer.UInt16((ushort)FieldCount);
         status.VisitFields(writer);
-        writer.UInt32(Crc32.Compute(writer.Written));
+        writer.UInt32(Crc32.HashToUInt32(writer.Written));
         return writer.Written.ToArray();
     }
 
@@ -63,7 +64,7 @@ public static class UserStatusCodec
         }
         int body = bytes.Length - ChecksumLength;
         uint stored = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(body));
-        if (stored != Crc32.Compute(bytes.AsSpan(0, body)))
+        if (stored != Crc32.HashToUInt32(bytes.AsSpan(0, body)))
         {
             throw new SaveFormatException("stored game record is damaged: checksum mismatch");
         }

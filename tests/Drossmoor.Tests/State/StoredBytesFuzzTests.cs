@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using Drossmoor.Tests.Platform;
 using Quillfen.Vesk1;
 using Drossmoor.Typography;
@@ -68,6 +69,6 @@ public sealed class StoredBytesFuzzTests
     private static void RepairChecksum(byte[] bytes)
     {
         int body = bytes.Length - 4;
-        BitConverter.GetBytes(Crc32.Compute(bytes.AsSpan(0, body))).CopyTo(bytes, body);
+        BitConverter.GetBytes(Crc32.HashToUInt32(bytes.AsSpan(0, body))).CopyTo(bytes, body);
     }
 }

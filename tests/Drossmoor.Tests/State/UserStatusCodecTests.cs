@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Buffers.Binary;
 using FsCheck.Xunit;
 using Quillfen.Vesk1;
@@ -55,8 +56,27 @@ public sealed class UserStatusCodecTests
     }
 
     [Fact]
+    public void A_record_stored_by_the_first_release_still_reads_field_for_field()
+    {
+        // Written by version 1.0.0, whose checksum was computed by its own table: the stored text must
+        // read the same whatever computes the checksum now.
+        var stored = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "records", "midgame-1.0.txt")).Trim();
+
+        var status = UserStatusCodec.DecodeUserStatus(stored);
+
+        Assert.Equal((143, 27, true, 2), (status.step_count, status.current_stage_id, status.gate_open, status.winch_wound_times));
+        Assert.Equal([false, false, true, false, false, false, false, false], status.girl_dead);
+        Assert.Equal([true, false, false, false, false, true, false, false], status.girl_rescured);
+        Assert.Equal([1, 3, 4, 2], status.ev_order);
+        Assert.Equal((2, 1), (status.hint_box_open[4], status.hint_box_open[11]));
+        Assert.True(status.IsAcquisitionItem(4));
+        Assert.Equal([4, 0, 0, 0], status.SavedSlotItems);
+        Assert.Equal(stored, UserStatusCodec.EncodeUserStatus(status));
+    }
+
+    [Fact]
     public void The_checksum_is_the_standard_crc32() =>
-        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
+        Assert.Equal(0xCBF43926u, Crc32.HashToUInt32("123456789"u8));
 
     public static TheoryData<string, string> Damages() => new()
     {
@@ -147,7 +167,7 @@ public sealed class UserStatusCodecTests
     internal static byte[] Reseal(byte[] bytes)
     {
         var copy = (byte[])bytes.Clone();
-        BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(copy.Length - 4), Crc32.Compute(copy.AsSpan(0, copy.Length - 4)));
+        BinaryPrimitives.WriteUInt32LittleEndian(copy.AsSpan(copy.Length - 4), Crc32.HashToUInt32(copy.AsSpan(0, copy.Length - 4)));
         return copy;
     }
 
