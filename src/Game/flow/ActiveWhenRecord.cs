@@ -12,7 +12,7 @@ public sealed class ActiveWhenRecord : Component, IAuthoredCheck
 {
     public GameObject target = null!;
 
-    /// <summary>The condition, as "flag", "!flag", "field == n" or "field != n".</summary>
+    /// <summary>The condition, as "flag", "!flag", "field == n" or "field != n" (<see cref="RecordCondition"/>).</summary>
     public string when = "";
 
     public string? CheckAuthoring() => RecordCondition.Parse(when, out var problem) is null ? $"{nameof(when)}: {problem}" : null;
@@ -20,6 +20,7 @@ public sealed class ActiveWhenRecord : Component, IAuthoredCheck
     protected override void Start()
     {
         var condition = RecordCondition.Parse(when, out var problem) ?? throw new DataException($"{GameObject.Path}: ActiveWhenRecord.when: {problem}");
-        target.SetActive(condition.Holds(UserProfile.Instance.GetUserStatus()));
+        var profile = UserProfile.Instance;
+        target.SetActive(condition.Holds(profile.GetUserStatus(), profile.isCleared()));
     }
 }

@@ -24,7 +24,7 @@ public sealed class RecordField
 
     public string Name { get; }
 
-    /// <summary>bool or int: the type of the field, or of its elements.</summary>
+    /// <summary>bool, int or a list of ints: the type of the field, or of its elements.</summary>
     public Type Type => index is null ? member.FieldType : member.FieldType.GetElementType()!;
 
     public static RecordField? Parse(string name, out string problem)
@@ -44,9 +44,9 @@ public sealed class RecordField
         }
         var field = typeof(UserStatus).GetField(fieldName, Members);
         var type = field is null ? null : index is null ? field.FieldType : field.FieldType.GetElementType();
-        if (field is null || type is null || (type != typeof(bool) && type != typeof(int)))
+        if (field is null || type is null || (type != typeof(bool) && type != typeof(int) && type != typeof(List<int>)))
         {
-            problem = field is null ? $"the record has no field '{fieldName}'" : $"'{name}' is neither a flag nor a number of the record";
+            problem = field is null ? $"the record has no field '{fieldName}'" : $"'{name}' is neither a flag, a number nor a list of the record";
             return null;
         }
         if (index is { } at && at >= ((Array?)field.GetValue(new UserStatus()))?.Length)

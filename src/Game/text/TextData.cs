@@ -35,9 +35,13 @@ public sealed class TextData
         }
         if (hint["cond"] is { } cond)
         {
+            var profile = UserProfile.Instance;
             foreach (XmlNode condition in cond.ChildNodes)
             {
-                if (!Holds(condition.Name))
+                // A name the condition language does not know withholds the hint (the data check names
+                // it): a misspelt condition must never show a spoiler before its time.
+                if (condition.NodeType == XmlNodeType.Element
+                    && RecordCondition.Parse(condition.Name, out _)?.Holds(profile.GetUserStatus(), profile.isCleared()) != true)
                 {
                     return null;
                 }
@@ -45,12 +49,4 @@ public sealed class TextData
         }
         return hint.SelectSingleNode("text[@lang='" + lang + "']")?.InnerText;
     }
-
-    /// <summary>Conditions of other names are not ours and never withhold a hint.</summary>
-    private static bool Holds(string condition) => condition switch
-    {
-        "clear" => UserProfile.Instance.isCleared(),
-        "heli_gone" => UserProfile.Instance.GetUserStatus().rescue_heli_gone,
-        _ => true,
-    };
 }

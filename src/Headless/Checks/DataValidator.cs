@@ -88,7 +88,7 @@ public static class DataValidator
             Collect(problems, StageRoutes.Resource, () =>
             {
                 map = StageRoutes.Load(resources);
-                problems.AddRange(map.DanglingExits());
+                problems.AddRange(map.Problems());
             });
         }
         foreach (var scene in scenes)
@@ -101,6 +101,7 @@ public static class DataValidator
             Collect(problems, catalogue, () =>
             {
                 Catalogue.Load(resources, catalogue);
+                problems.AddRange(CatalogueCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"), LanguageCodes));
                 problems.AddRange(FontCoverageCheck.Problems($"{catalogue}.xml", resources.LoadText(catalogue, ".xml"),
                     code => GameFonts.ChainFor(dataRoot, code)));
             });
@@ -194,6 +195,12 @@ public static class DataValidator
         catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or System.Xml.XmlException)
         {
             problems.Add($"{what}: {e.Message}");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The check reports, it never stops: data it could not even read is a problem of that file,
+            // told with what went wrong so that the check itself can be mended.
+            problems.Add($"{what}: the check could not read it ({e.GetType().Name}: {e.Message})");
         }
     }
 }

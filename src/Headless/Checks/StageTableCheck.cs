@@ -86,7 +86,8 @@ internal static class StageTableCheck
         {
             yield break;
         }
-        var mapped = map.ExitsOf(id).Where(exit => exit.Click is null).ToDictionary(exit => exit.Target);
+        // A way listed twice is the map's own problem (StageRoutes.Problems); the first one stands here.
+        var mapped = map.ExitsOf(id).Where(exit => exit.Click is null).GroupBy(exit => exit.Target).ToDictionary(g => g.Key, g => g.First());
         foreach (var (target, (path, shown)) in arrows)
         {
             if (!mapped.TryGetValue(target, out var exit))
@@ -95,13 +96,13 @@ internal static class StageTableCheck
             }
             else if (!shown && exit is { GatedBy: null, OpenedBy: null })
             {
-                yield return $"{MapFile}: stage {id}: the way to stage {target} is hidden when the stage opens ({stage.File}: {path}), "
+                yield return $"{MapFile}:{exit.Line}: stage {id}: the way to stage {target} is hidden when the stage opens ({stage.File}: {path}), "
                     + "but the map neither gates it (gated_by) nor names what shows it (opened_by)";
             }
         }
-        foreach (var target in mapped.Keys.Where(target => !arrows.ContainsKey(target)).Order())
+        foreach (var (target, exit) in mapped.Where(way => !arrows.ContainsKey(way.Key)).OrderBy(way => way.Key))
         {
-            yield return $"{MapFile}: stage {id}: lists a way to stage {target} that {stage.File} has no arrow or door for";
+            yield return $"{MapFile}:{exit.Line}: stage {id}: lists a way to stage {target} that {stage.File} has no arrow or door for";
         }
     }
 }

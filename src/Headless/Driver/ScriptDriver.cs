@@ -509,7 +509,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
         // A way out of the stage the player stands on is open when it shows, whatever its gate says
         // (the elevator's way down shows on the arrival that earned it, then the record forgets the order).
         var route = StageRoutes.Load(Engine.Resources).Route(here, target,
-            exit => exit.GatedBy is not { } gate || RecordFields.Holds(Record, gate) || exit.From == here && VisibleWays(exit).Count > 0);
+            exit => exit.IsOpen(Record, UserProfile.Instance.isCleared()) || exit.From == here && VisibleWays(exit).Count > 0);
         foreach (var exit in route)
         {
             var ways = VisibleWays(exit);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Resources;
+using Quillfen.Vesk1;
 using YamlDotNet.RepresentationModel;
 
 namespace Drossmoor.Headless;
@@ -12,6 +13,19 @@ namespace Drossmoor.Headless;
 /// </summary>
 internal sealed record StageExit(int From, int Target, string Kind, string? GatedBy, string? Click = null, string? OpenedBy = null)
 {
+    /// <summary>The gate as read, or null for an open way or one whose gate does not parse (<see cref="GateProblem"/>).</summary>
+    public RecordCondition? Gate { get; init; }
+
+    /// <summary>What is wrong with the written gate, with the map's file and line; null when it parses.</summary>
+    public string? GateProblem { get; init; }
+
+    /// <summary>The line of the map that lists the way.</summary>
+    public int Line { get; init; }
+
+    /// <summary>Whether the way can be taken; a gate that does not parse stops the script rather than guess.</summary>
+    public bool IsOpen(UserStatus status, bool cleared) =>
+        GatedBy is null || (Gate ?? throw new ScriptFailure(GateProblem!)).Holds(status, cleared);
+
     public override string ToString() =>
         $"{From} -> {Target} ({Kind}{(GatedBy is null ? "" : ", gated by " + GatedBy)})";
 }
@@ -58,10 +72,19 @@ internal sealed class StageRoutes
     /// <summary>The ways out of a stage, as the map lists them; none for a stage it does not list.</summary>
     public IReadOnlyList<StageExit> ExitsOf(int stage) => exits.GetValueOrDefault(stage) ?? [];
 
-    /// <summary>Exits that lead to a stage the map does not list.</summary>
-    public IEnumerable<string> DanglingExits() =>
-        exits.Values.SelectMany(list => list).Where(e => !exits.ContainsKey(e.Target))
-            .Select(e => $"{Resource}{ResourceStore.TemplateExtension}: the way {e} leads to a stage that is not listed");
+    /// <summary>Exits that lead to a stage the map does not list, ways listed twice, and gates that do not parse.</summary>
+    public IEnumerable<string> Problems()
+    {
+        var all = exits.Values.SelectMany(list => list).ToList();
+        var twice = exits.Values.SelectMany(list => list.GroupBy(e => (e.Target, e.Kind, e.GatedBy, e.Click, e.OpenedBy)).Where(g => g.Count() > 1))
+            .Select(g => $"{MapFile}:{g.ElementAt(1).Line}: stage {g.First().From}: the way {g.First()} is listed again (first at line {g.First().Line})");
+        return all.Where(e => !exits.ContainsKey(e.Target))
+            .Select(e => $"{MapFile}:{e.Line}: the way {e} leads to a stage that is not listed")
+            .Concat(twice)
+            .Concat(all.Select(e => e.GateProblem).OfType<string>());
+    }
+
+    private static string MapFile => Resource + ResourceStore.TemplateExtension;
 
     /// <summary>
     /// The exits to take, in order, from one stage to another over the fewest moves, leaving out the
@@ -100,15 +123,22 @@ internal sealed class StageRoutes
 
     private static StageExit Exit(string file, int from, YamlNode node)
     {
+        string problem = "";
         if (node is not YamlMappingNode map || TemplateParser.TryGet(map, "target") is not { } target)
         {
             throw new DataException(file, TemplateParser.Line(node), $"stage {from}", "an exit is {target, kind, gated_by}");
         }
         var kind = TemplateParser.TryGet(map, "kind") is { } k ? TemplateParser.Scalar(file, k, $"stage {from}") : "arrow";
         var gate = TemplateParser.TryGet(map, "gated_by") is YamlScalarNode { Value: { Length: > 0 } g } && g is not ("none" or "null" or "~") ? g : null;
+        var condition = gate is null ? null : RecordCondition.Parse(gate, out problem);
         var click = TemplateParser.TryGet(map, "click") is { } c ? TemplateParser.Scalar(file, c, $"stage {from}") : null;
         var openedBy = TemplateParser.TryGet(map, "opened_by") is { } o ? TemplateParser.Scalar(file, o, $"stage {from}") : null;
-        return new StageExit(from, Number(file, target), kind, gate, click, openedBy);
+        return new StageExit(from, Number(file, target), kind, gate, click, openedBy)
+        {
+            Gate = condition,
+            Line = TemplateParser.Line(map),
+            GateProblem = gate is not null && condition is null ? $"{file}:{TemplateParser.Line(map)}: stage {from}: gated_by: {problem}" : null,
+        };
     }
 
     private static int Number(string file, YamlNode node)

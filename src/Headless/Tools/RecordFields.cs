@@ -90,36 +90,6 @@ internal static class RecordFields
         return [.. text[1..^1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(item => Parse(element, item, what))];
     }
 
-    /// <summary>
-    /// Whether a gate of the stage map holds for the record: "field" and "!field" for flags,
-    /// "field == value" and "field != value" for numbers, and "field == [a, b, ...]" for lists.
-    /// </summary>
-    public static bool Holds(object record, string condition)
-    {
-        condition = condition.Trim();
-        foreach (var op in new[] { "==", "!=" })
-        {
-            var at = condition.IndexOf(op, StringComparison.Ordinal);
-            if (at < 0)
-            {
-                continue;
-            }
-            var name = condition[..at].Trim();
-            var text = condition[(at + op.Length)..].Trim();
-            bool equal = Read(record, name) switch
-            {
-                IEnumerable<int> list when text.StartsWith('[') => list.SequenceEqual(text.Trim('[', ']')
-                    .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                    .Select(n => (int)Parse(typeof(int), n, name))),
-                var value => Mismatch(record, name, text) is null && value is not null,
-            };
-            return op == "==" ? equal : !equal;
-        }
-        bool negated = condition.StartsWith('!');
-        var flag = Read(record, negated ? condition[1..].Trim() : condition) is true;
-        return negated ? !flag : flag;
-    }
-
     public static object Parse(Type type, string text, string what)
     {
         if (type == typeof(int))
@@ -158,12 +128,6 @@ internal static class RecordFields
             return value;
         }
         throw new ScriptFailure($"{what}: a {type.Name} cannot be given as '{text}'");
-    }
-
-    private static object? Read(object record, string name)
-    {
-        var (field, index) = Resolve(record, name);
-        return index is { } i ? Array(record, field, i).GetValue(i) : field.GetValue(record);
     }
 
     public static string Show(object? value) => value switch

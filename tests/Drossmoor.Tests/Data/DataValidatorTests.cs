@@ -35,11 +35,12 @@ public sealed class DataValidatorTests
     [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]
     [InlineData("vesk1/broken_sound.clip.yaml:2: not valid YAML")]
     [InlineData("vesk1/broken_motion.anim.yaml:1:")]
-    [InlineData("vesk1/world/stages.yaml: the way 1 -> 3 (arrow) leads to a stage that is not listed")]
+    [InlineData("vesk1/world/stages.yaml:10: the way 1 -> 3 (arrow) leads to a stage that is not listed")]
+    [InlineData("vesk1/world/stages.yaml:15: stage 2: the way 2 -> 0 (arrow) is listed again (first at line 14)")]
     [InlineData("stages/stage_00.yaml: stage_00/arrow_to_nowhere: leads to stage 7, which has no template in the stage table of vesk1/scenes/stages")]
     [InlineData("stages/stage_00.yaml: stage_00/arrow_to_nowhere: leads to stage 7, a way the stage map (vesk1/world/stages.yaml) does not list for stage 0")]
-    [InlineData("world/stages.yaml: stage 0: lists a way to stage 1 that vesk1/stages/stage_00.yaml has no arrow or door for")]
-    [InlineData("world/stages.yaml: stage 2: the way to stage 0 is hidden when the stage opens (vesk1/stages/stage_02.yaml: stage_02/behind_shutter)")]
+    [InlineData("world/stages.yaml:7: stage 0: lists a way to stage 1 that vesk1/stages/stage_00.yaml has no arrow or door for")]
+    [InlineData("world/stages.yaml:14: stage 2: the way to stage 0 is hidden when the stage opens (vesk1/stages/stage_02.yaml: stage_02/behind_shutter)")]
     [InlineData("scenes/stages.yaml: Game: StageTemplateManager.pfObject[1]: is vesk1/stages/stage_00, not the template of stage 1 (stage_01)")]
     [InlineData("scenes/stages.yaml: Game: StageTemplateManager.pfObject: has no template for stage 6, 27, 30, 32, 35, 38, 46, 50, 51, 52, 53, 54, which the game changes to")]
     [InlineData("untagged_stage_table.yaml:3: untagged_stage_table: StageTemplateManager: pfObject: vesk1/stages/stage_09 must be tagged 'stage'")]
@@ -50,6 +51,7 @@ public sealed class DataValidatorTests
     [InlineData("empty_cue.yaml:4: empty_cue: AudioManager.acAudio[31]: no value")]
     [InlineData("missing resource 'vesk1/system'")]
     [InlineData("tips.xml:1: not valid XML")]
+    [InlineData("world/stages.yaml:11: stage 1: gated_by: the record has no field 'gate_opne'")]
     [InlineData("missing resource 'vesk1/sprite/ja/title'")]
     public void EachKindOfAuthoringErrorIsReportedWithItsPlace(string expected)
     {

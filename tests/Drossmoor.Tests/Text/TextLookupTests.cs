@@ -93,7 +93,8 @@ public sealed class TextLookupTests
     [Theory]
     [InlineData(3, 1, "ja", "無料")]
     [InlineData(12, 1, "en", "first line\nsecond line")]
-    [InlineData(3, 5, "en", "unknown condition")]
+    // A condition the language does not know withholds its hint: a misspelling must not show a spoiler.
+    [InlineData(3, 5, "en", null)]
     [InlineData(3, 9, "en", null)]
     [InlineData(4, 1, "en", null)]
     public void Hints_are_found_by_box_and_level(int root, int level, string lang, string? expected)

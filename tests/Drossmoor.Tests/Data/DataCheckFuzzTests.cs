@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Drossmoor.Headless;
+using Quillfen.Vesk1;
+using Xunit;
+
+namespace Drossmoor.Tests.Data;
+
+/// <summary>
+/// Authored data spoiled the ways an editor spoils it (a line lost, doubled or swapped, a letter, a
+/// number or a picture's name changed, a file cut short), one file at a time from a fixed seed. The data
+/// check never stops on it: each mutant is reported, every problem naming its file, or it passes and
+/// then every stage of the game builds from it.
+/// </summary>
+public sealed partial class DataCheckFuzzTests : IDisposable
+{
+    private const int Mutants = 40;
+
+    private readonly string data = Directory.CreateTempSubdirectory("drossmoor-fuzz-data-").FullName;
+
+    public DataCheckFuzzTests() => BrokenDataFileTests.Copy(TestEngine.DataRoot, data);
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    [Fact]
+    public void Every_mutant_is_reported_with_its_file_or_builds_every_stage()
+    {
+        var files = Directory.EnumerateFiles(data, "*.yaml", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(data, "*.xml", SearchOption.AllDirectories))
+            .Order(StringComparer.Ordinal).ToList();
+        var random = new Random(24);
+        var failures = new List<string>();
+        for (int n = 0; n < Mutants; n++)
+        {
+            var file = files[random.Next(files.Count)];
+            var good = File.ReadAllText(file);
+            var (how, spoiled) = Spoil(good, random);
+            File.WriteAllText(file, spoiled);
+            var what = $"mutant {n}: {Path.GetRelativePath(data, file)}, {how}";
+            try
+            {
+                var problems = DataValidator.Check(data);
+                failures.AddRange(problems.Where(p => !NamesAFile().IsMatch(p)).Select(p => $"{what}: a problem names no file: {p}"));
+                if (problems.Count == 0 && EveryStageBuilds() is { } fault)
+                {
+                    failures.Add($"{what}: the check passed, but {fault}");
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failures.Add($"{what}: the check stopped with {e.GetType().Name}: {e.Message}");
+            }
+            finally
+            {
+                File.WriteAllText(file, good);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>Null when the game scene loads and shows each stage of the map; else what went wrong.</summary>
+    private string? EveryStageBuilds()
+    {
+        var engine = TestEngine.Create(data).Engine;
+        var stages = StageRoutes.Load(engine.Resources).Stages.Where(id => id < Config.ENDING_STAGE_ID_FROM).Order();
+        var script = "title new\n" + string.Concat(stages.Select(id => $"enter {id}\nexpect stage {id}\n"));
+        try
+        {
+            engine.Scenes.LoadSceneNow(0);
+            var result = new ScriptDriver(engine).RunText(script, "every stage");
+            return result.Passed ? null : result.ToString();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return $"the game stopped with {e.GetType().Name}: {e.Message}";
+        }
+    }
+
+    private static (string How, string Text) Spoil(string text, Random random)
+    {
+        var lines = text.Split('\n').ToList();
+        int at = random.Next(lines.Count);
+        switch (random.Next(7))
+        {
+            case 0:
+                lines.RemoveAt(at);
+                return ($"line {at + 1} lost", string.Join('\n', lines));
+            case 1:
+                lines.Insert(at, lines[at]);
+                return ($"line {at + 1} doubled", string.Join('\n', lines));
+            case 2 when at + 1 < lines.Count:
+                (lines[at], lines[at + 1]) = (lines[at + 1], lines[at]);
+                return ($"lines {at + 1} and {at + 2} swapped", string.Join('\n', lines));
+            case 3 when lines[at].Length > 0:
+                var chars = lines[at].ToCharArray();
+                chars[random.Next(chars.Length)] = "az_:-[]{}\"' 0"[random.Next(13)];
+                lines[at] = new string(chars);
+                return ($"a character of line {at + 1} changed", string.Join('\n', lines));
+            case 4 when Reference().Match(text) is { Success: true } reference:
+                return ($"'{reference.Value}' misspelt", text.Replace(reference.Value, reference.Value + "x", StringComparison.Ordinal));
+            case 5 when Number().Match(lines[at]) is { Success: true } number:
+                string[] odd = ["-1", "0", "99999", "2147483648", "1.5", "NaN"];
+                lines[at] = lines[at][..number.Index] + odd[random.Next(odd.Length)] + lines[at][(number.Index + number.Length)..];
+                return ($"a number of line {at + 1} changed", string.Join('\n', lines));
+            default:
+                return ($"cut after line {at}", string.Join('\n', lines.Take(at)));
+        }
+    }
+
+    [GeneratedRegex(@"^\S+\.(yaml|xml|svg)\b")]
+    private static partial Regex NamesAFile();
+
+    [GeneratedRegex(@"vesk1/[a-z0-9_/]+")]
+    private static partial Regex Reference();
+
+    [GeneratedRegex(@"(?<![\w.])\d+(?![\w.])")]
+    private static partial Regex Number();
+}
