@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Drossmoor.Platform.Data;
 
 namespace Drossmoor.Desktop.Window;
 
@@ -15,7 +16,8 @@ public sealed class RasterCache(string folder)
     public static string KeyOf(byte[] source, float scale) =>
         $"{Convert.ToHexString(XxHash128.Hash(source))}@{(int)MathF.Round(scale * 1000)}";
 
-    public bool Has(string key) => File.Exists(PathOf(key));
+    /// <summary>Whether the picture is kept; one that is counts as used, so the trimmer keeps it.</summary>
+    public bool Has(string key) => CacheEntryFile.Has(PathOf(key));
 
     /// <summary>True when nothing has been kept yet: a first start, or the cache folder deleted.</summary>
     public bool IsEmpty => !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*.raster").Any();

@@ -61,6 +61,17 @@ public static class CacheEntryFile
         return read;
     }
 
+    /// <summary>Whether the entry is there (not whether it is whole); one that is counts as used.</summary>
+    public static bool Has(string entry)
+    {
+        if (!File.Exists(entry))
+        {
+            return false;
+        }
+        MarkUsed(entry);
+        return true;
+    }
+
     public static void Write(string entry, uint kind, byte[] contents) => Write(entry, kind, stream => stream.Write(contents));
 
     /// <summary>Writes the entry with the contents <paramref name="fill"/> writes, then puts it in place.</summary>
