@@ -4,10 +4,14 @@ using Drossmoor.Platform.Data;
 
 namespace Drossmoor.Typography;
 
-/// <summary>The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it holds.</summary>
+/// <summary>
+/// The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it
+/// holds. An entry that is damaged, or whose glyph table places a glyph outside its atlas, is deleted
+/// and drawn again.
+/// </summary>
 public sealed class GlyphAtlasCache(string folder)
 {
-    private const uint Magic = 0x31475244; // "DRG1"
+    internal const uint Kind = 0x32475244; // "DRG2"
 
     // A glyph's entry: its code point, four ints of place and size, three floats of offset and advance.
     private const int GlyphBytes = 8 * 4;
@@ -27,7 +31,7 @@ public sealed class GlyphAtlasCache(string folder)
         return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
+    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Kind, reader =>
     {
         int pixelSize = reader.ReadInt32();
         float ascent = reader.ReadSingle();
@@ -43,13 +47,18 @@ public sealed class GlyphAtlasCache(string folder)
         for (int i = 0; i < count; i++)
         {
             int cp = reader.ReadInt32();
-            glyphs[cp] = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+            var glyph = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                 reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            if (!Inside(glyph, width, height))
+            {
+                return null;
+            }
+            glyphs[cp] = glyph;
         }
         return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, CacheFile.Inflate(reader, width * height));
     });
 
-    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Magic, writer =>
+    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Kind, writer =>
     {
         writer.Write(atlas.PixelSize);
         writer.Write(atlas.Ascent);
@@ -69,6 +78,11 @@ public sealed class GlyphAtlasCache(string folder)
             writer.Write(g.Advance);
         }
     }, atlas.Coverage);
+
+    // A rectangle outside the atlas would draw other glyphs' pixels, or read past the texture.
+    private static bool Inside(Glyph glyph, int width, int height) =>
+        glyph.X >= 0 && glyph.Y >= 0 && glyph.Width >= 0 && glyph.Height >= 0
+        && (long)glyph.X + glyph.Width <= width && (long)glyph.Y + glyph.Height <= height;
 
     private string PathOf(string key) => Path.Combine(folder, key + ".atlas");
 }

@@ -5,23 +5,24 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// Rasterized pictures kept on disk between runs, named by the hash of the SVG's bytes and the scale,
-/// so an edited picture or a new window size never shows a stale image. A damaged entry is ignored and
-/// written again. The hash is a fast 128-bit one, not a cryptographic one: nothing here guards against
+/// so an edited picture or a new window size never shows a stale image. A damaged entry is deleted and
+/// rasterized again. The hash is a fast 128-bit one, not a cryptographic one: nothing here guards against
 /// an attacker, and a cryptographic hash would bring its library into memory for nothing else.
 /// </summary>
 public sealed class RasterCache(string folder)
 {
-    private const uint Magic = 0x31435244; // "DRC1"
+    private const uint Kind = 0x32435244; // "DRC2"
 
     public static string KeyOf(byte[] source, float scale) =>
         $"{Convert.ToHexString(XxHash128.Hash(source))}@{(int)MathF.Round(scale * 1000)}";
 
-    public bool Has(string key) => File.Exists(PathOf(key));
+    /// <summary>Whether the picture is kept; one that is counts as used, so the trimmer keeps it.</summary>
+    public bool Has(string key) => CacheEntryFile.Has(PathOf(key));
 
     /// <summary>True when nothing has been kept yet: a first start, or the cache folder deleted.</summary>
     public bool IsEmpty => !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*.raster").Any();
 
-    public RasterImage? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
+    public RasterImage? TryRead(string key) => CacheFile.Read(PathOf(key), Kind, reader =>
     {
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
@@ -31,7 +32,7 @@ public sealed class RasterCache(string folder)
     });
 
     /// <summary>Stores an image; a cache that cannot be written only costs the next start its speed.</summary>
-    public void Write(string key, RasterImage image) => CacheFile.Write(PathOf(key), Magic, writer =>
+    public void Write(string key, RasterImage image) => CacheFile.Write(PathOf(key), Kind, writer =>
     {
         writer.Write(image.Width);
         writer.Write(image.Height);

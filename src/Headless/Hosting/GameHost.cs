@@ -18,15 +18,17 @@ namespace Drossmoor.Hosting;
 public sealed class GameHost
 {
     private readonly HostLog log;
+    private readonly CacheTrimmer cache;
     private bool shutDown;
 
-    private GameHost(LaunchOptions options, Engine engine, SimulatedAdsSdk ads, HostLog log, string profileDirectory)
+    private GameHost(LaunchOptions options, Engine engine, SimulatedAdsSdk ads, HostLog log, string profileDirectory, CacheTrimmer cache)
     {
         Options = options;
         Engine = engine;
         Ads = ads;
         this.log = log;
         ProfileDirectory = profileDirectory;
+        this.cache = cache;
     }
 
     public LaunchOptions Options { get; }
@@ -78,7 +80,7 @@ public sealed class GameHost
                 log);
             engine = new Engine(services);
             engine.Scenes.LoadSceneNow(0);
-            return new GameHost(options, engine, ads, log, profileDirectory);
+            return new GameHost(options, engine, ads, log, profileDirectory, profile.Cache);
         }
         catch
         {
@@ -111,7 +113,7 @@ public sealed class GameHost
         Engine.Tick(dt);
     }
 
-    /// <summary>Ends the run: the scene's objects are destroyed (their OnDestroy runs) and the log is closed.</summary>
+    /// <summary>Ends the run: the scene's objects are destroyed (their OnDestroy runs), the cache is trimmed to its limit and the log is closed.</summary>
     public void Shutdown()
     {
         if (shutDown)
@@ -125,6 +127,8 @@ public sealed class GameHost
         }
         // A short run (a script, a screenshot) would otherwise end with documents half written.
         Engine.Resources.Documents.WaitForWrites();
+        // Every entry this run used is marked by now, so those left behind go first.
+        cache.TrimToLimit();
         log.Dispose();
     }
 }

@@ -7,11 +7,13 @@ namespace Drossmoor.Platform.Data;
 /// Parsed YAML documents kept in a folder, one entry a file, found by the file's name and its text. The
 /// first YAML parse of a run is the dearest step of loading the title (the parser builds its tables
 /// then), so a document met before is read back from its entry instead. An entry missing, stale or
-/// damaged is passed over: the text is parsed and the entry written again, on a worker, so a cache
+/// damaged is deleted: the text is parsed and the entry written again, on a worker, so a cache
 /// that cannot be written only costs the next start its speed. Without a folder every text is parsed.
 /// </summary>
 public sealed class DocumentCache(string? folder)
 {
+    internal const uint Kind = 0x32444D59; // "YMD2"
+
     private readonly Lock gate = new();
     private readonly List<Task> writes = [];
 
@@ -30,7 +32,7 @@ public sealed class DocumentCache(string? folder)
         }
         var textHash = ContentHash.Of(text);
         var entry = EntryPath(file);
-        if (CacheEntryFile.Read(entry) is { } bytes && DocumentCodec.Decode(bytes, file, textHash) is { } kept)
+        if (CacheEntryFile.Read(entry, Kind, stream => DocumentCodec.Decode(InMemory(stream), file, textHash)) is { } kept)
         {
             return kept;
         }
@@ -41,10 +43,18 @@ public sealed class DocumentCache(string? folder)
             lock (gate)
             {
                 writes.RemoveAll(w => w.IsCompleted);
-                writes.Add(Task.Run(() => CacheEntryFile.Write(entry, encoded)));
+                writes.Add(Task.Run(() => CacheEntryFile.Write(entry, Kind, encoded)));
             }
         }
         return root;
+    }
+
+    // The decoder reads a byte at a time: from memory, not through the file's buffer.
+    private static MemoryStream InMemory(Stream stream)
+    {
+        var bytes = new byte[stream.Length - stream.Position];
+        stream.ReadExactly(bytes);
+        return new MemoryStream(bytes, writable: false);
     }
 
     /// <summary>Waits until every entry begun so far is on disk (or has failed to get there).</summary>

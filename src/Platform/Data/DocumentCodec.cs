@@ -9,14 +9,12 @@ namespace Drossmoor.Platform.Data;
 /// <summary>
 /// A parsed YAML document as bytes: every node with its style and the marks where it starts and ends,
 /// so that what is read back is the tree the parser made, and every message that names a line names the
-/// same one. The header holds the YAML library's version, the file's name and a hash of its text and of
-/// the payload, so an entry of another parser, another file, an older text, or damaged in any byte
-/// reads as nothing.
+/// same one. The header holds the YAML library's version, the file's name and a hash of its text, so an
+/// entry of another parser, another file or an older text reads as nothing; the cache entry around it
+/// holds the hash that tells one damaged in any byte.
 /// </summary>
 internal static class DocumentCodec
 {
-    private const uint Magic = 0x31444D59; // "YMD1"
-
     /// <summary>The YAML library's version: another one may make another tree of the same text.</summary>
     internal static readonly string ParserVersion = typeof(YamlNode).Assembly.GetName().Version?.ToString() ?? "";
 
@@ -32,42 +30,29 @@ internal static class DocumentCodec
 
     public static byte[] Encode(string file, ulong textHash, YamlMappingNode root)
     {
-        using var payload = new MemoryStream();
-        using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
-        {
-            WriteNode(writer, root);
-        }
         using var entry = new MemoryStream();
         using (var writer = new BinaryWriter(entry, Encoding.UTF8, leaveOpen: true))
         {
-            writer.Write(Magic);
             writer.Write(ParserVersion);
             writer.Write(file);
             writer.Write(textHash);
-            writer.Write(ContentHash.Of(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
-            writer.Write(payload.GetBuffer(), 0, (int)payload.Length);
+            WriteNode(writer, root);
         }
         return entry.ToArray();
     }
 
-    /// <summary>The document of an entry, or null when the entry is of another file or text, or damaged.</summary>
-    public static YamlMappingNode? Decode(byte[] entry, string file, ulong textHash)
+    /// <summary>The document of an entry read to its end, or null when the entry is of another parser, file or text, or does not parse.</summary>
+    public static YamlMappingNode? Decode(Stream entry, string file, ulong textHash)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(entry, writable: false), Encoding.UTF8);
-            if (reader.ReadUInt32() != Magic || reader.ReadString() != ParserVersion || reader.ReadString() != file || reader.ReadUInt64() != textHash)
-            {
-                return null;
-            }
-            var payloadHash = reader.ReadUInt64();
-            var start = (int)reader.BaseStream.Position;
-            if (ContentHash.Of(entry.AsSpan(start)) != payloadHash)
+            using var reader = new BinaryReader(entry, Encoding.UTF8, leaveOpen: true);
+            if (reader.ReadString() != ParserVersion || reader.ReadString() != file || reader.ReadUInt64() != textHash)
             {
                 return null;
             }
             var root = ReadNode(reader) as YamlMappingNode;
-            return reader.BaseStream.Position == entry.Length ? root : null;
+            return entry.Position == entry.Length ? root : null;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException or OverflowException)
         {

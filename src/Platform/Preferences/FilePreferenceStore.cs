@@ -51,6 +51,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public PreferenceFailure StartFailure { get; private set; }
 
+    /// <summary>
+    /// Asked, when a write finds the disk full, to free at least the given bytes of what can be made
+    /// again (the caches); true when it freed any, and the write is tried once more.
+    /// </summary>
+    public Func<long, bool>? MakeRoom { get; init; }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (gate)
@@ -230,7 +236,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private string TemporaryPrefix => $".{Path.GetFileName(FilePath)}.";
 
+    /// <summary>A write that finds the disk full is tried once more when room could be made for it.</summary>
     private bool Write()
+    {
+        if (WriteOnce())
+        {
+            return true;
+        }
+        if (Failure != PreferenceFailure.DiskFull || MakeRoom is null || !MakeRoom(JsonSerializer.SerializeToUtf8Bytes(data, Json).Length))
+        {
+            return false;
+        }
+        log.Log($"room was made on the disk for {FilePath}; writing it again");
+        return WriteOnce();
+    }
+
+    private bool WriteOnce()
     {
         if (StartFailure != PreferenceFailure.None)
         {

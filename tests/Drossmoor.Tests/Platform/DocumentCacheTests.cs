@@ -43,7 +43,7 @@ public sealed class DocumentCacheTests : IDisposable
             Assert.True(DocumentCodec.CanEncode(parsed), file);
             var entry = DocumentCodec.Encode(file, ContentHash.Of(text), parsed);
 
-            Assert.Equal(Describe(parsed), Describe(DocumentCodec.Decode(entry, file, ContentHash.Of(text))!));
+            Assert.Equal(Describe(parsed), Describe(DocumentCodec.Decode(new MemoryStream(entry), file, ContentHash.Of(text))!));
         }
     }
 
@@ -77,21 +77,29 @@ public sealed class DocumentCacheTests : IDisposable
         {
             case "cut short": bytes = bytes[..(bytes.Length / 2)]; break;
             case "a payload byte changed": bytes[^3] ^= 0x20; break;
-            case "a header byte changed": bytes[4 + 1 + DocumentCodec.ParserVersion.Length + 1 + File.Length + 2] ^= 0x01; break;
-            case "another parser's entry": bytes[4 + DocumentCodec.ParserVersion.Length] ^= 0x01; break;
+            case "a header byte changed": bytes[CacheEntryFile.HeaderBytes + 1 + DocumentCodec.ParserVersion.Length + 1 + File.Length + 2] ^= 0x01; break;
+            case "another parser's entry": bytes[CacheEntryFile.HeaderBytes + DocumentCodec.ParserVersion.Length] ^= 0x01; break;
             case "emptied": bytes = []; break;
             case "another file's entry": bytes = System.IO.File.ReadAllBytes(cache.EntryPath("vesk1/other.yaml")); break;
             case "the text changed": text = Text.Replace("angle: 90", "angle: 45", StringComparison.Ordinal); break;
             default: bytes = Encoding.UTF8.GetBytes("name: Door\n"); break;
         }
-        System.IO.File.WriteAllBytes(entry, bytes);
+        if (damage is "a header byte changed" or "another parser's entry")
+        {
+            // A whole entry, its hash right, that the codec itself must turn down.
+            CacheEntryFile.Write(entry, DocumentCache.Kind, bytes[CacheEntryFile.HeaderBytes..]);
+        }
+        else
+        {
+            System.IO.File.WriteAllBytes(entry, bytes);
+        }
 
         var nextRun = new DocumentCache(folder.Path);
         var read = nextRun.ReadRootMapping(File, text);
         nextRun.WaitForWrites();
 
         Assert.Equal(Describe(TemplateParser.ReadRootMapping(File, text)), Describe(read));
-        var rewritten = DocumentCodec.Decode(System.IO.File.ReadAllBytes(entry), File, ContentHash.Of(text));
+        var rewritten = CacheEntryFile.Read(entry, DocumentCache.Kind, stream => DocumentCodec.Decode(stream, File, ContentHash.Of(text)));
         Assert.NotNull(rewritten);
         Assert.Equal(Describe(read), Describe(rewritten));
     }
@@ -145,7 +153,7 @@ public sealed class DocumentCacheTests : IDisposable
     }
 
     /// <summary>The whole tree as text: every node's kind, style, value and both of its marks.</summary>
-    private static string Describe(YamlNode node)
+    internal static string Describe(YamlNode node)
     {
         var text = new StringBuilder();
         Describe(node, text);

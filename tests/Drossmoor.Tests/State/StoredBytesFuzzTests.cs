@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Drossmoor.Platform.Data;
 using Drossmoor.Tests.Platform;
 using Quillfen.Vesk1;
 using Drossmoor.Typography;
@@ -57,10 +58,11 @@ public sealed class StoredBytesFuzzTests
         var glyphs = new GlyphAtlasCache(folder.Path);
         glyphs.Write("atlas", new GlyphAtlas(32, 28f, 40f, GlyphAtlasBuilder.AtlasSide, 4, [], new byte[GlyphAtlasBuilder.AtlasSide * 4]));
         var file = Path.Combine(folder.Path, "atlas.atlas");
-        var bytes = File.ReadAllBytes(file);
-        // Magic, pixel size, ascent, line height, width, height: the glyph count follows.
-        BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, 4 * 6);
-        File.WriteAllBytes(file, bytes);
+        var contents = File.ReadAllBytes(file)[CacheEntryFile.HeaderBytes..];
+        // Pixel size, ascent, line height, width, height: the glyph count follows. Written as a whole
+        // entry, its hash right, so that only the count can turn it down.
+        BitConverter.GetBytes(int.MaxValue).CopyTo(contents, 4 * 5);
+        CacheEntryFile.Write(file, GlyphAtlasCache.Kind, contents);
 
         Assert.Null(glyphs.TryRead("atlas"));
         Assert.False(File.Exists(file));

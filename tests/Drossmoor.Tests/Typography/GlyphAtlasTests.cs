@@ -92,6 +92,32 @@ public sealed class GlyphAtlasTests : IDisposable
         Assert.Equal(first.Bytes.ToArray(), again.Bytes.ToArray());
     }
 
+    public static TheoryData<string, Glyph> GlyphsOutside => new()
+    {
+        { "left of it", new Glyph(-1, 0, 2, 2, 0, 0, 3) },
+        { "above it", new Glyph(0, -1, 2, 2, 0, 0, 3) },
+        { "past its right edge", new Glyph(GlyphAtlasBuilder.AtlasSide - 1, 0, 2, 2, 0, 0, 3) },
+        { "below it", new Glyph(0, 1, 2, 2, 0, 0, 3) },
+        { "of negative width", new Glyph(2, 0, -2, 1, 0, 0, 3) },
+        { "so far right that the sum overflows", new Glyph(int.MaxValue, 0, 2, 1, 0, 0, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GlyphsOutside))]
+    public void AKeptAtlasWhoseGlyphLiesOutsideItIsDeletedAndDrawnAgain(string where, Glyph outside)
+    {
+        var cache = new GlyphAtlasCache(folder);
+        var atlas = new GlyphAtlas(64, 50, 70, GlyphAtlasBuilder.AtlasSide, 2,
+            new Dictionary<int, Glyph> { ['a'] = new(0, 0, 2, 2, 0, 0, 3), ['b'] = outside }, new byte[GlyphAtlasBuilder.AtlasSide * 2]);
+        cache.Write("key", atlas);
+        var inside = atlas with { Glyphs = new Dictionary<int, Glyph> { ['a'] = atlas.Glyphs['a'], ['b'] = new(GlyphAtlasBuilder.AtlasSide - 2, 0, 2, 2, 0, 0, 3) } };
+        cache.Write("fits", inside);
+
+        Assert.True(cache.TryRead("key") is null, $"a glyph {where} was read");
+        Assert.Empty(Directory.GetFiles(folder, "key.*"));
+        Assert.Equal(inside.Glyphs, cache.TryRead("fits")!.Glyphs);
+    }
+
     private static GlyphAtlas TinyAtlas(params byte[] coverage) => new(64, 50, 70, coverage.Length, 1, [], coverage);
 
     [Fact]

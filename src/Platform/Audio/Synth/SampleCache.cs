@@ -10,13 +10,12 @@ namespace Drossmoor.Platform.Audio.Synth;
 /// Rendered clips kept in a folder as their 16-bit samples, one file a clip, named by a hash of the
 /// recipe's text and of the synthesizer that rendered it: a later start reads a clip instead of
 /// rendering it again, and an edited recipe or a new build of the synthesizer never reads a stale one.
-/// An entry missing or damaged is rendered and written again; a folder that cannot be written only
+/// An entry missing or damaged is deleted, rendered and written again; a folder that cannot be written only
 /// costs the next start its rendering. Without a folder every clip is rendered.
 /// </summary>
 public sealed class SampleCache(string? folder)
 {
-    private const uint Magic = 0x31535244; // "DRS1"
-    private const int HeaderBytes = 12;
+    private const uint Kind = 0x32535244; // "DRS2"
 
     // Samples from an older synthesizer may differ: its build is part of every entry's name.
     private static readonly byte[] Synthesizer = typeof(ClipRenderer).Assembly.ManifestModule.ModuleVersionId.ToByteArray();
@@ -49,32 +48,25 @@ public sealed class SampleCache(string? folder)
         return Path.Combine(folder!, hash.GetCurrentHashAsUInt64().ToString("x16", CultureInfo.InvariantCulture) + ".pcm");
     }
 
-    // The header is three ints (magic, sample rate, count), then the samples; all in the machine's own
-    // byte order, since a cache folder stays with its machine.
-    private static short[]? Read(string entry)
+    // The contents are two ints (sample rate, count), then the samples; all in the machine's own byte
+    // order, since a cache folder stays with its machine.
+    private static short[]? Read(string entry) => CacheEntryFile.Read(entry, Kind, stream =>
     {
-        if (CacheEntryFile.Read(entry) is not { Length: >= HeaderBytes } bytes)
+        Span<int> header = stackalloc int[2];
+        stream.ReadExactly(MemoryMarshal.AsBytes(header));
+        if (header[0] != ClipRenderer.SampleRate || header[1] <= 0 || stream.Length - stream.Position != (long)header[1] * sizeof(short))
         {
             return null;
         }
-        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, HeaderBytes));
-        var body = bytes.AsSpan(HeaderBytes);
-        if ((uint)header[0] != Magic || header[1] != ClipRenderer.SampleRate || header[2] <= 0
-            || body.Length != header[2] * sizeof(short))
-        {
-            return null;
-        }
-        return MemoryMarshal.Cast<byte, short>(body).ToArray();
-    }
+        var samples = new short[header[1]];
+        stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+        return samples;
+    });
 
-    private static void Write(string entry, short[] samples)
+    private static void Write(string entry, short[] samples) => CacheEntryFile.Write(entry, Kind, stream =>
     {
-        var bytes = new byte[HeaderBytes + samples.Length * sizeof(short)];
-        var header = MemoryMarshal.Cast<byte, int>(bytes.AsSpan(0, HeaderBytes));
-        header[0] = unchecked((int)Magic);
-        header[1] = ClipRenderer.SampleRate;
-        header[2] = samples.Length;
-        MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(bytes.AsSpan(HeaderBytes));
-        CacheEntryFile.Write(entry, bytes);
-    }
+        ReadOnlySpan<int> header = [ClipRenderer.SampleRate, samples.Length];
+        stream.Write(MemoryMarshal.AsBytes(header));
+        stream.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
+    });
 }
