@@ -105,13 +105,13 @@ public sealed class UserProfile
     }
 
     /// <summary>
-    /// Stores the current game, unless it never started or an ending is playing: then the stored
-    /// game comes back instead, so the stored game is always the last one before an ending.
+    /// Stores the current game, unless it never started or is over (an ending, a lost game): then the
+    /// stored game comes back instead, so the stored game is always the last one before the end.
     /// False when the game should have been stored and could not be (<see cref="StoreFailure"/> says why).
     /// </summary>
     public bool SaveCurrentStatus()
     {
-        if (user_status.step_count < 1 || user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (user_status.step_count < 1 || user_status.IsOver())
         {
             load();
             return true;
@@ -122,11 +122,11 @@ public sealed class UserProfile
     /// <summary>
     /// Writes a save point; the current game's own entry is left alone. The point in memory changes
     /// only when the write worked, so the menu shows what is stored. False when it could not be written
-    /// (a point refused during an ending is not a failure).
+    /// (a point refused on a game that is over is not a failure).
     /// </summary>
     public bool SaveUserPoint(int nSlotNum)
     {
-        if (user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (user_status.IsOver())
         {
             return true;
         }

@@ -76,7 +76,7 @@ public sealed class MenuController : Component
         {
             UpdateSaveSlotInfo(slot, profile.GetPointStatus(slot));
         }
-        if (profile.GetUserStatus().current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (profile.GetUserStatus().IsOver())
         {
             DisableSaveSlot();
         }
