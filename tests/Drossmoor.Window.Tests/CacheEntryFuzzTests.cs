@@ -2,6 +2,7 @@ using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Audio.Synth;
 using Drossmoor.Platform.Data;
 using Drossmoor.Tests.Platform;
+using Drossmoor.Typography;
 
 namespace Drossmoor.Tests.Window;
 

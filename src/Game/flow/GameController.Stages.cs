@@ -40,6 +40,11 @@ public sealed partial class GameController
             ChangeStageImmediately(status.current_stage_id);
             UI?.UpdateGirlLife();
             status.SetRecoverItemSlot();
+            // A lost game that an earlier build stored is not played on: it ends where it was lost.
+            if (status.GetDeadCount() >= UserStatus.LOST_DEAD_COUNT)
+            {
+                UI?.ShowGameOver(LostGamePanel);
+            }
         }
         Engine.Audio.MasterVolume = UserProfile.Instance.GetUserConfig().master_volume;
     }

@@ -14,6 +14,9 @@ public sealed partial class GameController : Component
     private const int GirlIce = 5;
     private const int GirlWinch = 6;
 
+    /// <summary>The lost game's end panel shows the picture of ending type 2.</summary>
+    private const int LostGamePanel = 2;
+
     private UIController? ui;
 
     /// <summary>The scene's GameController; throws, naming it, when the scene has none.</summary>
@@ -71,17 +74,9 @@ public sealed partial class GameController : Component
         }
         UI?.UpdateGirlLife(girl_id);
 
-        int dead = 0;
-        foreach (var isDead in status.girl_dead)
+        if (status.GetDeadCount() == UserStatus.LOST_DEAD_COUNT)
         {
-            if (isDead)
-            {
-                dead++;
-            }
-        }
-        if (dead == 7)
-        {
-            UI?.ShowGameOver(2);
+            UI?.ShowGameOver(LostGamePanel);
         }
     }
 

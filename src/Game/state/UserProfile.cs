@@ -27,8 +27,17 @@ public sealed class UserProfile
     /// <summary>The caution screen has been shown since the program started; never stored.</summary>
     public bool is_caution_shown;
 
-    /// <summary>The notice that this run stores nothing has been shown; never stored.</summary>
-    public bool is_store_notice_shown;
+    /// <summary>
+    /// The notices of the start (this run stores nothing, a damaged file or record set aside) have been
+    /// shown over the title; never stored.
+    /// </summary>
+    public bool is_start_notice_shown;
+
+    // Records found damaged in this run and copied aside; the title tells each once.
+    private readonly List<RecordSetAside> records_set_aside = [];
+
+    // By save point: where the damaged text it holds is kept, or null when it reads.
+    private readonly string?[] point_damaged_kept_as = new string?[2];
 
     private UserProfile()
     {
@@ -74,25 +83,45 @@ public sealed class UserProfile
     [MemberNotNull(nameof(user_status))]
     public void load()
     {
-        user_status = DecodeStored(KeyUserStatus);
+        user_status = DecodeStored(KeyUserStatus, null, out _);
         for (int i = 0; i < user_point_status.Length; i++)
         {
-            user_point_status[i] = DecodeStored(PointKey(i));
+            user_point_status[i] = DecodeStored(PointKey(i), i, out point_damaged_kept_as[i]);
         }
     }
 
+    /// <summary>Records set aside as damaged in this run, in the order they were found.</summary>
+    public IReadOnlyList<RecordSetAside> RecordsSetAside => records_set_aside;
+
+    /// <summary>Where the damaged text a save point holds is kept, or null when the point reads (or was never written).</summary>
+    public string? GetPointDamagedKeptAs(int nSlotNum) => point_damaged_kept_as[nSlotNum];
+
     /// <summary>
     /// The record stored under a key; a damaged one gives a new record, and its text is kept under the
-    /// key + "_damaged" so that storing the new game over it does not destroy it.
+    /// key + "_damaged" so that storing the new game over it does not destroy it. <paramref name="keptAs"/>
+    /// says where the damaged text now is: the copy's key, or the key itself when it could not be copied.
+    /// Each record found damaged is told once; a copy made by an earlier start was told then.
     /// </summary>
-    private static UserStatus DecodeStored(string key)
+    private UserStatus DecodeStored(string key, int? slot, out string? keptAs)
     {
         var store = Preferences;
         var text = store.GetString(key, "");
         var status = DecodeUserStatus(text, out bool damaged);
-        if (damaged && text.Length > 0 && store.GetString(key + DamagedSuffix, "") != text)
+        keptAs = null;
+        if (!damaged || text.Length == 0)
         {
-            store.SetString(key + DamagedSuffix, text);
+            return status;
+        }
+        var aside = SetAsideKey(slot);
+        if (store.GetString(aside, "") == text)
+        {
+            keptAs = aside;
+            return status;
+        }
+        keptAs = store.SetString(aside, text) ? aside : key;
+        if (!records_set_aside.Exists(record => record.Slot == slot))
+        {
+            records_set_aside.Add(new RecordSetAside(slot, keptAs));
         }
         return status;
     }
@@ -105,13 +134,13 @@ public sealed class UserProfile
     }
 
     /// <summary>
-    /// Stores the current game, unless it never started or an ending is playing: then the stored
-    /// game comes back instead, so the stored game is always the last one before an ending.
+    /// Stores the current game, unless it never started or is over (an ending, a lost game): then the
+    /// stored game comes back instead, so the stored game is always the last one before the end.
     /// False when the game should have been stored and could not be (<see cref="StoreFailure"/> says why).
     /// </summary>
     public bool SaveCurrentStatus()
     {
-        if (user_status.step_count < 1 || user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (user_status.step_count < 1 || user_status.IsOver())
         {
             load();
             return true;
@@ -122,11 +151,11 @@ public sealed class UserProfile
     /// <summary>
     /// Writes a save point; the current game's own entry is left alone. The point in memory changes
     /// only when the write worked, so the menu shows what is stored. False when it could not be written
-    /// (a point refused during an ending is not a failure).
+    /// (a point refused on a game that is over is not a failure).
     /// </summary>
     public bool SaveUserPoint(int nSlotNum)
     {
-        if (user_status.current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (user_status.IsOver())
         {
             return true;
         }
@@ -136,6 +165,7 @@ public sealed class UserProfile
             return false;
         }
         user_point_status[nSlotNum] = DecodeUserStatus(text);
+        point_damaged_kept_as[nSlotNum] = null;
         SavePointTime.Stamp(Preferences, PointKey(nSlotNum), DateTimeOffset.Now);
         return true;
     }
@@ -151,7 +181,7 @@ public sealed class UserProfile
 
     /// <summary>Makes a save point the current game; the caller reloads the game scene.</summary>
     public void LoadUserPoint(int nSlotNum) =>
-        user_status = DecodeStored(PointKey(nSlotNum));
+        user_status = DecodeStored(PointKey(nSlotNum), nSlotNum, out point_damaged_kept_as[nSlotNum]);
 
     public UserStatus GetPointStatus(int nNum) => user_point_status[nNum];
 
@@ -217,4 +247,7 @@ public sealed class UserProfile
     internal static void Reset() => Engine.Current.Singletons.Forget<UserProfile>();
 
     private static string PointKey(int nSlotNum) => KeyUserStatus + "_" + nSlotNum;
+
+    /// <summary>The key a damaged record is kept under: the game in progress's (null) or a save point's.</summary>
+    public static string SetAsideKey(int? nSlotNum) => (nSlotNum is { } slot ? PointKey(slot) : KeyUserStatus) + DamagedSuffix;
 }

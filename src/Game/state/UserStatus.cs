@@ -7,6 +7,9 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class UserStatus
 {
+    /// <summary>The game is lost once this many girls are dead: only one is left alive.</summary>
+    public const int LOST_DEAD_COUNT = 7;
+
     private readonly bool[] acquisition_item_id = new bool[Item.MAX_ITEM];
     private readonly int[] light_stand_color = new int[4];
     public int step_count = 0;
@@ -127,6 +130,15 @@ public sealed class UserStatus
         }
         return count;
     }
+
+    public int GetDeadCount() => girl_dead.Count(dead => dead);
+
+    /// <summary>
+    /// The playthrough is over: an ending is playing, or seven girls are dead. From that frame on the game
+    /// is never stored, neither as the game in progress nor as a save point, so the stored game stays the
+    /// last one from before.
+    /// </summary>
+    public bool IsOver() => current_stage_id >= Config.ENDING_STAGE_ID_FROM || GetDeadCount() >= LOST_DEAD_COUNT;
 
     /// <summary>Girl 1 is not looked at: she cannot be reached on the way to this ending.</summary>
     public bool isGoEpilogueD() =>

@@ -76,7 +76,7 @@ public sealed class MenuController : Component
         {
             UpdateSaveSlotInfo(slot, profile.GetPointStatus(slot));
         }
-        if (profile.GetUserStatus().current_stage_id >= Config.ENDING_STAGE_ID_FROM)
+        if (profile.GetUserStatus().IsOver())
         {
             DisableSaveSlot();
         }
@@ -361,12 +361,14 @@ public sealed class MenuController : Component
 
     /// <summary>
     /// Shows a slot's stored step count with the rest of its card (the stage's picture, the hearts, when it
-    /// was saved), and lets its Load button take presses only when it holds a game.
+    /// was saved), and lets its Load button take presses only when it holds a game. A slot whose game
+    /// cannot be read says so, and where it is kept, in place of the card and its step count.
     /// </summary>
     public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us)
     {
-        SaveSlotText[nSlotNum].Content = us.step_count.ToString(CultureInfo.InvariantCulture);
-        SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum));
+        var damagedKeptAs = UserProfile.Instance.GetPointDamagedKeptAs(nSlotNum);
+        SaveSlotText[nSlotNum].Content = damagedKeptAs is null ? us.step_count.ToString(CultureInfo.InvariantCulture) : "";
+        SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum), damagedKeptAs);
         if (nSlotNum < goButtonLoad.Length && goButtonLoad[nSlotNum].GetComponent<Button>() is { } load)
         {
             SetInteractable(load, us.step_count > 0);

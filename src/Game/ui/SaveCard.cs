@@ -19,15 +19,26 @@ public sealed class SaveCard : Component
     public Image imgThumb = null!;
     public Image[] imgHearts = [];
     public Text textSavedAt = null!;
+
+    /// <summary>Shown in place of the card when the slot's game cannot be read: where it is kept.</summary>
+    public Text txtDamaged = null!;
+
     public Sprite spHeartDead = null!;
 
     private Sprite? heartAlive;
 
     protected override void Awake() => heartAlive = imgHearts.FirstOrDefault()?.Sprite;
 
-    public void Show(UserStatus us, DateTimeOffset? savedAt)
+    /// <param name="damagedKeptAs">Where the slot's damaged game is kept, or null when the slot reads.</param>
+    public void Show(UserStatus us, DateTimeOffset? savedAt, string? damagedKeptAs = null)
     {
-        bool written = savedAt is not null || us.step_count > 0;
+        txtDamaged.GameObject.SetActive(damagedKeptAs is not null);
+        if (damagedKeptAs is not null)
+        {
+            txtDamaged.GetComponent<LocalizedText>()?.Show("slot_damaged", ("key", damagedKeptAs));
+            savedAt = null;
+        }
+        bool written = damagedKeptAs is null && (savedAt is not null || us.step_count > 0);
         imgThumb.GameObject.SetActive(written && StagePicture(us.current_stage_id) is not null);
         if (StagePicture(us.current_stage_id) is { } picture)
         {

@@ -2,7 +2,7 @@ using Drossmoor.Platform.Preferences;
 
 namespace Quillfen.Vesk1;
 
-/// <summary>The texts that tell the player a store failed, and why, in the player's language.</summary>
+/// <summary>The texts that tell the player a store failed or a stored file was set aside, and why, in the player's language.</summary>
 public static class StoreNotice
 {
     /// <summary>After a save point, a quit, a setting or an ending could not be written.</summary>
@@ -22,5 +22,38 @@ public static class StoreNotice
         _ => null,
     };
 
-    private static string Text(string tag) => SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode());
+    /// <summary>
+    /// What the title tells once at the start of a run, one notice each: why this run stores nothing, a
+    /// damaged preferences file moved aside, and every damaged record set aside, with where it is kept.
+    /// </summary>
+    public static IEnumerable<string> AtStart(IPreferenceStore store, UserProfile profile)
+    {
+        if (StoringOff(store.StartFailure) is { } off)
+        {
+            yield return off;
+        }
+        if (store.SetAside is { } file)
+        {
+            yield return Text(file.FromBackup ? "notice_prefs_set_aside_backup" : "notice_prefs_set_aside_new", ("file", file.KeptAs));
+        }
+        foreach (var record in profile.RecordsSetAside)
+        {
+            yield return record.Slot is { } slot
+                ? Text("notice_point_set_aside", ("slot", SlotNumber(slot)), ("key", record.KeptAs))
+                : Text("notice_game_set_aside", ("key", record.KeptAs));
+        }
+    }
+
+    /// <summary>A save point numbered as the menu shows it, from 1.</summary>
+    public static string SlotNumber(int slot) => (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string Text(string tag, params (string Name, string Value)[] values)
+    {
+        var text = SystemLang.Instance.GetSystemText(tag, UserProfile.Instance.GetLanguageCode());
+        foreach (var (name, value) in values)
+        {
+            text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        }
+        return text;
+    }
 }

@@ -31,7 +31,7 @@ public sealed class TitleController : Component
     public Text txtStart = null!;
     public Text txtCaution = null!;
 
-    /// <summary>The notice that this run stores nothing, shown once over the title, under <see cref="goUI"/>.</summary>
+    /// <summary>The notices of what the start found wrong with the stored files, shown once over the title, under <see cref="goUI"/>.</summary>
     public ObjectTemplate? pfNotice;
     public GameObject? goUI;
 
@@ -112,7 +112,7 @@ public sealed class TitleController : Component
             {
                 goCaution.SetActive(false);
                 AudioManager.Instance.PlayMusic(Music.Title);
-                ShowStoringOffOnce();
+                ShowStartNoticesOnce();
             });
         }
     }
@@ -158,27 +158,42 @@ public sealed class TitleController : Component
             screen_status = SCREEN_ID.TITLE;
             goCaution.SetActive(false);
             AudioManager.Instance.PlayMusic(Music.Title);
-            ShowStoringOffOnce();
+            ShowStartNoticesOnce();
             return;
         }
         profile.is_caution_shown = true;
         StartCoroutine(DelayAction(4.0f, SkipCaution));
     }
 
-    /// <summary>A run that cannot store (an unreadable save file, no profile folder) says so once, over the title.</summary>
-    private void ShowStoringOffOnce()
+    /// <summary>
+    /// What the start found wrong with the stored files (nothing can be stored, a damaged file or record
+    /// set aside) is said once, over the title, one notice after another.
+    /// </summary>
+    private void ShowStartNoticesOnce()
     {
         var profile = UserProfile.Instance;
-        if (profile.is_store_notice_shown || pfNotice is null || goUI is null
-            || StoreNotice.StoringOff(Engine.Preferences.StartFailure) is not { } message)
+        if (profile.is_start_notice_shown || pfNotice is null || goUI is null)
         {
             return;
         }
-        profile.is_store_notice_shown = true;
-        var notice = Engine.Instantiate(pfNotice, goUI);
+        profile.is_start_notice_shown = true;
+        ShowNotices(new Queue<string>(StoreNotice.AtStart(Engine.Preferences, profile)));
+    }
+
+    private void ShowNotices(Queue<string> messages)
+    {
+        if (!messages.TryDequeue(out var message))
+        {
+            return;
+        }
+        var notice = Engine.Instantiate(pfNotice!, goUI!);
         if (notice.GetComponentInChildren<Text>() is { } text)
         {
             text.Content = message;
+        }
+        if (notice.GetComponent<NoticeInfo>() is { } info)
+        {
+            info.OnClosed = () => ShowNotices(messages);
         }
     }
 

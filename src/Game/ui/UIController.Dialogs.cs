@@ -46,7 +46,11 @@ public sealed partial class UIController
     public void ShowQuitInfoDialog(Action? actOk, Action? actCancel) =>
         OpenConfirm(pfExitInfo, "dialog_quit", actOk, actCancel);
 
-    /// <summary>Opens the menu, or closes the quit dialog, the endings list or the menu, whichever is open first.</summary>
+    /// <summary>
+    /// Opens the menu, or closes the quit dialog, the endings list or the menu, whichever is open first.
+    /// No menu opens under the end panel: while the panel fades in the button still takes taps, and from
+    /// the end panel there is only the way back to the title.
+    /// </summary>
     public void ShowMenuInfoDialog()
     {
         goMenuButton.GetComponent<Animator>()?.SetTrigger("on");
@@ -57,6 +61,10 @@ public sealed partial class UIController
                 Engine.Destroy(open);
                 return;
             }
+        }
+        if (goGameOver.ActiveSelf)
+        {
+            return;
         }
         AudioManager.Instance.PlaySound(Cue.MenuDialog);
         Engine.Instantiate(pfMenuInfo, GameObject);

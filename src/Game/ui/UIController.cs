@@ -76,10 +76,15 @@ public sealed partial class UIController : Component, IAuthoredCheck
         }
     }
 
+    /// <summary>
+    /// The end panel comes up over whatever is open; a menu left open beneath it (the game lost while it
+    /// was open) loses its save points at once, as it does when an ending begins.
+    /// </summary>
     public void ShowGameOver(int nType)
     {
         goGameOver.GetComponent<GameEndController>()?.init(nType);
         goGameOver.SetActive(true);
+        Engine.FindWithTag(Tags.MenuInfo)?.GetComponent<MenuController>()?.DisableSaveSlot();
     }
 
     public void ShowItemInfoDialog(GameObject dstObject, int item_id)

@@ -25,8 +25,12 @@ public static class TextLabels
         new(Dialogs + "confirm_warning", "Frame/Text", Tags("dialog_doit", "dialog_bridge")),
         new(Dialogs + "confirm_hint", "Frame/Text", Tags("dialog_hint")),
         new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied",
-            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
-            "notice_store_unreadable", "notice_store_no_folder")),
+            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off")),
+        new(Dialogs + "notice_tall", "Frame/Text", (texts, lang) => Tags("notice_store_unreadable", "notice_store_no_folder")(texts, lang)
+            .Concat(Filled(texts, lang, ("file", WidestAsideName), "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new"))
+            .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(null)), "notice_game_set_aside"))
+            .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "notice_point_set_aside")
+                .Select(t => (t.Item1, t.Item2.Replace("{slot}", "2", StringComparison.Ordinal))))),
         new("vesk1/ui/menu/save_confirm", "Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
         new(Dialogs + "item_info", "Image/Text", Pickups),
         new(Dialogs + "girl_info", "Image/Text", Rescues),
@@ -44,6 +48,7 @@ public static class TextLabels
         new(Menu, "Window/ReturnTitle/Label", Tags("menu_return")),
         new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
+        new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e")),
         new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
         new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
@@ -52,6 +57,15 @@ public static class TextLabels
 
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Tags(params string[] tags) =>
         (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)));
+
+    /// <summary>Texts with one {name} place filled as the game fills it.</summary>
+    private static IEnumerable<(string, string)> Filled(CatalogueTexts texts, string lang, (string Name, string Value) place, params string[] tags) =>
+        tags.Select(tag => (tag, texts.Menu(tag, lang).Replace("{" + place.Name + "}", place.Value, StringComparison.Ordinal)));
+
+    /// <summary>The longest name a damaged preferences file is kept under: a two-digit month, day and hour, and the last try.</summary>
+    private static string WidestAsideName => Drossmoor.Platform.Preferences.FilePreferenceStore.AsideName(
+        Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName, new DateTime(2028, 12, 28, 20, 58, 58, DateTimeKind.Utc),
+        Drossmoor.Platform.Preferences.FilePreferenceStore.AsideAttempts - 1);
 
     /// <summary>A slot question with the widest slot and step count a game shows.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>

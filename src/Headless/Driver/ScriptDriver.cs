@@ -406,8 +406,10 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
         {
             throw new ScriptFailure($"the title scene is not showing (scene {Engine.Scenes.ActiveSceneIndex} is)");
         }
-        // The caution screen covers the buttons until it is tapped away or its timer ends.
+        // The caution screen covers the buttons until it is tapped away or its timer ends; a notice of the
+        // start (a file set aside, nothing stored) covers them until it is read.
         var skip = new HandlerQuery("SkipCaution", null);
+        var read = new HandlerQuery("OnClickOK", null);
         var waited = 0f;
         while (ClickTargets.Visible(Engine, query).Count == 0)
         {
@@ -419,6 +421,10 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
             if (ClickTargets.Visible(Engine, skip) is [var caution, ..])
             {
                 Tap(caution.Object);
+            }
+            else if (ClickTargets.Visible(Engine, read) is [var notice, ..])
+            {
+                Tap(notice.Object);
             }
             else
             {

@@ -57,6 +57,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public Func<long, bool>? MakeRoom { get; init; }
 
+    public PreferencesSetAside? SetAside { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (gate)
@@ -155,7 +157,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             ReadBackup("the preferences cannot be opened");
             return;
         }
-        if (MoveAside() is { } aside)
+        var aside = MoveAside();
+        if (aside is not null)
         {
             log.Log($"ERROR: the preferences at {FilePath} cannot be read ({problem}); kept as {aside}");
         }
@@ -164,23 +167,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
             StartFailure = PreferenceFailure.Unreadable;
             log.Log($"ERROR: the preferences at {FilePath} cannot be read ({problem}) nor moved aside; they are left as they are and nothing will be stored in this run");
         }
-        ReadBackup("the preferences are damaged");
+        bool fromBackup = ReadBackup("the preferences are damaged");
+        if (aside is not null)
+        {
+            SetAside = new PreferencesSetAside(Path.GetFileName(aside), fromBackup);
+        }
     }
 
-    private void ReadBackup(string why)
+    /// <summary>Reads the backup in place of the main file; false when there is none that can be read.</summary>
+    private bool ReadBackup(string why)
     {
         if (!File.Exists(BackupPath))
         {
-            return;
+            return false;
         }
         var (read, problem, _) = TryRead(BackupPath);
         if (read is null)
         {
             log.Log($"ERROR: {why}, and the backup {BackupPath} cannot be read either ({problem}); starting with none");
-            return;
+            return false;
         }
         data = read;
         log.Log($"{why}: read the backup {BackupPath} instead");
+        return true;
     }
 
     /// <summary>The file's content, or why not, and whether the file could not even be opened.</summary>
@@ -205,13 +214,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>How many names a damaged file is offered before it is left where it is.</summary>
+    public const int AsideAttempts = 1000;
+
+    /// <summary>The name a damaged file is moved to at its <paramref name="attempt"/>th try (from 0).</summary>
+    public static string AsideName(string fileName, DateTime stamp, int attempt) =>
+        $"{fileName}.corrupt-{stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}{(attempt == 0 ? "" : $"-{attempt}")}";
+
     /// <summary>Renames the unreadable file to a name that is not taken, never over another file; null when it cannot be moved.</summary>
     private string? MoveAside()
     {
-        var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
+        var stamp = clock();
+        for (int n = 0; n < AsideAttempts; n++)
         {
-            var aside = $"{FilePath}.corrupt-{stamp}{(n == 0 ? "" : $"-{n}")}";
+            var aside = Path.Combine(Directory, AsideName(Path.GetFileName(FilePath), stamp, n));
             if (File.Exists(aside))
             {
                 continue;

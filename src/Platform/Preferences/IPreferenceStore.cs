@@ -24,4 +24,7 @@ public interface IPreferenceStore
 
     /// <summary>Why this run stores nothing at all (found when the store opened), or None when it stores.</summary>
     PreferenceFailure StartFailure { get; }
+
+    /// <summary>The damaged file moved aside when the store opened, or null when there was none.</summary>
+    PreferencesSetAside? SetAside { get; }
 }

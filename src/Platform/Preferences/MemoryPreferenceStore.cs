@@ -15,6 +15,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public PreferenceFailure StartFailure { get; set; }
 
+    public PreferencesSetAside? SetAside { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;

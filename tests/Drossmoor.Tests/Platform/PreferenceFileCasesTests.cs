@@ -94,6 +94,8 @@ public sealed class PreferenceFileCasesTests : IDisposable
         }
         bool setAside = before is Before.DamagedWithBackup or Before.DamagedNoBackup;
         Assert.Equal(setAside, File.Exists(Aside));
+        // What the player is told: the name it is kept under, and whether the backup was read instead.
+        Assert.Equal(setAside ? new PreferencesSetAside(Path.GetFileName(Aside), read.Length > 0) : null, store.SetAside);
         if (setAside)
         {
             Assert.Equal(damaged, File.ReadAllText(Aside));

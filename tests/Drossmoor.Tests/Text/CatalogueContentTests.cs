@@ -20,6 +20,7 @@ public sealed class CatalogueContentTests
         "sns_subject", "sns_body", "title_continue",
         "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
         "notice_store_unreadable", "notice_store_no_folder", "confirm_save_empty", "confirm_save_replace", "confirm_load",
+        "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new", "notice_game_set_aside", "notice_point_set_aside", "slot_damaged",
     ];
 
     /// <summary>What the desktop draws around the game: the start-up splash and the simulated advertisement.</summary>

@@ -1,0 +1,8 @@
+namespace Drossmoor.Platform.Preferences;
+
+/// <summary>
+/// A damaged preferences file found when the store opened, and moved out of the way rather than
+/// written over: the name it is kept under (beside the file it replaced), and whether the store then
+/// read the backup instead of starting empty.
+/// </summary>
+public sealed record PreferencesSetAside(string KeptAs, bool FromBackup);
