@@ -66,10 +66,11 @@ public static class Program
             return 1;
         }
         var profile = HostProfile.Open(options);
+        var windowApp = options.Headless ? null : new WindowApp();
         GameHost? host;
         try
         {
-            host = options.Headless ? GameHost.Create(options, null, profile) : WindowApp.OpenWhileLoading(options, profile);
+            host = windowApp is null ? GameHost.Create(options, null, profile) : windowApp.OpenWhileLoading(options, profile);
         }
         catch (Exception e) when (e is DataException or ResourceNotFoundException)
         {
@@ -78,7 +79,7 @@ public static class Program
         }
         if (host is null)
         {
-            Console.Error.WriteLine($"drossmoor: {WindowApp.Failure}");
+            Console.Error.WriteLine($"drossmoor: {windowApp!.Failure}");
             return 1;
         }
         try
@@ -87,11 +88,11 @@ public static class Program
             {
                 var result = options.Headless
                     ? new ScriptDriver(host.Engine, Console.Out).RunFile(script)
-                    : WindowApp.RunScript(host, script, launchFolder);
+                    : windowApp!.RunScript(host, script, launchFolder);
                 (result.Passed ? Console.Out : Console.Error).WriteLine(result);
                 return result.Passed ? 0 : 1;
             }
-            return options.Headless ? HeadlessLoop.Run(host) : WindowApp.Run(host);
+            return windowApp is null ? HeadlessLoop.Run(host) : windowApp.Run(host);
         }
         catch (Exception e) when (e is DataException or ResourceNotFoundException)
         {

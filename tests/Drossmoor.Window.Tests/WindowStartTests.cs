@@ -65,23 +65,13 @@ public sealed class WindowStartTests : IDisposable
     public void The_title_camera_fits_the_window_it_came_out_as(int loadedWidth, int loadedHeight, int width, int height, float orthographicSize, bool reloaded)
     {
         var options = LaunchOptions.Parse(["--headless", "--ads", "off", "--profile", Path.Combine(folder.Path, "profile"), "--data", TestEngine.DataRoot]);
-        try
-        {
-            Camera.ScreenWidth = loadedWidth;
-            Camera.ScreenHeight = loadedHeight;
-            var host = GameHost.Create(options);
-            var title = host.Engine.Roots[0];
+        var host = GameHost.Create(options, screen: new ScreenSize(loadedWidth, loadedHeight));
+        var title = host.Engine.Roots[0];
 
-            host.FitScreen(width, height);
+        host.FitScreen(width, height);
 
-            Assert.Equal(orthographicSize, Camera.Main!.OrthographicSize, 3);
-            Assert.Equal(reloaded, !ReferenceEquals(title, host.Engine.Roots[0]));
-            host.Shutdown();
-        }
-        finally
-        {
-            Camera.ScreenWidth = 540;
-            Camera.ScreenHeight = 960;
-        }
+        Assert.Equal(orthographicSize, Camera.Main!.OrthographicSize, 3);
+        Assert.Equal(reloaded, !ReferenceEquals(title, host.Engine.Roots[0]));
+        host.Shutdown();
     }
 }

@@ -7,22 +7,26 @@ using Drossmoor.Typography;
 
 namespace Drossmoor.Desktop.Window;
 
-/// <summary>The game in a desktop window: the only part of the program that knows the window library.</summary>
-public static class WindowApp
+/// <summary>
+/// The game in a desktop window: the only part of the program that knows the window library. One is
+/// made for a run that opens the window; it holds what opening made (the window, the sound output,
+/// the text's atlases and the pictures) until the game runs in it.
+/// </summary>
+public sealed class WindowApp
 {
-    private static DesktopWindow? window;
-    private static RaylibAudioDevice? openedAudio;
-    private static string? audioFailure;
-    private static double firstFrameSeconds;
-    private static string? windowFailure;
-    private static Task<FontAtlases>? font;
-    private static TextureStore? textures;
+    private DesktopWindow? window;
+    private RaylibAudioDevice? openedAudio;
+    private string? audioFailure;
+    private double firstFrameSeconds;
+    private string? windowFailure;
+    private Task<FontAtlases>? font;
+    private TextureStore? textures;
 
     /// <summary>Why the window could not be opened (what failed and how to run without one), or null.</summary>
-    public static string? Failure => windowFailure;
+    public string? Failure => windowFailure;
 
     /// <summary>Runs when the window's close button is pressed, after the scene's quit handlers.</summary>
-    public static Action? OnCloseRequested { get; set; }
+    public Action? OnCloseRequested { get; set; }
 
     /// <summary>
     /// Opens the window (with an empty first frame, so that it shows at once) and then the sound output,
@@ -32,7 +36,7 @@ public static class WindowApp
     /// made this thread's. Null when the window could not be opened (<see cref="Failure"/> says why);
     /// with the window open, throws what the load threw (<see cref="Platform.Data.DataException"/> for bad data).
     /// </summary>
-    public static GameHost? OpenWhileLoading(LaunchOptions options, HostProfile profile)
+    public GameHost? OpenWhileLoading(LaunchOptions options, HostProfile profile)
     {
         var sound = new LateAudioDevice();
         var placement = PlacementOf(options, profile.Store);
@@ -43,8 +47,7 @@ public static class WindowApp
         font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile.Directory, "cache", "fonts"),
             () => ProfileLanguage.CodeOf(profile.Directory));
         // The title's camera fits the window as it was asked for; checked once the window is open.
-        Camera.ScreenWidth = placement.Width;
-        Camera.ScreenHeight = placement.Height;
+        var screen = new ScreenSize(placement.Width, placement.Height);
         var pictureCache = new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"));
         if (pictureCache.IsEmpty)
         {
@@ -52,7 +55,7 @@ public static class WindowApp
         }
         var pictures = new TextureStore(new RasterWorkers(pictureCache), profile.Log);
         textures = pictures;
-        var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures));
+        var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures, screen));
         OpenWindow(options, placement);
         if (window is null)
         {
@@ -82,13 +85,13 @@ public static class WindowApp
     }
 
     /// <summary>Runs the game in the opened window until it quits; returns the exit code.</summary>
-    public static int Run(GameHost host) => Run(host, null);
+    public int Run(GameHost host) => Run(host, null);
 
     /// <summary>
     /// Plays a driver script in the window, each of its frames drawn; its screenshots are saved relative
     /// to <paramref name="screenshotFolder"/>.
     /// </summary>
-    public static ScriptResult RunScript(GameHost host, string script, string screenshotFolder)
+    public ScriptResult RunScript(GameHost host, string script, string screenshotFolder)
     {
         ScriptResult? result = null;
         Run(host, screen =>
@@ -99,7 +102,7 @@ public static class WindowApp
         return result ?? new ScriptResult(false, script, 0, "", windowFailure ?? "the window did not open");
     }
 
-    private static int Run(GameHost host, Func<IScriptScreen, int>? script)
+    private int Run(GameHost host, Func<IScriptScreen, int>? script)
     {
         if (window is null)
         {
@@ -126,10 +129,10 @@ public static class WindowApp
     }
 
     /// <summary>The engine and the title scene, the pictures of the title's first frame asked of the disk cache (or drawn) as soon as it is known.</summary>
-    private static GameHost LoadTitle(LaunchOptions options, IAudioDevice sound, HostProfile profile, TextureStore pictures)
+    private static GameHost LoadTitle(LaunchOptions options, IAudioDevice sound, HostProfile profile, TextureStore pictures, ScreenSize screen)
     {
-        var host = GameHost.Create(options, sound, profile);
-        var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+        var host = GameHost.Create(options, sound, profile, screen);
+        var fit = ScreenFit.For(screen.Width, screen.Height, Camera.Main);
         var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
         pictures.Prefetch(shown, WindowSession.RasterScaleFor(fit.Scale));
         return host;
@@ -142,7 +145,7 @@ public static class WindowApp
         return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
-    private static void OpenWindow(LaunchOptions options, WindowPlacement placement)
+    private void OpenWindow(LaunchOptions options, WindowPlacement placement)
     {
         try
         {

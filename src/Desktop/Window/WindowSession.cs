@@ -146,9 +146,7 @@ public sealed class WindowSession
             {
                 window.Placement.Write(engine.Preferences);
             }
-            Camera.ScreenWidth = DesktopWindow.PixelWidth;
-            Camera.ScreenHeight = DesktopWindow.PixelHeight;
-            var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+            var fit = CurrentFit();
             input.Read(fit, keys, pacer.Now);
             screenshotRequested |= keys.Contains(KeyboardKey.F12);
             host.Tick(dt);
@@ -156,7 +154,7 @@ public sealed class WindowSession
 
             frames++;
             bool last = frames == lastFrame;
-            fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+            fit = ScreenFit.For(engine.Screen.Width, engine.Screen.Height, Camera.Main);
             Draw(fit, last ? host.Options.ScreenshotFile : null);
             if (last)
             {
@@ -189,11 +187,11 @@ public sealed class WindowSession
         return !screenshotFailed;
     }
 
-    private static ScreenFit CurrentFit()
+    /// <summary>The window's size as the game's screen, and how the frame fits it.</summary>
+    private ScreenFit CurrentFit()
     {
-        Camera.ScreenWidth = DesktopWindow.PixelWidth;
-        Camera.ScreenHeight = DesktopWindow.PixelHeight;
-        return ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
+        engine.Screen = new ScreenSize(DesktopWindow.PixelWidth, DesktopWindow.PixelHeight);
+        return ScreenFit.For(engine.Screen.Width, engine.Screen.Height, Camera.Main);
     }
 
     /// <summary>Draws the frame when what it shows has changed; with <paramref name="saveTo"/>, always, and saves it there.</summary>

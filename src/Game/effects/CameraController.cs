@@ -13,12 +13,13 @@ public sealed class CameraController : Component
         {
             return;
         }
-        camera.OrthographicSize *= FitFactor(Camera.ScreenWidth, Camera.ScreenHeight);
+        camera.OrthographicSize *= FitFactor(Engine.Screen);
     }
 
     /// <summary>How much taller the view must be so that the authored width still fits the screen.</summary>
-    public static float FitFactor(int screenWidth, int screenHeight)
+    public static float FitFactor(ScreenSize screen)
     {
+        var (screenWidth, screenHeight) = screen;
         // A window with no size yet (minimised at start-up) would give an infinite or undefined view.
         if (screenWidth <= 0 || screenHeight <= 0)
         {

@@ -185,10 +185,10 @@ public sealed partial class GameController
     }
 
     /// <summary>What the camera shows, never less than the authored 540 x 960; wider windows show more.</summary>
-    private static Vector2 ScreenSize()
+    private Vector2 ScreenSize()
     {
         var height = 2f * (Camera.Main?.OrthographicSize ?? 480f);
-        var width = height * Camera.ScreenWidth / Math.Max(1, Camera.ScreenHeight);
+        var width = height * Engine.Screen.Width / Math.Max(1, Engine.Screen.Height);
         return new Vector2(MathF.Max(540f, width), MathF.Max(960f, height));
     }
 }

@@ -49,10 +49,11 @@ public sealed class GameHost
     public static Assembly GameAssembly => typeof(Quillfen.Vesk1.UserProfile).Assembly;
 
     /// <summary>
-    /// Builds the engine and loads scene 0. Without an audio device the sounds are recorded, not played
+    /// Builds the engine and loads scene 0, its camera fitted to <paramref name="screen"/> (the authored
+    /// view when none is given). Without an audio device the sounds are recorded, not played
     /// (the headless host, scripts). Throws <see cref="DataException"/> when the data cannot be read.
     /// </summary>
-    public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null, HostProfile? profile = null)
+    public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null, HostProfile? profile = null, ScreenSize? screen = null)
     {
         profile ??= HostProfile.Open(options);
         var profileDirectory = profile.Directory;
@@ -78,7 +79,7 @@ public sealed class GameHost
                 resources,
                 ads,
                 log);
-            engine = new Engine(services);
+            engine = new Engine(services) { Screen = screen ?? ScreenSize.Authored };
             engine.Scenes.LoadSceneNow(0);
             return new GameHost(options, engine, ads, log, profileDirectory, profile.Cache);
         }
@@ -96,10 +97,9 @@ public sealed class GameHost
     /// </summary>
     public void FitScreen(int width, int height)
     {
-        bool refit = Quillfen.Vesk1.CameraController.FitFactor(width, height)
-            != Quillfen.Vesk1.CameraController.FitFactor(Camera.ScreenWidth, Camera.ScreenHeight);
-        Camera.ScreenWidth = width;
-        Camera.ScreenHeight = height;
+        var screen = new ScreenSize(width, height);
+        bool refit = Quillfen.Vesk1.CameraController.FitFactor(screen) != Quillfen.Vesk1.CameraController.FitFactor(Engine.Screen);
+        Engine.Screen = screen;
         if (refit)
         {
             Engine.Scenes.LoadSceneNow(Engine.Scenes.ActiveSceneIndex);

@@ -14,10 +14,6 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Black;
 
-    /// <summary>The screen in physical pixels, as the host last reported it.</summary>
-    public static int ScreenWidth { get; set; } = 540;
-    public static int ScreenHeight { get; set; } = 960;
-
     /// <summary>The current engine's camera; a scene may have none.</summary>
     public static Camera? Main => Engine.Current.Singletons.Optional<Camera>();
 

@@ -79,6 +79,9 @@ public sealed class Engine
     public PointerInput Input { get; } = new();
     public FocusNavigator Focus { get; }
     public UI.DisplayOptions Display { get; } = new();
+
+    /// <summary>The screen the host shows the game on; a scene fits its camera to it as it loads.</summary>
+    public Rendering.ScreenSize Screen { get; set; } = Rendering.ScreenSize.Authored;
     public MainThreadDispatcher Dispatcher { get; } = new();
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }

@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Rendering;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Effects;
@@ -14,6 +15,6 @@ public sealed class CameraFitTests
     [InlineData(0, 0, 1.0f)]
     public void Taller_screens_grow_the_view_so_the_authored_width_fits(int width, int height, float factor)
     {
-        Assert.Equal(factor, CameraController.FitFactor(width, height), 4);
+        Assert.Equal(factor, CameraController.FitFactor(new ScreenSize(width, height)), 4);
     }
 }
