@@ -11,12 +11,16 @@ public static class ProfileLanguage
 {
     private const string LanguageKey = "language_code";
 
-    public static string CodeOf(string profileDirectory) =>
+    public static string CodeOf(string? profileDirectory) =>
         Util.GetLanguageCode(Chosen(profileDirectory)
             ?? DesktopAppServices.SystemLanguageOf(Environment.GetEnvironmentVariable, SystemLocale.Tag));
 
-    private static int? Chosen(string profileDirectory)
+    private static int? Chosen(string? profileDirectory)
     {
+        if (profileDirectory is null)
+        {
+            return null;
+        }
         try
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(profileDirectory, Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName)));

@@ -3,8 +3,11 @@ using System.Text;
 
 namespace Drossmoor.Desktop.Window;
 
-/// <summary>The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it holds.</summary>
-public sealed class GlyphAtlasCache(string folder)
+/// <summary>
+/// The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it
+/// holds. Without a folder (a run with no profile folder) nothing is kept and the atlas is made every start.
+/// </summary>
+public sealed class GlyphAtlasCache(string? folder)
 {
     private const uint Magic = 0x31475244; // "DRG1"
 
@@ -26,7 +29,7 @@ public sealed class GlyphAtlasCache(string folder)
         return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Magic, reader =>
+    public GlyphAtlas? TryRead(string key) => folder is null ? null : CacheFile.Read(PathOf(key), Magic, reader =>
     {
         int pixelSize = reader.ReadInt32();
         float ascent = reader.ReadSingle();
@@ -48,7 +51,15 @@ public sealed class GlyphAtlasCache(string folder)
         return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, CacheFile.Inflate(reader, width * height));
     });
 
-    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Magic, writer =>
+    public void Write(string key, GlyphAtlas atlas)
+    {
+        if (folder is not null)
+        {
+            WriteEntry(PathOf(key), atlas);
+        }
+    }
+
+    private static void WriteEntry(string path, GlyphAtlas atlas) => CacheFile.Write(path, Magic, writer =>
     {
         writer.Write(atlas.PixelSize);
         writer.Write(atlas.Ascent);
@@ -69,5 +80,5 @@ public sealed class GlyphAtlasCache(string folder)
         }
     }, atlas.Coverage);
 
-    private string PathOf(string key) => Path.Combine(folder, key + ".atlas");
+    private string PathOf(string key) => Path.Combine(folder!, key + ".atlas");
 }
