@@ -25,7 +25,7 @@ public static class ProfileLanguage
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(profileDirectory, Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName)));
             return prefs.RootElement.TryGetProperty("ints", out var ints)
-                && ints.TryGetProperty(LanguageKey, out var code) && code.TryGetInt32(out var id) ? id : null;
+                && ints.TryGetProperty(LanguageKey, out var code) && code.TryGetInt32(out var id) && Util.IsOffered(id) ? id : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
