@@ -54,8 +54,10 @@ public static class Program
         }
 
         var profileDirectory = UserDataDirectory.Resolve(options.ProfileDirectory);
-        using var profileLock = ProfileLock.Take(profileDirectory, out var refusal);
-        if (profileLock is null)
+        string? refusal = null;
+        // With no folder known there is nothing to share: the run stores nothing, and says so.
+        using var profileLock = profileDirectory is null ? null : ProfileLock.Take(profileDirectory, out refusal);
+        if (profileDirectory is not null && profileLock is null)
         {
             Console.Error.WriteLine($"drossmoor: {refusal}");
             // Started from an icon there is no console to read that in.
@@ -65,7 +67,7 @@ public static class Program
             }
             return 1;
         }
-        var profile = HostProfile.Open(options);
+        var profile = HostProfile.Open(profileDirectory);
         var windowApp = options.Headless ? null : new WindowApp();
         GameHost? host;
         try

@@ -7,9 +7,10 @@ namespace Drossmoor.Typography;
 /// <summary>
 /// The glyph atlas kept on disk, named by a fast 128-bit hash of the font files and the characters it
 /// holds. An entry that is damaged, or whose glyph table places a glyph outside its atlas, is deleted
-/// and drawn again.
+/// and drawn again. Without a folder (a run with no profile folder) nothing is kept and the atlas is
+/// made every start.
 /// </summary>
-public sealed class GlyphAtlasCache(string folder)
+public sealed class GlyphAtlasCache(string? folder)
 {
     internal const uint Kind = 0x32475244; // "DRG2"
 
@@ -31,7 +32,7 @@ public sealed class GlyphAtlasCache(string folder)
         return Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    public GlyphAtlas? TryRead(string key) => CacheFile.Read(PathOf(key), Kind, reader =>
+    public GlyphAtlas? TryRead(string key) => folder is null ? null : CacheFile.Read(PathOf(key), Kind, reader =>
     {
         int pixelSize = reader.ReadInt32();
         float ascent = reader.ReadSingle();
@@ -58,7 +59,15 @@ public sealed class GlyphAtlasCache(string folder)
         return new GlyphAtlas(pixelSize, ascent, lineHeight, width, height, glyphs, CacheFile.Inflate(reader, width * height));
     });
 
-    public void Write(string key, GlyphAtlas atlas) => CacheFile.Write(PathOf(key), Kind, writer =>
+    public void Write(string key, GlyphAtlas atlas)
+    {
+        if (folder is not null)
+        {
+            WriteEntry(PathOf(key), atlas);
+        }
+    }
+
+    private static void WriteEntry(string path, GlyphAtlas atlas) => CacheFile.Write(path, Kind, writer =>
     {
         writer.Write(atlas.PixelSize);
         writer.Write(atlas.Ascent);
@@ -84,5 +93,5 @@ public sealed class GlyphAtlasCache(string folder)
         glyph.X >= 0 && glyph.Y >= 0 && glyph.Width >= 0 && glyph.Height >= 0
         && (long)glyph.X + glyph.Width <= width && (long)glyph.Y + glyph.Height <= height;
 
-    private string PathOf(string key) => Path.Combine(folder, key + ".atlas");
+    private string PathOf(string key) => Path.Combine(folder!, key + ".atlas");
 }

@@ -42,6 +42,14 @@ public static class TestEngine
         return (new Engine(services), log, app, prefs);
     }
 
+    /// <summary>An engine over the repository's data whose preferences are the given store (a file on disk, for instance).</summary>
+    public static (Engine Engine, MemoryLog Log) CreateOver(IPreferenceStore prefs, MemoryLog log)
+    {
+        var services = new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(), prefs, new ResourceStore(DataRoot), new NoAds(), log);
+        services.Resources.ClipLoader = Drossmoor.Platform.Audio.Synth.SynthClipLoader.Load;
+        return (new Engine(services), log);
+    }
+
     /// <summary>Runs frames at the fixed frame time.</summary>
     public static void Frames(this Engine engine, int count)
     {

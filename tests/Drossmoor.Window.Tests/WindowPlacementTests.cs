@@ -1,3 +1,4 @@
+using Drossmoor.Hosting;
 using Drossmoor.Desktop.Window;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Services;

@@ -1,3 +1,4 @@
+using Drossmoor.Hosting;
 using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;

@@ -8,8 +8,9 @@ namespace Drossmoor.Desktop.Window;
 /// so an edited picture or a new window size never shows a stale image. A damaged entry is deleted and
 /// rasterized again. The hash is a fast 128-bit one, not a cryptographic one: nothing here guards against
 /// an attacker, and a cryptographic hash would bring its library into memory for nothing else.
+/// Without a folder (a run with no profile folder) nothing is kept and every picture is drawn.
 /// </summary>
-public sealed class RasterCache(string folder)
+public sealed class RasterCache(string? folder)
 {
     private const uint Kind = 0x32435244; // "DRC2"
 
@@ -17,12 +18,12 @@ public sealed class RasterCache(string folder)
         $"{Convert.ToHexString(XxHash128.Hash(source))}@{(int)MathF.Round(scale * 1000)}";
 
     /// <summary>Whether the picture is kept; one that is counts as used, so the trimmer keeps it.</summary>
-    public bool Has(string key) => CacheEntryFile.Has(PathOf(key));
+    public bool Has(string key) => folder is not null && CacheEntryFile.Has(PathOf(key));
 
     /// <summary>True when nothing has been kept yet: a first start, or the cache folder deleted.</summary>
-    public bool IsEmpty => !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*.raster").Any();
+    public bool IsEmpty => folder is null || !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*.raster").Any();
 
-    public RasterImage? TryRead(string key) => CacheFile.Read(PathOf(key), Kind, reader =>
+    public RasterImage? TryRead(string key) => folder is null ? null : CacheFile.Read(PathOf(key), Kind, reader =>
     {
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
@@ -32,11 +33,18 @@ public sealed class RasterCache(string folder)
     });
 
     /// <summary>Stores an image; a cache that cannot be written only costs the next start its speed.</summary>
-    public void Write(string key, RasterImage image) => CacheFile.Write(PathOf(key), Kind, writer =>
+    public void Write(string key, RasterImage image)
     {
-        writer.Write(image.Width);
-        writer.Write(image.Height);
-    }, image.Pixels);
+        if (folder is null)
+        {
+            return;
+        }
+        CacheFile.Write(PathOf(key), Kind, writer =>
+        {
+            writer.Write(image.Width);
+            writer.Write(image.Height);
+        }, image.Pixels);
+    }
 
-    private string PathOf(string key) => Path.Combine(folder, key + ".raster");
+    private string PathOf(string key) => Path.Combine(folder!, key + ".raster");
 }

@@ -1,3 +1,4 @@
+using Drossmoor.Hosting;
 using System.Runtime.InteropServices;
 
 namespace Drossmoor.Desktop.Window;

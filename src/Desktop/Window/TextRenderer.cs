@@ -38,7 +38,7 @@ public sealed class TextRenderer
     /// Reading every catalogue and template for their characters and the atlases from the cache takes
     /// about a tenth of a second, so it starts before the window opens.
     /// </summary>
-    public static Task<FontAtlases> StartLoading(string dataRoot, string cacheFolder, Func<string> firstLanguage) => Task.Run(() =>
+    public static Task<FontAtlases> StartLoading(string dataRoot, string? cacheFolder, Func<string> firstLanguage) => Task.Run(() =>
     {
         string language = firstLanguage();
         var atlases = FontAtlases.Load(dataRoot, new GlyphAtlasCache(cacheFolder), language);

@@ -44,11 +44,11 @@ public sealed class WindowApp
         SoftwareRendererThreads.Choose(placement);
         NativeHeap.GiveBackLargeBlocks();
         // The text's atlas is made from now on: the title's text is the last thing the title waits for.
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), Path.Combine(profile.Directory, "cache", "fonts"),
+        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), profile.CacheFolder("fonts"),
             () => ProfileLanguage.CodeOf(profile.Directory));
         // The title's camera fits the window as it was asked for; checked once the window is open.
         var screen = new ScreenSize(placement.Width, placement.Height);
-        var pictureCache = new RasterCache(Path.Combine(profile.Directory, "cache", "pictures"));
+        var pictureCache = new RasterCache(profile.CacheFolder("pictures"));
         if (pictureCache.IsEmpty)
         {
             _ = PictureRasterizer.WarmUpInBackground();
@@ -112,9 +112,9 @@ public sealed class WindowApp
         // raylib keeps a numbered copy of the screen of its own on F12, in the working folder: let that
         // land beside the log and our screenshots, never in whatever folder the player started the game from.
         // A profile folder that does not exist (it could not be made) leaves the working folder as it is.
-        if (Directory.Exists(host.ProfileDirectory))
+        if (host.ProfileDirectory is { } profileDirectory && Directory.Exists(profileDirectory))
         {
-            Directory.SetCurrentDirectory(host.ProfileDirectory);
+            Directory.SetCurrentDirectory(profileDirectory);
         }
         host.Log.Log($"first frame on screen after {firstFrameSeconds:0.000} s");
         if (audioFailure is not null)

@@ -297,7 +297,14 @@ public sealed class WindowSession
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            SaveScreenshot(ScreenshotWriter.NextIn(host.ProfileDirectory));
+            if (host.ProfileDirectory is { } folder)
+            {
+                SaveScreenshot(ScreenshotWriter.NextIn(folder));
+            }
+            else
+            {
+                log.Log("ERROR: the screenshot is not saved: this run has no profile folder");
+            }
         }
         Raylib.EndDrawing();
         lastPresent = now;

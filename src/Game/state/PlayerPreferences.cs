@@ -54,7 +54,8 @@ public static class PlayerPreferences
     public static float NearestTextScale(float value) =>
         float.IsFinite(value) ? UserConfig.TextScales.MinBy(s => MathF.Abs(s - value)) : UserConfig.TextScales[0];
 
-    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    /// <summary>A stored volume as one the sound can take: out of 0..1 the nearest end, no number at all full.</summary>
+    public static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
     private static bool Flag(int value, bool fallback) => value switch
     {

@@ -47,11 +47,12 @@ public sealed class UserProfile
         load();
 
         var store = Preferences;
-        user_config.master_volume = store.GetFloat(KeyMasterVolume, 1.0f);
+        user_config.master_volume = PlayerPreferences.Volume(store.GetFloat(KeyMasterVolume, 1.0f));
         user_config.hint_frequency = store.GetInt(KeyHintFrequency, 1);
         user_config.blood_expression = true;
-        user_config.language_code = store.HasKey(KeyLanguageCode)
-            ? store.GetInt(KeyLanguageCode)
+        // A stored language the game does not speak (a hand edit, a damaged file) counts as none chosen.
+        user_config.language_code = store.GetInt(KeyLanguageCode, -1) is var stored && Util.IsOffered(stored)
+            ? stored
             : Util.GetValidLanguageID();
         for (int i = 0; i < ending_achievement.Length; i++)
         {

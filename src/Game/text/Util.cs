@@ -51,10 +51,10 @@ public static class Util
         var app = Engine.Current.App;
         int system = app.SystemLanguage;
         Engine.Current.Log.Log(system >= 0 && system < SystemLanguageNames.Length ? SystemLanguageNames[system] : system.ToString());
-        return system switch
-        {
-            LANG_CHINESE or LANG_JAPANESE or LANG_CHINESE_SIMPLIFIED or LANG_CHINESE_TRADITIONAL => system,
-            _ => LANG_ENGLISH,
-        };
+        return IsOffered(system) ? system : LANG_ENGLISH;
     }
+
+    /// <summary>A language id the game has texts for, as the menu stores it.</summary>
+    public static bool IsOffered(int lang_id) =>
+        lang_id is LANG_ENGLISH or LANG_CHINESE or LANG_JAPANESE or LANG_CHINESE_SIMPLIFIED or LANG_CHINESE_TRADITIONAL;
 }

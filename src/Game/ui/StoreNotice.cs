@@ -19,6 +19,7 @@ public static class StoreNotice
     {
         PreferenceFailure.Unreadable => Text("notice_store_unreadable"),
         PreferenceFailure.NoFolder => Text("notice_store_no_folder"),
+        PreferenceFailure.Denied => Text("notice_store_read_only"),
         _ => null,
     };
 

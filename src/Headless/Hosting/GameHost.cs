@@ -18,10 +18,10 @@ namespace Drossmoor.Hosting;
 public sealed class GameHost
 {
     private readonly HostLog log;
-    private readonly CacheTrimmer cache;
+    private readonly CacheTrimmer? cache;
     private bool shutDown;
 
-    private GameHost(LaunchOptions options, Engine engine, SimulatedAdsSdk ads, HostLog log, string profileDirectory, CacheTrimmer cache)
+    private GameHost(LaunchOptions options, Engine engine, SimulatedAdsSdk ads, HostLog log, string? profileDirectory, CacheTrimmer? cache)
     {
         Options = options;
         Engine = engine;
@@ -38,8 +38,8 @@ public sealed class GameHost
     /// <summary>The local advertising SDK: the window shows its current card.</summary>
     public SimulatedAdsSdk Ads { get; }
 
-    /// <summary>Where the preferences (settings, saves) and the log file live.</summary>
-    public string ProfileDirectory { get; }
+    /// <summary>Where the preferences (settings, saves) and the log file live; null in a run with no profile folder.</summary>
+    public string? ProfileDirectory { get; }
 
     /// <summary>A text of the game's catalogue in the player's language, for what the desktop draws around the game.</summary>
     public static string SystemText(string tag) =>
@@ -61,10 +61,10 @@ public sealed class GameHost
         try
         {
             ComponentRegistry.Register(GameAssembly);
-            var documents = new DocumentCache(Path.Combine(profileDirectory, "cache", "documents"));
+            var documents = new DocumentCache(profile.CacheFolder("documents"));
             var resources = new ResourceStore(options.DataDirectory)
             {
-                ClipLoader = SynthClipLoader.KeepingIn(documents, new SampleCache(Path.Combine(profileDirectory, "cache", "sounds"))),
+                ClipLoader = SynthClipLoader.KeepingIn(documents, new SampleCache(profile.CacheFolder("sounds"))),
                 Documents = documents,
             };
             Engine? engine = null;
@@ -128,7 +128,7 @@ public sealed class GameHost
         // A short run (a script, a screenshot) would otherwise end with documents half written.
         Engine.Resources.Documents.WaitForWrites();
         // Every entry this run used is marked by now, so those left behind go first.
-        cache.TrimToLimit();
+        cache?.TrimToLimit();
         log.Dispose();
     }
 }

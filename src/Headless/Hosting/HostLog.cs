@@ -16,9 +16,14 @@ public sealed class HostLog : ILog, IDisposable
     private readonly Lock gate = new();
     private StreamWriter? file;
 
-    public HostLog(string profileDirectory, TextWriter? console = null, Func<string, Stream>? open = null)
+    /// <param name="profileDirectory">The folder of the log file; null for a run with no profile folder, logged to standard error only.</param>
+    public HostLog(string? profileDirectory, TextWriter? console = null, Func<string, Stream>? open = null)
     {
         this.console = console ?? Console.Error;
+        if (profileDirectory is null)
+        {
+            return;
+        }
         FilePath = Path.Combine(profileDirectory, FileName);
         try
         {
@@ -33,7 +38,7 @@ public sealed class HostLog : ILog, IDisposable
         }
     }
 
-    public string FilePath { get; }
+    public string? FilePath { get; }
 
     public void Log(string line)
     {

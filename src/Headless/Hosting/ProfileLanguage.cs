@@ -11,17 +11,21 @@ public static class ProfileLanguage
 {
     private const string LanguageKey = "language_code";
 
-    public static string CodeOf(string profileDirectory) =>
+    public static string CodeOf(string? profileDirectory) =>
         Util.GetLanguageCode(Chosen(profileDirectory)
             ?? DesktopAppServices.SystemLanguageOf(Environment.GetEnvironmentVariable, SystemLocale.Tag));
 
-    private static int? Chosen(string profileDirectory)
+    private static int? Chosen(string? profileDirectory)
     {
+        if (profileDirectory is null)
+        {
+            return null;
+        }
         try
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(profileDirectory, Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName)));
             return prefs.RootElement.TryGetProperty("ints", out var ints)
-                && ints.TryGetProperty(LanguageKey, out var code) && code.TryGetInt32(out var id) ? id : null;
+                && ints.TryGetProperty(LanguageKey, out var code) && code.TryGetInt32(out var id) && Util.IsOffered(id) ? id : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {

@@ -13,11 +13,16 @@ namespace Drossmoor.Platform.Preferences;
 /// has the one before it. A change that could not be written is undone in memory and reported.
 /// The store never writes over a file it could not read: a damaged file is moved aside under a fresh
 /// name and the backup is read instead; a file that cannot be opened, or a damaged one that cannot be
-/// moved, makes the whole run read-only (<see cref="StartFailure"/>), as does a folder that cannot be made.
+/// moved, makes the whole run read-only (<see cref="StartFailure"/>), as does a folder that cannot be
+/// made or written. An entry of the wrong kind (a null, a number where text belongs) reads as unset
+/// and the others are kept; the file as it was is copied aside first, as the next write drops it.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    private const string CorruptInfix = ".corrupt-";
+    private const int ListedEntries = 8;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -139,6 +144,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         RemoveLeftoverTemporaries();
+        CheckWritable();
         if (!File.Exists(FilePath))
         {
             ReadBackup("the preferences file is missing");
@@ -148,6 +154,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (read is not null)
         {
             data = read;
+            if (read.Unread.Count > 0)
+            {
+                KeepFileWithUnreadEntries(read.Unread);
+            }
             return;
         }
         if (unreadable)
@@ -157,7 +167,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             ReadBackup("the preferences cannot be opened");
             return;
         }
-        var aside = MoveAside();
+        var aside = PutAside(files.MoveAside);
         if (aside is not null)
         {
             log.Log($"ERROR: the preferences at {FilePath} cannot be read ({problem}); kept as {aside}");
@@ -188,7 +198,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return false;
         }
         data = read;
-        log.Log($"{why}: read the backup {BackupPath} instead");
+        log.Log($"{why}: read the backup {BackupPath} instead{(read.Unread.Count > 0 ? $"; of its entries these read as unset: {Listed(read.Unread)}" : "")}");
         return true;
     }
 
@@ -217,12 +227,51 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>How many names a damaged file is offered before it is left where it is.</summary>
     public const int AsideAttempts = 1000;
 
-    /// <summary>The name a damaged file is moved to at its <paramref name="attempt"/>th try (from 0).</summary>
+    /// <summary>The name a damaged file is moved or copied to at its <paramref name="attempt"/>th try (from 0).</summary>
     public static string AsideName(string fileName, DateTime stamp, int attempt) =>
-        $"{fileName}.corrupt-{stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}{(attempt == 0 ? "" : $"-{attempt}")}";
+        $"{fileName}{CorruptInfix}{stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}{(attempt == 0 ? "" : $"-{attempt}")}";
 
-    /// <summary>Renames the unreadable file to a name that is not taken, never over another file; null when it cannot be moved.</summary>
-    private string? MoveAside()
+    /// <summary>
+    /// Entries of the wrong kind read as unset, and the next write would drop them: the file as it is
+    /// is kept first (once: a start that found the same file before has kept it already). Where no copy
+    /// can be made the file is left alone and nothing is stored in this run.
+    /// </summary>
+    private void KeepFileWithUnreadEntries(IReadOnlyList<string> unread)
+    {
+        var kept = KeptBefore() ?? PutAside(files.CopyAside);
+        if (kept is null)
+        {
+            if (StartFailure == PreferenceFailure.None)
+            {
+                StartFailure = PreferenceFailure.Unreadable;
+            }
+            log.Log($"ERROR: the preferences at {FilePath} hold entries this game cannot read ({Listed(unread)}) and cannot be copied aside; they are left as they are and nothing will be stored in this run");
+            return;
+        }
+        log.Log($"ERROR: the preferences at {FilePath} hold entries this game cannot read ({Listed(unread)}); those read as unset, and the file as it was is kept as {kept}");
+    }
+
+    private static string Listed(IReadOnlyList<string> entries) =>
+        string.Join(", ", entries.Take(ListedEntries)) + (entries.Count > ListedEntries ? $" and {entries.Count - ListedEntries} more" : "");
+
+    /// <summary>A copy set aside earlier that holds the file exactly as it is now, or null.</summary>
+    private string? KeptBefore()
+    {
+        try
+        {
+            var now = files.ReadAllText(FilePath);
+            return System.IO.Directory.EnumerateFiles(Directory, Path.GetFileName(FilePath) + CorruptInfix + "*")
+                .Order(StringComparer.Ordinal)
+                .FirstOrDefault(kept => files.ReadAllText(kept) == now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Moves or copies the file to a name that is not taken, never over another file; null when that cannot be done.</summary>
+    private string? PutAside(Action<string, string> put)
     {
         var stamp = clock();
         for (int n = 0; n < AsideAttempts; n++)
@@ -234,7 +283,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             try
             {
-                files.MoveAside(FilePath, aside);
+                put(FilePath, aside);
                 return aside;
             }
             catch (IOException) when (File.Exists(aside))
@@ -243,14 +292,45 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Log($"ERROR: {FilePath} cannot be moved aside: {e.Message}");
+                log.Log($"ERROR: {FilePath} cannot be set aside: {e.Message}");
                 return null;
             }
         }
         return null;
     }
 
+    /// <summary>
+    /// A folder the system will not let us write in (a read-only mount, a folder of another user) or a
+    /// preferences file marked read-only makes the run store nothing, found now rather than at the first
+    /// save. A full disk is not such a reason: room may be made while the game runs, and every write tells.
+    /// </summary>
+    private void CheckWritable()
+    {
+        var probe = TemporaryPath();
+        try
+        {
+            files.CreateNew(probe).Dispose();
+            TryDelete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (PreferenceFailures.Of(e) == PreferenceFailure.Denied)
+            {
+                StartFailure = PreferenceFailure.Denied;
+                log.Log($"ERROR: the profile folder {Directory} cannot be written ({e.Message}); nothing will be stored in this run");
+                return;
+            }
+        }
+        if (files.IsReadOnly(FilePath))
+        {
+            StartFailure = PreferenceFailure.Denied;
+            log.Log($"ERROR: the preferences file {FilePath} is marked read-only; it is left as it is and nothing will be stored in this run");
+        }
+    }
+
     private string TemporaryPrefix => $".{Path.GetFileName(FilePath)}.";
+
+    private string TemporaryPath() => Path.Combine(Directory, $"{TemporaryPrefix}{Guid.NewGuid():N}.tmp");
 
     /// <summary>A write that finds the disk full is tried once more when room could be made for it.</summary>
     private bool Write()
@@ -274,7 +354,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Failure = StartFailure;
             return false;
         }
-        var temporary = Path.Combine(Directory, $"{TemporaryPrefix}{Guid.NewGuid():N}.tmp");
+        var temporary = TemporaryPath();
         try
         {
             files.CreateDirectory(Directory);
@@ -330,46 +410,5 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             // Nothing more can be done; the stray file is harmless.
         }
-    }
-
-    private sealed class PreferenceFile
-    {
-        [JsonPropertyName("version")]
-        public int Version { get; set; } = 1;
-
-        [JsonPropertyName("ints")]
-        public SortedDictionary<string, int> Ints { get; set; } = new(StringComparer.Ordinal);
-
-        [JsonPropertyName("floats")]
-        public SortedDictionary<string, float> Floats { get; set; } = new(StringComparer.Ordinal);
-
-        [JsonPropertyName("strings")]
-        public SortedDictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
-
-        /// <summary>The file's sections; throws <see cref="JsonException"/> for anything but an object of them.</summary>
-        public static PreferenceFile Parse(string text)
-        {
-            using (var document = JsonDocument.Parse(text))
-            {
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException($"the file holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of settings");
-                }
-            }
-            var read = JsonSerializer.Deserialize<PreferenceFile>(text, Json)!;
-            return new PreferenceFile
-            {
-                Ints = new(read.Ints ?? [], StringComparer.Ordinal),
-                Floats = new(read.Floats ?? [], StringComparer.Ordinal),
-                Strings = new(read.Strings ?? [], StringComparer.Ordinal),
-            };
-        }
-
-        public PreferenceFile Copy() => new()
-        {
-            Ints = new(Ints, StringComparer.Ordinal),
-            Floats = new(Floats, StringComparer.Ordinal),
-            Strings = new(Strings, StringComparer.Ordinal),
-        };
     }
 }

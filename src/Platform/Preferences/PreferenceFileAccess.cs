@@ -17,4 +17,20 @@ public class PreferenceFileAccess
 
     /// <summary>Moves a file to a name that must not be taken.</summary>
     public virtual void MoveAside(string from, string to) => File.Move(from, to, overwrite: false);
+
+    /// <summary>Copies a file to a name that must not be taken.</summary>
+    public virtual void CopyAside(string from, string to) => File.Copy(from, to, overwrite: false);
+
+    /// <summary>Whether the file is there and marked read-only (for this user, on Unix).</summary>
+    public virtual bool IsReadOnly(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

@@ -12,10 +12,15 @@ public static class UserDataDirectory
     public const string AppFolder = "drossmoor";
     public const string AppFolderTitled = "Drossmoor";
 
-    public static string Resolve(string? overrideDir) =>
+    /// <summary>
+    /// The folder, or null when no home folder is known: no HOME (USERPROFILE on Windows) and none in the
+    /// user database that exists. Such a run stores nothing; a home is never made up or created.
+    /// </summary>
+    public static string? Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DesktopSystems.Current);
 
-    public static string Resolve(string? overrideDir, Func<string, string?> environment, string home, DesktopSystem system)
+    /// <param name="home">The home folder the system knows, checked to exist; empty when it knows none.</param>
+    public static string? Resolve(string? overrideDir, Func<string, string?> environment, string home, DesktopSystem system)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -32,8 +37,12 @@ public static class UserDataDirectory
         }
         if (string.IsNullOrEmpty(home))
         {
-            home = environment(system == DesktopSystem.Windows ? "USERPROFILE" : "HOME")
-                ?? throw new InvalidOperationException("no home folder is known; give a profile folder with --profile");
+            // A relative home would put the saves wherever the game happened to be started from.
+            if (environment(system == DesktopSystem.Windows ? "USERPROFILE" : "HOME") is not { Length: > 0 } variable || !Path.IsPathRooted(variable))
+            {
+                return null;
+            }
+            home = variable;
         }
         return system switch
         {

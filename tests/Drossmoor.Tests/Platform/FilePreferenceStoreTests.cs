@@ -151,6 +151,23 @@ public sealed class FilePreferenceStoreTests : IDisposable
         // The variable is the one the system's rule reads (XDG_DATA_HOME or APPDATA); the other is set too, and must not count.
         string? Environment(string name) => name is "XDG_DATA_HOME" or "APPDATA" ? variable : null;
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar),
-            UserDataDirectory.Resolve(given, Environment, home, system).Replace('/', Path.DirectorySeparatorChar));
+            UserDataDirectory.Resolve(given, Environment, home, system)!.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    /// <summary>The system knows no home that exists (a service account, a container): the home variable, else no folder at all.</summary>
+    [Theory]
+    [InlineData(DesktopSystem.Linux, null, null, null)]
+    [InlineData(DesktopSystem.Linux, null, "relative/home", null)]
+    [InlineData(DesktopSystem.Linux, null, "/home/bob", "/home/bob/.local/share/drossmoor")]
+    [InlineData(DesktopSystem.Linux, "/tmp/given", null, "/tmp/given")]
+    [InlineData(DesktopSystem.MacOS, null, null, null)]
+    [InlineData(DesktopSystem.MacOS, null, "/Users/bob", "/Users/bob/Library/Application Support/Drossmoor")]
+    [InlineData(DesktopSystem.Windows, null, null, null)]
+    [InlineData(DesktopSystem.Windows, null, "/users/bob", "/users/bob/AppData/Roaming/Drossmoor")]
+    public void WithoutAKnownHomeTheHomeVariableIsTakenElseThereIsNoFolder(DesktopSystem system, string? given, string? homeVariable, string? expected)
+    {
+        string? Environment(string name) => name == (system == DesktopSystem.Windows ? "USERPROFILE" : "HOME") ? homeVariable : null;
+        Assert.Equal(expected?.Replace('/', Path.DirectorySeparatorChar),
+            UserDataDirectory.Resolve(given, Environment, "", system)?.Replace('/', Path.DirectorySeparatorChar));
     }
 }

@@ -103,6 +103,32 @@ public sealed class PreferenceFileCasesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"strings":{"user_status":null,"user_status_0":"kept"}}""", "user_status")]
+    [InlineData("""{"ints":{"hint_frequency":"0","language_code":22},"strings":{"user_status_0":"kept"}}""", "hint_frequency")]
+    [InlineData("""{"floats":{"master_volume":1e400},"strings":{"user_status_0":"kept"}}""", "master_volume")]
+    [InlineData("""{"ints":5,"strings":{"user_status_0":"kept"}}""", "language_code")]
+    [InlineData("""{"strings":{"user_status_0":"kept","user_status_0":[1],"user_status":{"a":null}}}""", "user_status")]
+    [InlineData("""{"version":"one","user_status":"at the top","strings":{"user_status_0":"kept"}}""", "user_status")]
+    public void AnEntryOfTheWrongKindReadsAsUnsetAndTheRestIsKeptWithACopyOfTheFile(string content, string unset)
+    {
+        File.WriteAllText(Main, content);
+
+        var store = Open();
+        Assert.False(store.HasKey(unset));
+        Assert.Equal("kept", store.GetString("user_status_0"));
+        Assert.Equal(PreferenceFailure.None, store.StartFailure);
+        Assert.Equal(content, File.ReadAllText(Aside));
+        Assert.Contains(log.Lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal) && l.Contains(Aside, StringComparison.Ordinal));
+
+        // The same file at the next start is not copied again; the first write drops what could not be read.
+        Open();
+        Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        Assert.True(Open().SetString("user_status", "new game"));
+        Assert.Equal("kept", Open().GetString("user_status_0"));
+        Assert.Equal(content, File.ReadAllText(Aside));
+    }
+
+    [Theory]
     [InlineData(28)] // no space left
     [InlineData(13)] // permission denied
     [InlineData(5)] // input/output error

@@ -52,6 +52,7 @@ public sealed class StoreFailureTests
     [Theory]
     [InlineData(PreferenceFailure.Unreadable, "Your saves cannot be read.")]
     [InlineData(PreferenceFailure.NoFolder, "No save folder can be made.")]
+    [InlineData(PreferenceFailure.Denied, "Your saves cannot be written.")]
     public void A_run_that_cannot_store_says_so_once_over_the_title(PreferenceFailure startFailure, string opening)
     {
         var game = new ScreenFixture();

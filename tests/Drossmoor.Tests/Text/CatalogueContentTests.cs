@@ -19,7 +19,7 @@ public sealed class CatalogueContentTests
         "menu_share", "menu_review", "menu_privacy", "menu_return", "menu_load", "menu_save", "menu_confirm_return",
         "sns_subject", "sns_body", "title_continue",
         "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
-        "notice_store_unreadable", "notice_store_no_folder", "confirm_save_empty", "confirm_save_replace", "confirm_load",
+        "notice_store_unreadable", "notice_store_no_folder", "notice_store_read_only", "confirm_save_empty", "confirm_save_replace", "confirm_load",
         "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new", "notice_game_set_aside", "notice_point_set_aside", "slot_damaged",
     ];
 

@@ -1,6 +1,6 @@
 using Drossmoor.Platform.Preferences;
 
-namespace Drossmoor.Desktop.Window;
+namespace Drossmoor.Hosting;
 
 /// <summary>The window's size and full-screen choice, remembered between runs in the preference store.</summary>
 public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
