@@ -5,7 +5,8 @@
 #   win-x64     out/drossmoor-VERSION-win-x64.zip        Drossmoor.exe, a windowed program
 #   osx-arm64   out/drossmoor-VERSION-osx-arm64.zip      Drossmoor.app (unsigned)
 #   osx-x64     out/drossmoor-VERSION-osx-x64.zip        Drossmoor.app (unsigned)
-# Each holds the data, the fonts and their licence, and the notices of the libraries it includes.
+# Each holds the data, the fonts and their licence, and the notices of the libraries it includes. An
+# app's Info.plist declares the macOS its libraries need (read from them, tools/release/macos_minimum.py).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -61,7 +62,12 @@ for target in "${targets[@]}"; do
         app=$stage/Drossmoor.app/Contents
         mkdir -p "$app/Resources"
         mv "$program" "$app/MacOS"
-        sed "s/@VERSION@/$version/g" packaging/macos/Info.plist >"$app/Info.plist"
+        # What is not code goes into Resources, where macOS and its signing expect a bundle's files.
+        mv "$app/MacOS/data" "$app/Resources/data"
+        # The oldest macOS the app runs on is the newest any of its libraries asks for.
+        case $target in osx-arm64) arch=arm64 ;; *) arch=x86_64 ;; esac
+        minimum=$(tools/release/macos_minimum.py "$arch" "$app/MacOS")
+        sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM_SYSTEM@/$minimum/g" packaging/macos/Info.plist >"$app/Info.plist"
         cp packaging/macos/drossmoor.icns "$app/Resources/"
         notices "$target" "$app/Resources/licenses"
         tools/release/zipdir.py "$out/$name.zip" "$stage" Drossmoor.app

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drossmoor.Platform.Services;
 
 namespace Drossmoor.Hosting;
 
@@ -31,7 +32,7 @@ public sealed record LaunchOptions
           --check-data        check every authored data file and exit
           --render-sounds DIR write every sound cue, music and loop as a WAV file into DIR and exit
           --profile DIR       the user data folder: settings, saves and the log
-          --data DIR          the authored data folder (default: data beside the program)
+          --data DIR          the authored data folder (default: the one the game came with)
           --ads off           never show advertisements
           --screenshot FILE   save a picture of the window and exit (with --frames)
           --frames N          run N frames, then exit
@@ -56,8 +57,8 @@ public sealed record LaunchOptions
     /// <summary>True when the player asked for the game's window: what goes wrong before it opens is shown to them there.</summary>
     public bool OpensWindow => !Headless && !CheckData && RenderSoundsDirectory is null && !ShowHelp && !ShowVersion;
 
-    /// <summary>The data folder the build copies beside the executable.</summary>
-    public static string DefaultDataDirectory => Path.Combine(AppContext.BaseDirectory, "data");
+    /// <summary>The data folder the build or the package put with the program.</summary>
+    public static string DefaultDataDirectory => PackagedDataFolder.For(AppContext.BaseDirectory, DesktopSystems.Current);
 
     /// <summary>Reads the command line; throws <see cref="LaunchOptionsException"/> naming the first option it cannot take.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
