@@ -122,45 +122,54 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     private const float SeamWindowSeconds = 0.3f;
 
     /// <summary>
-    /// Cues, music and loops each sit within a few decibels of one another, measured as the ear hears
-    /// them, both on full-range speakers and on small ones that give nothing below 200 Hz.
+    /// Every clip at its kind's loudness, each kind within a few decibels of itself and the kinds in the order of the
+    /// hierarchy, measured as the ear hears them on full-range speakers and on small ones that give nothing below 200 Hz.
     /// </summary>
     [Fact]
-    public void Every_kind_of_sound_keeps_its_loudness_within_6_db_on_any_speakers()
+    public void Every_clip_plays_at_its_kinds_loudness_and_the_kinds_keep_their_order_on_any_speakers()
     {
-        var kinds = new (string Kind, IEnumerable<AudioClip?> Clips)[]
-        {
-            ("cues", sounds.Manager.acAudio.Values), ("music", sounds.Manager.acMusic.Values), ("loops", sounds.Loops.Select(l => l.loop_clip)),
-        };
-        Assert.All(kinds, kind =>
-        {
-            var clips = kind.Clips.OfType<AudioClip>().ToArray();
-            foreach (var (speakers, measure) in new (string, Func<AudioClip, double>)[]
-            {
-                ("full-range", c => Loudness.Momentary(c.Samples, c.SampleRate)),
-                ("small", c => Loudness.Momentary(Loudness.SmallSpeaker(c.Samples, c.SampleRate), c.SampleRate)),
-            })
-            {
-                var levels = clips.Select(c => (c.Name, Level: measure(c))).OrderBy(x => x.Level).ToArray();
-                var (quietest, loudest) = (levels[0], levels[^1]);
-                Assert.True(loudest.Level - quietest.Level <= 6.0,
-                    $"{kind.Kind} on {speakers} speakers: {loudest.Level - quietest.Level:F1} dB from {quietest.Name} ({quietest.Level:F1} LUFS) to {loudest.Name} ({loudest.Level:F1} LUFS)");
-            }
-        });
+        var problems = MixCheck.Problems(sounds.MixClips, sounds.Mix.Kinds);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
+    public static TheoryData<string, string> MixFaults => new()
     {
-        var all = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Concat(sounds.Loops.Select(l => l.loop_clip));
+        { "a clip swelled by 6 dB", "se_011_pickup_dialog (interface)" },
+        { "a clip 6 dB short", "se_065_zombie_rage (danger)" },
+        { "the hands set over the house", "the mix sets handling" },
+        { "a kind the hierarchy names missing", "the mix has no kind 'voice'" },
+    };
 
-        Assert.All(all, clip =>
+    /// <summary>The mix check, given the game's own clips with one fault put in, must name the fault.</summary>
+    [Theory]
+    [MemberData(nameof(MixFaults))]
+    public void The_mix_check_finds_a_clip_off_its_target_and_kinds_out_of_order(string fault, string reported)
+    {
+        var clips = sounds.MixClips.ToList();
+        var targets = new Dictionary<string, double>(sounds.Mix.Kinds);
+        void Scale(string name, float decibels)
         {
-            var loudness = Loudness.Balanced(clip.Samples, clip.SampleRate);
-            var peak = SoundMeasure.Peak(clip.Samples);
-            Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f, $"{clip.Name}: peak {peak}");
-            Assert.True(Math.Abs(loudness - Mixdown.TargetLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
-                $"{clip.Name}: loudness {loudness:F2} LUFS, peak {peak:F4}");
-        });
+            var i = clips.FindIndex(c => c.Name.EndsWith(name, StringComparison.Ordinal));
+            var gain = MathF.Pow(10, decibels / 20);
+            clips[i] = clips[i] with { Samples = [.. clips[i].Samples.Select(s => s * gain)] };
+        }
+        switch (fault)
+        {
+            case "a clip swelled by 6 dB":
+                Scale("se_011_pickup_dialog", 6);
+                break;
+            case "a clip 6 dB short":
+                Scale("se_065_zombie_rage", -6);
+                break;
+            case "the hands set over the house":
+                (targets["handling"], targets["mechanism"]) = (targets["mechanism"], targets["handling"]);
+                break;
+            default:
+                targets.Remove("voice");
+                break;
+        }
+
+        Assert.Contains(MixCheck.Problems(clips, targets), p => p.Contains(reported, StringComparison.Ordinal));
     }
 }
