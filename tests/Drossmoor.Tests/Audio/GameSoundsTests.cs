@@ -1,5 +1,6 @@
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
+using Drossmoor.Platform.Resources;
 using Quillfen.Vesk1;
 using Xunit;
 
@@ -73,6 +74,57 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
             var likeness = SoundMeasure.RhythmLikeness(envelopes[pair.a], envelopes[pair.b]);
             Assert.True(likeness < 0.7, $"cues {pair.a} and {pair.b} move alike ({likeness:F2})");
         });
+    }
+
+    private static readonly int[] Rescues = [76, 78, 79, 80, 81, 82, 86, 91, 92, 93];
+
+    /// <summary>The cue's recipe rendered with another noise seed: the same sound, as another take of it.</summary>
+    private float[] Take(int cue, Func<int, int> seed)
+    {
+        var file = Path.Combine(TestEngine.DataRoot, sounds.Manager.acAudio[cue]!.Name + ResourceStore.ClipExtension);
+        var recipe = RecipeReader.ReadFile(file);
+        return ClipRenderer.Render("take", recipe with { Seed = seed(recipe.Seed) })!.Samples;
+    }
+
+    /// <summary>
+    /// How alike a cue and another take of it are over time and frequency: the least likeness of any rescue cue to any
+    /// of three takes of it with other seeds. Two cues this alike are one sound.
+    /// </summary>
+    private double Sameness() => Rescues.SelectMany(cue => Enumerable.Range(1, 3).Select(k => (cue, k))).AsParallel()
+        .Min(take => SoundMeasure.SpectralLikeness(SoundMeasure.LogMel(sounds.Manager.acAudio[take.cue]!.Samples, ClipRenderer.SampleRate),
+            SoundMeasure.LogMel(Take(take.cue, seed => seed + take.k), ClipRenderer.SampleRate)));
+
+    private static List<string> AlikePairs(IReadOnlyDictionary<int, float[]> cues, double sameness)
+    {
+        var spectrograms = cues.ToDictionary(c => c.Key, c => SoundMeasure.LogMel(c.Value, ClipRenderer.SampleRate));
+        return [.. cues.Keys.SelectMany(a => cues.Keys.Where(b => b > a).Select(b => (a, b))).AsParallel()
+            .Select(pair => (pair.a, pair.b, Likeness: SoundMeasure.SpectralLikeness(spectrograms[pair.a], spectrograms[pair.b])))
+            .Where(pair => pair.Likeness >= sameness)
+            .Select(pair => $"cues {pair.a} and {pair.b} sound alike ({pair.Likeness:F2}, another take of one cue from {sameness:F2})")];
+    }
+
+    /// <summary>Each rescue is a girl of her own: no two of them are as alike as two takes of one cue.</summary>
+    [Fact]
+    public void No_two_rescues_are_as_alike_as_two_takes_of_one_cue()
+    {
+        var pairs = AlikePairs(Rescues.ToDictionary(cue => cue, cue => sounds.Manager.acAudio[cue]!.Samples), Sameness());
+
+        Assert.True(pairs.Count == 0, string.Join("\n", pairs));
+    }
+
+    /// <summary>
+    /// The likeness check, given the rescues with 80's recipe copied into 86, must find the pair: as it is, and as it
+    /// sounds with 86's own seed (a take the sameness was not measured on).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_likeness_check_finds_a_copied_rescue(bool reseeded)
+    {
+        var cues = Rescues.ToDictionary(cue => cue, cue => sounds.Manager.acAudio[cue]!.Samples);
+        cues[86] = reseeded ? Take(80, _ => RecipeReader.ReadFile(Path.Combine(TestEngine.DataRoot, sounds.Manager.acAudio[86]!.Name + ResourceStore.ClipExtension)).Seed) : cues[80];
+
+        Assert.Contains(AlikePairs(cues, Sameness()), pair => pair.StartsWith("cues 80 and 86 ", StringComparison.Ordinal));
     }
 
     /// <summary>The strike follows the swing by the manager's own delay, and lands as the swing's whoosh is loudest.</summary>

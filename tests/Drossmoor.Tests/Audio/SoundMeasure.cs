@@ -98,12 +98,19 @@ internal static class SoundMeasure
     private const double LowestBand = 80, HighestBand = 8000;
     private const double FloorDb = 60;
 
+    /// <summary>
+    /// Each frame is the mean of the frames 20 ms either side, so that a strike landing a few milliseconds early or
+    /// late (a repeat's jitter, a second take) is still the same strike.
+    /// </summary>
+    private const int SmoothFrames = 2;
+
     /// <summary>How far one sound may be shifted against the other to find their best match, in 10 ms frames.</summary>
     private const int AlignFrames = 5;
 
     /// <summary>
     /// A log-mel spectrogram: every 10 ms, the power in 40 bands spaced as the ear spaces pitch (80 Hz to 8 kHz),
-    /// in dB, floored 60 dB under the loudest cell so that silence and the noise floor weigh the same.
+    /// in dB, floored 60 dB under the loudest cell so that silence and the noise floor weigh the same, and smoothed
+    /// over 50 ms.
     /// </summary>
     public static double[][] LogMel(float[] samples, int sampleRate)
     {
@@ -131,7 +138,11 @@ internal static class SoundMeasure
                 frame[b] = Math.Max(frame[b], floor);
             }
         }
-        return spectrogram;
+        return [.. spectrogram.Select((_, t) =>
+        {
+            var (from, to) = (Math.Max(0, t - SmoothFrames), Math.Min(spectrogram.Length, t + SmoothFrames + 1));
+            return Enumerable.Range(0, MelBands).Select(b => Enumerable.Range(from, to - from).Average(u => spectrogram[u][b])).ToArray();
+        })];
     }
 
     /// <summary>
