@@ -127,6 +127,28 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
         Assert.Contains(AlikePairs(cues, Sameness()), pair => pair.StartsWith("cues 80 and 86 ", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A beat in the music (the zombie's heartbeat, a drum) is heard on small speakers too: its struck voices, alone,
+    /// lose no more there than the clips of one kind may differ. A beat of bass alone would be gone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MusicNumbers))]
+    public void The_beats_in_the_music_carry_on_small_speakers(int music)
+    {
+        var clip = sounds.Manager.acMusic[music]!;
+        var recipe = RecipeReader.ReadFile(Path.Combine(TestEngine.DataRoot, clip.Name + ResourceStore.ClipExtension));
+        var strikes = recipe.Voices.Where(v => v.Repeat is not null).ToArray();
+        if (strikes.Length == 0)
+        {
+            return;
+        }
+
+        var beat = ClipRenderer.Render("beat", recipe with { Voices = strikes, Echo = null })!.Samples;
+
+        var lost = Loudness.Momentary(beat, ClipRenderer.SampleRate) - Loudness.Momentary(Loudness.SmallSpeaker(beat, ClipRenderer.SampleRate), ClipRenderer.SampleRate);
+        Assert.True(lost <= MixCheck.KindSpread, $"{clip.Name}: its beat loses {lost:F1} dB on small speakers");
+    }
+
     /// <summary>The strike follows the swing by the manager's own delay, and lands as the swing's whoosh is loudest.</summary>
     [Fact]
     public void The_pendulum_strikes_at_the_height_of_its_swing()
