@@ -29,19 +29,19 @@ public static class SynthClipLoader
             _ => new Lazy<AudioClip>(() => Render(resourcePath, fullPath, mix?.FullName, documents, samples), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    // Only the files are read on the caller's thread (what the cache's key says of them): the recipe is parsed
-    // when the clip's length is first asked for, and its samples rendered when they are first needed or
-    // asked for ahead; whoever needs them while that runs waits for it instead of starting another. A bad
+    // Only the recipe is read on the caller's thread (what the cache's key says of it and its mix): the mix is
+    // read and the recipe parsed when the clip's length is first asked for, and its samples rendered when
+    // they are first needed or asked for ahead; whoever needs them while that runs waits for it instead of starting another. A bad
     // recipe is reported, with its file and line, to whoever asks first. The mix's text is part of what
     // kept samples are known by, as the recipe's is.
     private static AudioClip Render(string resourcePath, string fullPath, string? mixFile, DocumentCache documents, SampleCache samples)
     {
         var text = File.ReadAllText(fullPath);
-        var mixText = mixFile is null ? null : File.ReadAllText(mixFile);
-        var recipe = new Lazy<ClipRecipe>(() => RecipeReader.Read(fullPath, text, documents, mixFile is null ? null : SoundMix.Read(mixFile, mixText!, documents)),
+        var mixText = new Lazy<string?>(() => mixFile is null ? null : File.ReadAllText(mixFile), LazyThreadSafetyMode.ExecutionAndPublication);
+        var recipe = new Lazy<ClipRecipe>(() => RecipeReader.Read(fullPath, text, documents, mixFile is null ? null : SoundMix.Read(mixFile, mixText.Value!, documents)),
             LazyThreadSafetyMode.ExecutionAndPublication);
-        var madeFrom = mixText is null ? text : text + "\n" + mixText;
-        return new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () => samples.GetOrRender(madeFrom, () =>
-            (ClipRenderer.Render(resourcePath, recipe.Value) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Pcm));
+        return new AudioClip(resourcePath, ClipRenderer.SampleRate, () => ClipRenderer.SampleCountOf(recipe.Value), () =>
+            samples.GetOrRender(mixText.Value is { } mix ? text + "\n" + mix : text, () =>
+                (ClipRenderer.Render(resourcePath, recipe.Value) ?? throw new DataException(fullPath, 1, "", "the recipe renders silence")).Pcm));
     }
 }
