@@ -20,7 +20,7 @@ namespace Drossmoor.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller, sound recipe and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
+/// controller, sound recipe (with the mix it belongs to) and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
@@ -30,7 +30,7 @@ public static class DataValidator
     private const string SceneList = "vesk1/scenes";
 
     /// <summary>YAML files that are not templates, each read by its own reader.</summary>
-    private static readonly string[] OtherYamlFiles = ["vesk1/settings"];
+    private static readonly string[] OtherYamlFiles = ["vesk1/settings", "vesk1/sound/mix"];
     private static readonly string[] OtherYamlFolders = ["vesk1/world/"];
 
     private static readonly string[] ObjectKeys = ["name", "components", "children", "template"];
@@ -174,7 +174,9 @@ public static class DataValidator
     // The check needs to know that a recipe reads, not how it sounds.
     private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
     {
-        RecipeReader.Read(Path.GetRelativePath(resources.DataRoot, fullPath), File.ReadAllText(fullPath));
+        var mixFile = SoundMix.FileFor(fullPath);
+        var mix = mixFile is null ? null : SoundMix.Read(Path.GetRelativePath(resources.DataRoot, mixFile), File.ReadAllText(mixFile));
+        RecipeReader.Read(Path.GetRelativePath(resources.DataRoot, fullPath), File.ReadAllText(fullPath), mix: mix);
         return new AudioClip(resourcePath, 1, [0f]);
     }
 

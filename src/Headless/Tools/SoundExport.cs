@@ -22,7 +22,7 @@ public static class SoundExport
         foreach (var file in recipes)
         {
             var name = Path.GetFileName(file)[..^RecipeSuffix.Length];
-            var recipe = RecipeReader.Read(file, File.ReadAllText(file));
+            var recipe = RecipeReader.ReadFile(file);
             var clip = ClipRenderer.Render(name, recipe) ?? throw new Platform.Data.DataException(file, 1, "", "the recipe renders silence");
             var path = Path.Combine(outputDirectory, name + ".wav");
             WavFile.Write(path, clip, recipe.Loop ? 2 : 1);

@@ -1,5 +1,6 @@
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
+using Drossmoor.Platform.Resources;
 using Quillfen.Vesk1;
 using Xunit;
 
@@ -75,6 +76,79 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
         });
     }
 
+    private static readonly int[] Rescues = [76, 78, 79, 80, 81, 82, 86, 91, 92, 93];
+
+    /// <summary>The cue's recipe rendered with another noise seed: the same sound, as another take of it.</summary>
+    private float[] Take(int cue, Func<int, int> seed)
+    {
+        var file = Path.Combine(TestEngine.DataRoot, sounds.Manager.acAudio[cue]!.Name + ResourceStore.ClipExtension);
+        var recipe = RecipeReader.ReadFile(file);
+        return ClipRenderer.Render("take", recipe with { Seed = seed(recipe.Seed) })!.Samples;
+    }
+
+    /// <summary>
+    /// How alike a cue and another take of it are over time and frequency: the least likeness of any rescue cue to any
+    /// of three takes of it with other seeds. Two cues this alike are one sound.
+    /// </summary>
+    private double Sameness() => Rescues.SelectMany(cue => Enumerable.Range(1, 3).Select(k => (cue, k))).AsParallel()
+        .Min(take => SoundMeasure.SpectralLikeness(SoundMeasure.LogMel(sounds.Manager.acAudio[take.cue]!.Samples, ClipRenderer.SampleRate),
+            SoundMeasure.LogMel(Take(take.cue, seed => seed + take.k), ClipRenderer.SampleRate)));
+
+    private static List<string> AlikePairs(IReadOnlyDictionary<int, float[]> cues, double sameness)
+    {
+        var spectrograms = cues.ToDictionary(c => c.Key, c => SoundMeasure.LogMel(c.Value, ClipRenderer.SampleRate));
+        return [.. cues.Keys.SelectMany(a => cues.Keys.Where(b => b > a).Select(b => (a, b))).AsParallel()
+            .Select(pair => (pair.a, pair.b, Likeness: SoundMeasure.SpectralLikeness(spectrograms[pair.a], spectrograms[pair.b])))
+            .Where(pair => pair.Likeness >= sameness)
+            .Select(pair => $"cues {pair.a} and {pair.b} sound alike ({pair.Likeness:F2}, another take of one cue from {sameness:F2})")];
+    }
+
+    /// <summary>Each rescue is a girl of her own: no two of them are as alike as two takes of one cue.</summary>
+    [Fact]
+    public void No_two_rescues_are_as_alike_as_two_takes_of_one_cue()
+    {
+        var pairs = AlikePairs(Rescues.ToDictionary(cue => cue, cue => sounds.Manager.acAudio[cue]!.Samples), Sameness());
+
+        Assert.True(pairs.Count == 0, string.Join("\n", pairs));
+    }
+
+    /// <summary>
+    /// The likeness check, given the rescues with 80's recipe copied into 86, must find the pair: as it is, and as it
+    /// sounds with 86's own seed (a take the sameness was not measured on).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_likeness_check_finds_a_copied_rescue(bool reseeded)
+    {
+        var cues = Rescues.ToDictionary(cue => cue, cue => sounds.Manager.acAudio[cue]!.Samples);
+        cues[86] = reseeded ? Take(80, _ => RecipeReader.ReadFile(Path.Combine(TestEngine.DataRoot, sounds.Manager.acAudio[86]!.Name + ResourceStore.ClipExtension)).Seed) : cues[80];
+
+        Assert.Contains(AlikePairs(cues, Sameness()), pair => pair.StartsWith("cues 80 and 86 ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A beat in the music (the zombie's heartbeat, a drum) is heard on small speakers too: its struck voices, alone,
+    /// lose no more there than the clips of one kind may differ. A beat of bass alone would be gone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MusicNumbers))]
+    public void The_beats_in_the_music_carry_on_small_speakers(int music)
+    {
+        var clip = sounds.Manager.acMusic[music]!;
+        var recipe = RecipeReader.ReadFile(Path.Combine(TestEngine.DataRoot, clip.Name + ResourceStore.ClipExtension));
+        var strikes = recipe.Voices.Where(v => v.Repeat is not null).ToArray();
+        if (strikes.Length == 0)
+        {
+            return;
+        }
+
+        var beat = ClipRenderer.Render("beat", recipe with { Voices = strikes, Echo = null })!.Samples;
+
+        var lost = Loudness.Momentary(beat, ClipRenderer.SampleRate) - Loudness.Momentary(Loudness.SmallSpeaker(beat, ClipRenderer.SampleRate), ClipRenderer.SampleRate);
+        Assert.True(lost <= MixCheck.KindSpread, $"{clip.Name}: its beat loses {lost:F1} dB on small speakers");
+    }
+
     /// <summary>The strike follows the swing by the manager's own delay, and lands as the swing's whoosh is loudest.</summary>
     [Fact]
     public void The_pendulum_strikes_at_the_height_of_its_swing()
@@ -122,45 +196,54 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     private const float SeamWindowSeconds = 0.3f;
 
     /// <summary>
-    /// Cues, music and loops each sit within a few decibels of one another, measured as the ear hears
-    /// them, both on full-range speakers and on small ones that give nothing below 200 Hz.
+    /// Every clip at its kind's loudness, each kind within a few decibels of itself and the kinds in the order of the
+    /// hierarchy, measured as the ear hears them on full-range speakers and on small ones that give nothing below 200 Hz.
     /// </summary>
     [Fact]
-    public void Every_kind_of_sound_keeps_its_loudness_within_6_db_on_any_speakers()
+    public void Every_clip_plays_at_its_kinds_loudness_and_the_kinds_keep_their_order_on_any_speakers()
     {
-        var kinds = new (string Kind, IEnumerable<AudioClip?> Clips)[]
-        {
-            ("cues", sounds.Manager.acAudio.Values), ("music", sounds.Manager.acMusic.Values), ("loops", sounds.Loops.Select(l => l.loop_clip)),
-        };
-        Assert.All(kinds, kind =>
-        {
-            var clips = kind.Clips.OfType<AudioClip>().ToArray();
-            foreach (var (speakers, measure) in new (string, Func<AudioClip, double>)[]
-            {
-                ("full-range", c => Loudness.Momentary(c.Samples, c.SampleRate)),
-                ("small", c => Loudness.Momentary(Loudness.SmallSpeaker(c.Samples, c.SampleRate), c.SampleRate)),
-            })
-            {
-                var levels = clips.Select(c => (c.Name, Level: measure(c))).OrderBy(x => x.Level).ToArray();
-                var (quietest, loudest) = (levels[0], levels[^1]);
-                Assert.True(loudest.Level - quietest.Level <= 6.0,
-                    $"{kind.Kind} on {speakers} speakers: {loudest.Level - quietest.Level:F1} dB from {quietest.Name} ({quietest.Level:F1} LUFS) to {loudest.Name} ({loudest.Level:F1} LUFS)");
-            }
-        });
+        var problems = MixCheck.Problems(sounds.MixClips, sounds.Mix.Kinds);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void Every_clip_plays_at_the_common_loudness_without_passing_the_ceiling()
+    public static TheoryData<string, string> MixFaults => new()
     {
-        var all = sounds.Manager.acAudio.Values.Concat(sounds.Manager.acMusic.Values).Concat(sounds.Loops.Select(l => l.loop_clip));
+        { "a clip swelled by 6 dB", "se_011_pickup_dialog (interface)" },
+        { "a clip 6 dB short", "se_065_zombie_rage (danger)" },
+        { "the hands set over the house", "the mix sets handling" },
+        { "a kind the hierarchy names missing", "the mix has no kind 'voice'" },
+    };
 
-        Assert.All(all, clip =>
+    /// <summary>The mix check, given the game's own clips with one fault put in, must name the fault.</summary>
+    [Theory]
+    [MemberData(nameof(MixFaults))]
+    public void The_mix_check_finds_a_clip_off_its_target_and_kinds_out_of_order(string fault, string reported)
+    {
+        var clips = sounds.MixClips.ToList();
+        var targets = new Dictionary<string, double>(sounds.Mix.Kinds);
+        void Scale(string name, float decibels)
         {
-            var loudness = Loudness.Balanced(clip.Samples, clip.SampleRate);
-            var peak = SoundMeasure.Peak(clip.Samples);
-            Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f, $"{clip.Name}: peak {peak}");
-            Assert.True(Math.Abs(loudness - Mixdown.TargetLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
-                $"{clip.Name}: loudness {loudness:F2} LUFS, peak {peak:F4}");
-        });
+            var i = clips.FindIndex(c => c.Name.EndsWith(name, StringComparison.Ordinal));
+            var gain = MathF.Pow(10, decibels / 20);
+            clips[i] = clips[i] with { Samples = [.. clips[i].Samples.Select(s => s * gain)] };
+        }
+        switch (fault)
+        {
+            case "a clip swelled by 6 dB":
+                Scale("se_011_pickup_dialog", 6);
+                break;
+            case "a clip 6 dB short":
+                Scale("se_065_zombie_rage", -6);
+                break;
+            case "the hands set over the house":
+                (targets["handling"], targets["mechanism"]) = (targets["mechanism"], targets["handling"]);
+                break;
+            default:
+                targets.Remove("voice");
+                break;
+        }
+
+        Assert.Contains(MixCheck.Problems(clips, targets), p => p.Contains(reported, StringComparison.Ordinal));
     }
 }

@@ -26,7 +26,7 @@ public sealed class SynthRenderTests
 
         var loudness = Loudness.Balanced(clip.Samples, clip.SampleRate);
         var peak = SoundMeasure.Peak(clip.Samples);
-        Assert.True(Math.Abs(loudness - Mixdown.TargetLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
+        Assert.True(Math.Abs(loudness - Mixdown.DefaultLoudness) < 0.05 || Math.Abs(peak - Mixdown.PeakCeiling) < 0.002,
             $"loudness {loudness:F2} LUFS, peak {peak:F4}");
         Assert.True(peak <= Mixdown.PeakCeiling + 1e-4f);
     }

@@ -1,7 +1,14 @@
 namespace Drossmoor.Platform.Audio.Synth;
 
 /// <summary>How a sound is made: voices mixed over a fixed length, optionally looping, with a clip-wide echo.</summary>
-public sealed record ClipRecipe(float Length, bool Loop, float Crossfade, int Seed, EchoSpec? Echo, IReadOnlyList<VoiceRecipe> Voices);
+public sealed record ClipRecipe(float Length, bool Loop, float Crossfade, int Seed, EchoSpec? Echo, IReadOnlyList<VoiceRecipe> Voices)
+{
+    /// <summary>The kind of sound the recipe names, whose loudness the mix sets; null outside a mix.</summary>
+    public string? Kind { get; init; }
+
+    /// <summary>The loudness the clip is set to, in LUFS (<see cref="Synth.Loudness.Balanced"/>): its kind's, from the mix.</summary>
+    public double Loudness { get; init; } = Mixdown.DefaultLoudness;
+}
 
 /// <summary>What a voice sounds like.</summary>
 public enum Waveform

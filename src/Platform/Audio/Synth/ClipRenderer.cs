@@ -22,7 +22,7 @@ public static class ClipRenderer
         {
             RenderOneShot(recipe, mix);
         }
-        return Mixdown.Normalize(mix, SampleRate) ? new AudioClip(name, SampleRate, AudioClip.ToPcm(mix)) : null;
+        return Mixdown.Normalize(mix, SampleRate, recipe.Loudness) ? new AudioClip(name, SampleRate, AudioClip.ToPcm(mix)) : null;
     }
 
     private static void RenderOneShot(ClipRecipe recipe, Span<float> mix)

@@ -4,10 +4,10 @@ namespace Drossmoor.Platform.Audio.Synth;
 public static class Mixdown
 {
     /// <summary>
-    /// The loudness every clip is set to (<see cref="Loudness.Balanced"/>, in LUFS), so that cues sit at one
-    /// level whatever their recipe and on whatever speakers.
+    /// The loudness (<see cref="Loudness.Balanced"/>, in LUFS) of a clip that belongs to no mix; a game's clips
+    /// are set to the loudness of their kind instead.
     /// </summary>
-    public const double TargetLoudness = -20.0;
+    public const double DefaultLoudness = -20.0;
 
     /// <summary>No sample goes above this, leaving room for overlapping cues.</summary>
     public const float PeakCeiling = 0.9f;
@@ -84,8 +84,8 @@ public static class Mixdown
         }
     }
 
-    /// <summary>Scales the clip to <see cref="TargetLoudness"/>, or less where its peak would pass the ceiling. Returns false for silence.</summary>
-    public static bool Normalize(Span<float> mix, int sampleRate)
+    /// <summary>Scales the clip to <paramref name="target"/> LUFS, or less where its peak would pass the ceiling. Returns false for silence.</summary>
+    public static bool Normalize(Span<float> mix, int sampleRate, double target)
     {
         var peak = 0f;
         foreach (var s in mix)
@@ -97,7 +97,7 @@ public static class Mixdown
         {
             return false;
         }
-        var gain = MathF.Min((float)Math.Pow(10, (TargetLoudness - loudness) / 20), PeakCeiling / peak);
+        var gain = MathF.Min((float)Math.Pow(10, (target - loudness) / 20), PeakCeiling / peak);
         for (int n = 0; n < mix.Length; n++)
         {
             mix[n] *= gain;

@@ -18,7 +18,7 @@ namespace Drossmoor.Platform.Audio.Synth;
 /// </example>
 public sealed class RecipeReader
 {
-    private static readonly string[] RecipeKeys = ["length", "loop", "crossfade", "seed", "echo", "voices"];
+    private static readonly string[] RecipeKeys = ["kind", "length", "loop", "crossfade", "seed", "echo", "voices"];
     private static readonly string[] VoiceKeys =
         ["wave", "start", "length", "gain", "pitch", "fm", "amp", "filter", "tremolo", "vibrato", "distortion", "repeat", "notes", "beat"];
 
@@ -27,13 +27,25 @@ public sealed class RecipeReader
     private RecipeReader(string file) => this.file = file;
 
     /// <param name="documents">Where the parsed recipe may be kept for the next run; by default it is parsed every time.</param>
-    public static ClipRecipe Read(string file, string text, DocumentCache? documents = null) =>
-        new RecipeReader(file).ReadRecipe(text, documents ?? DocumentCache.None);
+    /// <param name="mix">
+    /// The mix the recipe belongs to: it must then name one of the mix's kinds, whose loudness it is set to. Without
+    /// a mix a recipe names no kind and is set to <see cref="Mixdown.DefaultLoudness"/>.
+    /// </param>
+    public static ClipRecipe Read(string file, string text, DocumentCache? documents = null, SoundMix? mix = null) =>
+        new RecipeReader(file).ReadRecipe(text, documents ?? DocumentCache.None, mix);
 
-    private ClipRecipe ReadRecipe(string text, DocumentCache documents)
+    /// <summary>Reads a recipe file with the mix that holds for it (<see cref="SoundMix.FileFor"/>).</summary>
+    public static ClipRecipe ReadFile(string path)
+    {
+        var mixFile = SoundMix.FileFor(path);
+        return Read(path, File.ReadAllText(path), mix: mixFile is null ? null : SoundMix.Read(mixFile, File.ReadAllText(mixFile)));
+    }
+
+    private ClipRecipe ReadRecipe(string text, DocumentCache documents, SoundMix? mix)
     {
         var root = documents.ReadRootMapping(file, text, "a sound recipe must be one mapping with length and voices");
         CheckKeys(root, RecipeKeys);
+        var (kind, loudness) = ReadKind(root, mix);
         var length = Positive(Required(root, "length"));
         var loop = Get(root, "loop") is { } l && Bool(l);
         var crossfade = Get(root, "crossfade") is { } c ? Positive(c) : MathF.Min(0.1f, length / 4f);
@@ -48,7 +60,26 @@ public sealed class RecipeReader
             throw Error(Required(root, "voices"), "voices must be a list of at least one voice");
         }
         var voices = voiceList.Children.Select(v => ReadVoice(v, length)).ToArray();
-        return new ClipRecipe(length, loop, crossfade, seed, echo, voices);
+        return new ClipRecipe(length, loop, crossfade, seed, echo, voices) { Kind = kind, Loudness = loudness };
+    }
+
+    private (string? Kind, double Loudness) ReadKind(YamlMappingNode root, SoundMix? mix)
+    {
+        var kindNode = Get(root, "kind");
+        if (mix is null)
+        {
+            return kindNode is null
+                ? (null, Mixdown.DefaultLoudness)
+                : throw Error(kindNode, $"the kind '{Text(kindNode)}' needs a {SoundMix.FileName} in the recipe's folder or the one above it");
+        }
+        if (kindNode is null)
+        {
+            throw Error(root, $"'kind' is missing: every sound under {mix.File} names its kind (one of {string.Join(", ", mix.Kinds.Keys)})");
+        }
+        var kind = Text(kindNode);
+        return mix.TryGetLoudness(kind, out var loudness)
+            ? (kind, loudness)
+            : throw Error(kindNode, $"unknown kind '{kind}' (expected one of {string.Join(", ", mix.Kinds.Keys)}, from {mix.File})");
     }
 
     private VoiceRecipe ReadVoice(YamlNode node, float clipLength)
