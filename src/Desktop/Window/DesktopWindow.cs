@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Input;
 using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;
@@ -95,18 +96,15 @@ public sealed class DesktopWindow
 
     public WindowPlacement Placement => new(windowedWidth, windowedHeight, Fullscreen);
 
-    /// <summary>Follows the keys pressed this frame and the size; true when the full-screen choice changed.</summary>
-    public bool Update(IReadOnlySet<KeyboardKey> pressed)
+    /// <summary>Follows the frame's keys and the size; true when the full-screen choice changed.</summary>
+    public bool Update(IReadOnlyList<InputEvent> events, bool resized)
     {
-        if (!Fullscreen && Raylib.IsWindowResized())
+        if (!Fullscreen && resized)
         {
             windowedWidth = Raylib.GetScreenWidth();
             windowedHeight = Raylib.GetScreenHeight();
         }
-        // Alt counts when held, or when it went down in this frame together with Enter.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-            || pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt);
-        if (pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))))
+        if (events.Any(e => e.Kind == InputEventKind.Key && (e.Name == "F11" || (e.Alt && e.Name == "Return"))))
         {
             ToggleFullscreen();
             return true;
@@ -115,20 +113,6 @@ public sealed class DesktopWindow
     }
 
     public static void Close() => Raylib.CloseWindow();
-
-    /// <summary>
-    /// Every key that went down since the last frame, read from raylib's queue: a key pressed and
-    /// released between two frames is still seen.
-    /// </summary>
-    public static HashSet<KeyboardKey> PressedKeys()
-    {
-        var keys = new HashSet<KeyboardKey>();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            keys.Add(key);
-        }
-        return keys;
-    }
 
     // Borderless full screen keeps the desktop's video mode, so switching is quick and safe.
     private void ToggleFullscreen()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Drossmoor.Desktop.Headless;
 using Drossmoor.Desktop.Hosting;
 using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
@@ -111,6 +112,7 @@ public sealed class WindowSession
         finally
         {
             window.Placement.Write(engine.Preferences);
+            input.Controls.Dispose();
             textures.Clear();
             text.Unload();
             ripple.Unload();
@@ -129,7 +131,9 @@ public sealed class WindowSession
             int rate = Raylib.IsWindowMinimized() ? MinimizedFrameRate
                 : !focused ? UnfocusedFrameRate
                 : engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
-            float dt = pacer.WaitForNextFrame(rate);
+            // The last frame's own reading of the events is taken in first, then one every few milliseconds while waiting.
+            input.Controls.Sample();
+            float dt = pacer.WaitForNextFrame(rate, ReadEvents);
             if (Raylib.WindowShouldClose())
             {
                 CloseRequested();
@@ -140,16 +144,17 @@ public sealed class WindowSession
                 return 0;
             }
             ReportForeground();
-            var keys = DesktopWindow.PressedKeys();
-            if (window.Update(keys))
+            bool resized = input.Controls.Resized;
+            var events = input.Controls.TakeFrame(pacer.Now);
+            if (window.Update(events, resized))
             {
                 window.Placement.Write(engine.Preferences);
             }
             Camera.ScreenWidth = DesktopWindow.PixelWidth;
             Camera.ScreenHeight = DesktopWindow.PixelHeight;
             var fit = ScreenFit.For(Camera.ScreenWidth, Camera.ScreenHeight, Camera.Main);
-            input.Read(fit, keys, pacer.Now);
-            screenshotRequested |= keys.Contains(KeyboardKey.F12);
+            input.Read(fit, events);
+            screenshotRequested |= events.Any(e => e.Kind == InputEventKind.Key && e.Name == "F12");
             host.Tick(dt);
             audio?.Update();
 
@@ -394,6 +399,12 @@ public sealed class WindowSession
         {
             rasterScale = pendingScale;
         }
+    }
+
+    private void ReadEvents()
+    {
+        Raylib.PollInputEvents();
+        input.Controls.Sample();
     }
 
     /// <summary>
