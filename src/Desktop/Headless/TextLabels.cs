@@ -27,7 +27,7 @@ public static class TextLabels
         new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied",
             "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
             "notice_store_unreadable", "notice_store_no_folder")),
-        new("vesk1/ui/menu/save_confirm", "Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
+        new("vesk1/ui/menu/save_confirm", "Plate/Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
         new(Dialogs + "item_info", "Image/Text", Pickups),
         new(Dialogs + "girl_info", "Image/Text", Rescues),
         new(Dialogs + "tips", "Frame/Hint", (texts, lang) => texts.Hints(lang)),
