@@ -24,7 +24,9 @@ public sealed class DesktopWindow
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            // Always running: raylib would otherwise stop inside its event reading while the window is
+            // minimized, and the game would never see that it was.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(placement.Width, placement.Height, Title);
         }
         if (!Raylib.IsWindowReady())

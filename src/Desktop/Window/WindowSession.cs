@@ -413,8 +413,9 @@ public sealed class WindowSession
     /// </summary>
     private void ReportForeground()
     {
-        // The desktop's "app in the background": the window minimized or another window in front.
-        bool foreground = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
+        // A phone's app in the background is the desktop's window minimized; the focus moving to another
+        // window (or an assistive tool) is not.
+        bool foreground = !Raylib.IsWindowMinimized();
         if (foreground == lastForeground)
         {
             return;
