@@ -168,7 +168,10 @@ public sealed class CacheEntryFuzzTests : IDisposable
             // A copy of a real recipe, so the clip is rendered for this cache and not found among those rendered already.
             var file = Path.Combine(folder, "notice.clip.yaml");
             File.Copy(Path.Combine(TestEngine.DataRoot, "vesk1", "sound", "se", "se_095_notice.clip.yaml"), file);
-            recipe = File.ReadAllText(file);
+            // A recipe names its kind, whose loudness the mix beside it sets.
+            File.Copy(Path.Combine(TestEngine.DataRoot, "vesk1", "sound", "mix.yaml"), Path.Combine(folder, "mix.yaml"));
+            // Kept samples are known by the recipe's text with its mix's.
+            recipe = File.ReadAllText(file) + "\n" + File.ReadAllText(Path.Combine(folder, "mix.yaml"));
             var sounds = Path.Combine(folder, "sounds");
             samples = SynthClipLoader.KeepingIn(DocumentCache.None, new SampleCache(sounds))("notice", file).Pcm;
             this.folder = sounds;

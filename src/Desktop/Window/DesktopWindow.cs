@@ -1,4 +1,5 @@
 using Drossmoor.Hosting;
+using Drossmoor.Platform.Input;
 using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;
@@ -24,7 +25,9 @@ public sealed class DesktopWindow
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            // Always running: raylib would otherwise stop inside its event reading while the window is
+            // minimized, and the game would never see that it was.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(placement.Width, placement.Height, Title);
         }
         if (!Raylib.IsWindowReady())
@@ -96,18 +99,15 @@ public sealed class DesktopWindow
 
     public WindowPlacement Placement => new(windowedWidth, windowedHeight, Fullscreen);
 
-    /// <summary>Follows the keys pressed this frame and the size; true when the full-screen choice changed.</summary>
-    public bool Update(IReadOnlySet<KeyboardKey> pressed)
+    /// <summary>Follows the frame's keys and the size; true when the full-screen choice changed.</summary>
+    public bool Update(IReadOnlyList<InputEvent> events, bool resized)
     {
-        if (!Fullscreen && Raylib.IsWindowResized())
+        if (!Fullscreen && resized)
         {
             windowedWidth = Raylib.GetScreenWidth();
             windowedHeight = Raylib.GetScreenHeight();
         }
-        // Alt counts when held, or when it went down in this frame together with Enter.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-            || pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt);
-        if (pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))))
+        if (events.Any(e => e.Kind == InputEventKind.Key && (e.Name == "F11" || (e.Alt && e.Name == "Return"))))
         {
             ToggleFullscreen();
             return true;
@@ -116,20 +116,6 @@ public sealed class DesktopWindow
     }
 
     public static void Close() => Raylib.CloseWindow();
-
-    /// <summary>
-    /// Every key that went down since the last frame, read from raylib's queue: a key pressed and
-    /// released between two frames is still seen.
-    /// </summary>
-    public static HashSet<KeyboardKey> PressedKeys()
-    {
-        var keys = new HashSet<KeyboardKey>();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            keys.Add(key);
-        }
-        return keys;
-    }
 
     // Borderless full screen keeps the desktop's video mode, so switching is quick and safe.
     private void ToggleFullscreen()

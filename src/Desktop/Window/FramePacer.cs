@@ -17,14 +17,20 @@ public sealed class FramePacer
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Sleeps until the next frame at the given rate and returns the time since the last one.</summary>
-    public float WaitForNextFrame(int framesPerSecond)
+    /// <summary>How often the wait for the next frame stops to read the input.</summary>
+    public const double PollSeconds = 0.002;
+
+    /// <summary>
+    /// Sleeps until the next frame at the given rate, stopping every few milliseconds for <paramref name="poll"/>,
+    /// and returns the time since the last one.
+    /// </summary>
+    public float WaitForNextFrame(int framesPerSecond, Action? poll = null)
     {
         double period = 1.0 / Math.Max(1, framesPerSecond);
-        double wait = nextFrameAt - Now;
-        if (wait > 0)
+        for (double wait = nextFrameAt - Now; wait > 0; wait = nextFrameAt - Now)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
+            Thread.Sleep(TimeSpan.FromSeconds(poll is null ? wait : Math.Min(wait, PollSeconds)));
+            poll?.Invoke();
         }
         double now = Now;
         nextFrameAt = now - nextFrameAt > period ? now + period : nextFrameAt + period;

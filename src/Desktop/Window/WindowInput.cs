@@ -13,46 +13,59 @@ namespace Drossmoor.Desktop.Window;
 /// </summary>
 public sealed class WindowInput(Engine engine)
 {
-    private readonly WindowControls controls = new();
     private Vector2 lastMouse = new(float.NaN);
     private bool handCursor;
 
-    public void Read(ScreenFit fit, IReadOnlySet<KeyboardKey> keys, double now)
+    /// <summary>The devices, read after each reading of the window's events.</summary>
+    public WindowControls Controls { get; } = new();
+
+    /// <summary>Hands the frame's events to the game in the order they happened.</summary>
+    public void Read(ScreenFit fit, IReadOnlyList<InputEvent> events)
     {
-        var mouse = Mouse();
-        var world = fit.ScreenToWorld(mouse);
         var card = (engine.Ads as SimulatedAdsSdk)?.CurrentCard;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && card is null)
+        foreach (var e in events)
         {
-            engine.Focus.PointerUsed();
-            engine.Input.PointerDown(world);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && !AdCardOverlay.TakeTap(card, world, fit))
-        {
-            engine.Input.PointerUp(world);
-        }
-        else if (mouse != lastMouse)
-        {
-            engine.Input.PointerMove(world);
-        }
-        foreach (var command in controls.Read(keys, now))
-        {
-            if (card is null)
+            switch (e.Kind)
             {
-                engine.Focus.Command(command);
+                case InputEventKind.PointerDown when card is null:
+                    engine.Focus.PointerUsed();
+                    engine.Input.PointerDown(fit.ScreenToWorld(e.At));
+                    break;
+                case InputEventKind.PointerUp:
+                    if (!AdCardOverlay.TakeTap(card, fit.ScreenToWorld(e.At), fit))
+                    {
+                        engine.Input.PointerUp(fit.ScreenToWorld(e.At));
+                    }
+                    break;
+                case InputEventKind.Key or InputEventKind.PadButton when InputBindings.CommandOf(e) is { } command:
+                    Command(card, command);
+                    break;
             }
-            else if (command is InputCommand.Back or InputCommand.Tap)
-            {
-                // The card has one button, its close button: the back key and a tap both press it.
-                card.Close();
-            }
+        }
+        var mouse = WindowControls.Mouse();
+        if (mouse != lastMouse)
+        {
+            engine.Input.PointerMove(fit.ScreenToWorld(mouse));
+        }
+    }
+
+    private void Command(AdCard? card, InputCommand command)
+    {
+        if (card is null)
+        {
+            engine.Focus.Command(command);
+        }
+        else if (command is InputCommand.Back or InputCommand.Tap)
+        {
+            // The card has one button, its close button: the back key and a tap both press it.
+            card.Close();
         }
     }
 
     /// <summary>Asks what is under the mouse when it moved or the scene changed, and shows the hand over a target.</summary>
     public void UpdateCursor(ScreenFit fit, bool gameTakesTaps, bool sceneChanged)
     {
-        var mouse = Mouse();
+        var mouse = WindowControls.Mouse();
         if (mouse == lastMouse && !sceneChanged)
         {
             return;
@@ -65,6 +78,4 @@ public sealed class WindowInput(Engine engine)
             Raylib.SetMouseCursor(overTarget ? MouseCursor.PointingHand : MouseCursor.Default);
         }
     }
-
-    private static Vector2 Mouse() => Raylib.GetMousePosition() * DesktopWindow.PixelsPerPoint;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Drossmoor.Headless;
 using Drossmoor.Hosting;
 using Drossmoor.Platform.Ads;
+using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
@@ -112,6 +113,7 @@ public sealed class WindowSession
         finally
         {
             window.Placement.Write(engine.Preferences);
+            input.Controls.Dispose();
             textures.Clear();
             text.Unload();
             ripple.Unload();
@@ -130,7 +132,9 @@ public sealed class WindowSession
             int rate = Raylib.IsWindowMinimized() ? MinimizedFrameRate
                 : !focused ? UnfocusedFrameRate
                 : engine.App.TargetFrameRate > 0 ? engine.App.TargetFrameRate : 60;
-            float dt = pacer.WaitForNextFrame(rate);
+            // The last frame's own reading of the events is taken in first, then one every few milliseconds while waiting.
+            input.Controls.Sample();
+            float dt = pacer.WaitForNextFrame(rate, ReadEvents);
             if (Raylib.WindowShouldClose())
             {
                 CloseRequested();
@@ -141,14 +145,15 @@ public sealed class WindowSession
                 return 0;
             }
             ReportForeground();
-            var keys = DesktopWindow.PressedKeys();
-            if (window.Update(keys))
+            bool resized = input.Controls.Resized;
+            var events = input.Controls.TakeFrame(pacer.Now);
+            if (window.Update(events, resized))
             {
                 window.Placement.Write(engine.Preferences);
             }
             var fit = CurrentFit();
-            input.Read(fit, keys, pacer.Now);
-            screenshotRequested |= keys.Contains(KeyboardKey.F12);
+            input.Read(fit, events);
+            screenshotRequested |= events.Any(e => e.Kind == InputEventKind.Key && e.Name == "F12");
             host.Tick(dt);
             audio?.Update();
 
@@ -402,14 +407,21 @@ public sealed class WindowSession
         }
     }
 
+    private void ReadEvents()
+    {
+        Raylib.PollInputEvents();
+        input.Controls.Sample();
+    }
+
     /// <summary>
     /// A minimized window is the desktop's app in the background; losing the focus to another window is
     /// not, or every switch to another window would bring an advertisement on return.
     /// </summary>
     private void ReportForeground()
     {
-        // The desktop's "app in the background": the window minimized or another window in front.
-        bool foreground = !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
+        // A phone's app in the background is the desktop's window minimized; the focus moving to another
+        // window (or an assistive tool) is not.
+        bool foreground = !Raylib.IsWindowMinimized();
         if (foreground == lastForeground)
         {
             return;

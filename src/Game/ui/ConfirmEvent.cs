@@ -23,4 +23,7 @@ public sealed class ConfirmEvent : FadeInDialog
         OnCancel?.Invoke();
         Close();
     }
+
+    /// <summary>Back answers no: a question over the menu undims it, one from a stage leaves things as they are.</summary>
+    public override void OnBack() => OnClickNo();
 }

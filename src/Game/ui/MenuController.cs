@@ -322,7 +322,7 @@ public sealed class MenuController : Component
             {
                 Hud?.ShowNotSavedNotice();
             }
-        }, () => DisableMenuText(false), goButtonSave[nSlotNum], question);
+        }, () => DisableMenuText(false), question);
     }
 
     /// <summary>An empty slot has nothing to load: its button does not take the press.</summary>
@@ -339,10 +339,10 @@ public sealed class MenuController : Component
             profile.LoadUserPoint(nSlotNum);
             Engine.Scenes.LoadScene(1);
             DisableMenuText(false);
-        }, () => DisableMenuText(false), goButtonLoad[nSlotNum], new SlotQuestion("confirm_load", nSlotNum, profile.GetPointStatus(nSlotNum).step_count));
+        }, () => DisableMenuText(false), new SlotQuestion("confirm_load", nSlotNum, profile.GetPointStatus(nSlotNum).step_count));
     }
 
-    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, GameObject parent, SlotQuestion? question = null)
+    public void ShowSaveConfirmDialog(Action actOk, Action actCancel, SlotQuestion? question = null)
     {
         if (OpenQuestion() is { } open)
         {
@@ -350,7 +350,8 @@ public sealed class MenuController : Component
             actCancel();
             return;
         }
-        var dialog = Engine.Instantiate(pfSaveConfirm, parent);
+        // Asked in the middle of the menu, over one dim, not at the button, where it would cover the other slot.
+        var dialog = Engine.Instantiate(pfSaveConfirm, GameObject);
         openConfirmation = dialog;
         if (question is { } asked && dialog.GetComponentInChildren<LocalizedText>() is { } text)
         {

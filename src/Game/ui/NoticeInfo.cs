@@ -10,4 +10,7 @@ public sealed class NoticeInfo : FadeInDialog
         OnClosed?.Invoke();
         Close();
     }
+
+    /// <summary>Back is the OK button: what waits for the notice goes on either way.</summary>
+    public override void OnBack() => OnClickOK();
 }

@@ -31,7 +31,7 @@ public static class TextLabels
             .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(null)), "notice_game_set_aside"))
             .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "notice_point_set_aside")
                 .Select(t => (t.Item1, t.Item2.Replace("{slot}", "2", StringComparison.Ordinal))))),
-        new("vesk1/ui/menu/save_confirm", "Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
+        new("vesk1/ui/menu/save_confirm", "Plate/Text", SlotQuestions("confirm_save_empty", "confirm_save_replace", "confirm_load")),
         new(Dialogs + "item_info", "Image/Text", Pickups),
         new(Dialogs + "girl_info", "Image/Text", Rescues),
         new(Dialogs + "tips", "Frame/Hint", (texts, lang) => texts.Hints(lang)),

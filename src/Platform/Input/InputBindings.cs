@@ -42,4 +42,24 @@ public static class InputBindings
         ["rb"] = InputCommand.FocusNext,
         ["lb"] = InputCommand.FocusPrevious,
     };
+
+    /// <summary>
+    /// What a key or button event asks for, with the modifiers it went down with; null for one the game
+    /// does not bind (Alt+Return is the window's full screen, not a tap).
+    /// </summary>
+    public static InputCommand? CommandOf(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Key when e.Alt && e.Name == "Return":
+                return null;
+            case InputEventKind.Key:
+                string name = e.Shift && Keys.ContainsKey("Shift+" + e.Name) ? "Shift+" + e.Name : e.Name;
+                return Keys.TryGetValue(name, out var command) ? command : null;
+            case InputEventKind.PadButton:
+                return Pad.TryGetValue(e.Name, out var button) ? button : null;
+            default:
+                return null;
+        }
+    }
 }

@@ -12,8 +12,9 @@ public readonly record struct ClickTarget(GameObject Object, IClickHandler Handl
 /// <summary>
 /// The pointer and the back key. The host reports presses and releases in world coordinates; once per
 /// frame they are resolved: the interface lies above the world, and within each the highest sort order
-/// (then the one drawn last) is hit first. A click is a press and a release on the same target; it goes to
-/// the first handler found on the hit object or its ancestors.
+/// (then the one drawn last) is hit first; while a <see cref="Modal"/> is open, only what lies inside it is
+/// hit. A click is a press and a release on the same target; it goes to the first handler found on the hit
+/// object or its ancestors.
 /// </summary>
 public sealed class PointerInput
 {
@@ -81,11 +82,13 @@ public sealed class PointerInput
         commandsDown.Clear();
     }
 
-    /// <summary>What a tap at a world point would reach, or null when it reaches no handler.</summary>
-    public static ClickTarget? HitTest(Engine engine, Vector2 world)
+    /// <summary>What a tap at a world point would reach, or null when it reaches no handler or lies behind an open modal.</summary>
+    public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(engine, world, Modal.Topmost(engine));
+
+    private static ClickTarget? HitTest(Engine engine, Vector2 world, Modal? modal)
     {
         var blocker = TopmostBlocker(engine, world);
-        if (blocker is null)
+        if (blocker is null || (modal is not null && !modal.Holds(blocker)))
         {
             return null;
         }
@@ -106,6 +109,7 @@ public sealed class PointerInput
     public static IReadOnlyList<ClickTarget> VisibleTargets(Engine engine)
     {
         var result = new List<ClickTarget>();
+        var modal = Modal.Topmost(engine);
         foreach (var obj in engine.AllObjects())
         {
             if (!obj.ActiveInHierarchy || obj.IsDestroyed)
@@ -117,7 +121,7 @@ public sealed class PointerInput
             {
                 continue;
             }
-            if (HitTest(engine, point) is { } hit && hit.Object == obj)
+            if (HitTest(engine, point, modal) is { } hit && hit.Object == obj)
             {
                 result.Add(hit with { Bounds = Bounds(obj) });
             }

@@ -33,7 +33,7 @@ public sealed class TextFitCheckTests
     [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "lines are")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
     // A label that names its own tag in its template is found without a table.
-    [InlineData("vesk1/ui/menu/save_confirm: SaveConfirm/Text: 'save_confirm' in zh does not fit: ", "lines are")]
+    [InlineData("vesk1/ui/menu/save_confirm: SaveConfirm/Plate/Text: 'save_confirm' in zh does not fit: ", "lines are")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
     {
         Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));

@@ -87,7 +87,7 @@ public sealed class QuitAndMenuTests
     }
 
     [Fact]
-    public void The_menu_button_closes_the_quit_dialog_only()
+    public void The_menu_button_cannot_be_pressed_through_the_quit_dialog_and_the_back_key_closes_it_only()
     {
         var scene = GameSceneFixture.Start([0, 1]);
         scene.PressBackKey();
@@ -95,7 +95,9 @@ public sealed class QuitAndMenuTests
 
         scene.ClickObject(scene.UI.goMenuButton);
         scene.Engine.Frames(1);
+        Assert.NotNull(scene.Engine.FindWithTag("exitinfo"));
 
+        scene.PressBackKey();
         Assert.Null(scene.Engine.FindWithTag("exitinfo"));
         Assert.Null(scene.Engine.FindWithTag("menuinfo"));
     }
@@ -116,7 +118,7 @@ public sealed class QuitAndMenuTests
     }
 
     [Fact]
-    public void With_the_authored_menu_the_button_closes_the_endings_list_then_the_menu_then_opens_it_again()
+    public void With_the_authored_menu_the_back_key_closes_the_endings_list_then_the_button_closes_the_menu_then_opens_it_again()
     {
         var scene = GameSceneFixture.Start([0, 1]);
         var button = scene.UI.goMenuButton;
@@ -127,8 +129,11 @@ public sealed class QuitAndMenuTests
         scene.Engine.Frames(10);
         Assert.NotNull(scene.Engine.FindWithTag("endlist"));
 
+        // The list owns the input: the button behind it is not reached, the back key closes it.
         scene.ClickObject(button);
         scene.Engine.Frames(1);
+        Assert.NotNull(scene.Engine.FindWithTag("endlist"));
+        scene.PressBackKey();
         Assert.Null(scene.Engine.FindWithTag("endlist"));
         Assert.NotNull(scene.Engine.FindWithTag("menuinfo"));
 
