@@ -7,6 +7,8 @@ using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
+using Drossmoor.Platform.Speech;
+using Drossmoor.Desktop.Speech;
 
 namespace Drossmoor.Desktop.Hosting;
 
@@ -48,7 +50,7 @@ public sealed class GameHost
 
     /// <summary>
     /// Builds the engine and loads scene 0. Without an audio device the sounds are recorded, not played
-    /// (the headless host, scripts). Throws <see cref="DataException"/> when the data cannot be read.
+    /// (the headless host, scripts); without a window, so is what the game says. Throws <see cref="DataException"/> when the data cannot be read.
     /// </summary>
     public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null, HostProfile? profile = null)
     {
@@ -69,13 +71,18 @@ public sealed class GameHost
             var ads = new SimulatedAdsSdk(log) { AdsOff = options.AdsOff };
             // Scripts run without a window: nothing of theirs may open a browser or touch the clipboard.
             IAppServices app = options.Headless ? new HeadlessAppServices(log) : new DesktopAppServices(log);
+            // Without a window what the game says is written down, as its sounds are.
+            ISpeechOutput speech = options.Headless
+                ? new SpeechRecorder(() => engine?.Time.Time ?? 0.0)
+                : new DeferredSpeech(SystemSpeech.Open);
             var services = new EngineServices(
                 app,
                 device,
                 profile.Store,
                 resources,
                 ads,
-                log);
+                log,
+                speech);
             engine = new Engine(services);
             engine.Scenes.LoadSceneNow(0);
             return new GameHost(options, engine, ads, log, profileDirectory);
