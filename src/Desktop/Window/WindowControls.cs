@@ -19,6 +19,7 @@ public sealed class WindowControls
         (KeyboardKey.Tab, "Tab"), (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"),
         (KeyboardKey.Right, "Right"), (KeyboardKey.Enter, "Return"), (KeyboardKey.KpEnter, "Return"), (KeyboardKey.Space, "Space"),
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.M, "M"), (KeyboardKey.H, "H"),
+        (KeyboardKey.V, "V"), (KeyboardKey.R, "R"), (KeyboardKey.S, "S"),
         (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"), (KeyboardKey.Four, "4"),
         (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"), (KeyboardKey.Kp4, "4"),
     ];
@@ -27,7 +28,7 @@ public sealed class WindowControls
     [
         (GamepadButton.RightFaceDown, "south"), (GamepadButton.RightFaceRight, "east"),
         (GamepadButton.RightFaceUp, "north"), (GamepadButton.MiddleRight, "start"), (GamepadButton.RightTrigger1, "rb"),
-        (GamepadButton.LeftTrigger1, "lb"),
+        (GamepadButton.LeftTrigger1, "lb"), (GamepadButton.RightFaceLeft, "west"), (GamepadButton.MiddleLeft, "select"),
     ];
 
     private static readonly (GamepadButton Button, string Name)[] Dpad =
@@ -37,6 +38,7 @@ public sealed class WindowControls
     ];
 
     private readonly HeldDirection held = new();
+    private bool chordHeld;
 
     /// <summary>The commands of this frame's key and button presses, in the order they are listed.</summary>
     public List<InputCommand> Read(IReadOnlySet<KeyboardKey> pressed, double now)
@@ -58,9 +60,13 @@ public sealed class WindowControls
         {
             return commands;
         }
+        if (ShoulderChord())
+        {
+            commands.Add(InputBindings.Pad["lb+rb"]);
+        }
         foreach (var (button, name) in Buttons)
         {
-            if (Raylib.IsGamepadButtonPressed(Pad, button))
+            if (Raylib.IsGamepadButtonPressed(Pad, button) && !(chordHeld && name is "lb" or "rb"))
             {
                 commands.Add(InputBindings.Pad[name]);
             }
@@ -70,6 +76,18 @@ public sealed class WindowControls
             commands.Add(InputBindings.Pad[direction]);
         }
         return commands;
+    }
+
+    /// <summary>
+    /// True in the frame both shoulder buttons came to be held. While they are, neither moves the focus,
+    /// so the chord does not also step it on; the one pressed first has stepped it already.
+    /// </summary>
+    private bool ShoulderChord()
+    {
+        bool both = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1) && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1);
+        bool began = both && !chordHeld;
+        chordHeld = both;
+        return began;
     }
 
     /// <summary>The first d-pad direction held down, or null.</summary>
