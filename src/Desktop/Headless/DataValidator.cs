@@ -150,7 +150,14 @@ public static class DataValidator
     {
         Collect(problems, SpeechText.ResourcePath, () =>
         {
-            SystemLang.Instance.LoadText("vesk1");
+            try
+            {
+                SystemLang.Instance.LoadText("vesk1");
+            }
+            catch (DataException)
+            {
+                // The catalogue check reports it; items are then named by their tags.
+            }
             _ = SpeechText.Instance;
             var all = built.Concat(scenes.SelectMany(scene => engine.Templates.Get(scene).Children
                 .Select(root => (root.AsScopeRoot(), TemplateBuilder.Build(engine, root.AsScopeRoot())))));

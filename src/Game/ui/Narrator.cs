@@ -89,6 +89,7 @@ public sealed class Narrator : Component
         }
         SayNewDialogs();
         SayChangedState();
+        SayChosenSlot();
     }
 
     private void Toggle()
@@ -173,6 +174,21 @@ public sealed class Narrator : Component
         }
     }
 
+    private static readonly InputCommand[] SlotKeys = [InputCommand.Slot1, InputCommand.Slot2, InputCommand.Slot3, InputCommand.Slot4];
+
+    /// <summary>A slot's number key taps the slot without moving the focus there: the slot is told all the same.</summary>
+    private void SayChosenSlot()
+    {
+        for (int i = 0; i < SlotKeys.Length; i++)
+        {
+            if (Engine.Input.CommandDown(SlotKeys[i]) && Engine.FindWithTag(Tags.ItemSlot(i + 1)) is { } slot
+                && SpokenNames.Of(slot, Lang, UserProfile.Instance.GetUserStatus()) is { } text)
+            {
+                Say(text);
+            }
+        }
+    }
+
     private void FocusMoved(ClickTarget? target)
     {
         if (!On)
@@ -199,6 +215,8 @@ public sealed class Narrator : Component
 
     private void Say(string text)
     {
+        // The marks where a Japanese line may break are for the eye, not the voice.
+        text = text.Replace("\u200B", "", StringComparison.Ordinal);
         if (text.Length == 0)
         {
             return;
