@@ -5,6 +5,7 @@ using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
+using Drossmoor.Platform.Speech;
 
 namespace Drossmoor.Tests;
 
@@ -31,12 +32,12 @@ public static class TestEngine
         }
     }
 
-    public static (Engine Engine, MemoryLog Log, HeadlessAppServices App, MemoryPreferenceStore Prefs) Create(string? dataRoot = null, IAudioDevice? audio = null, IAdsSdk? ads = null)
+    public static (Engine Engine, MemoryLog Log, HeadlessAppServices App, MemoryPreferenceStore Prefs) Create(string? dataRoot = null, IAudioDevice? audio = null, IAdsSdk? ads = null, ISpeechOutput? speech = null)
     {
         var log = new MemoryLog();
         var app = new HeadlessAppServices(log);
         var prefs = new MemoryPreferenceStore();
-        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), ads ?? new NoAds(), log);
+        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), ads ?? new NoAds(), log, speech);
         // Rendered clips are cached per recipe file, so engines made one after another share them.
         services.Resources.ClipLoader = Drossmoor.Platform.Audio.Synth.SynthClipLoader.Load;
         return (new Engine(services), log, app, prefs);

@@ -23,6 +23,7 @@ public sealed class WindowControls : IDisposable
         [KeyboardKey.Tab] = "Tab", [KeyboardKey.Up] = "Up", [KeyboardKey.Down] = "Down", [KeyboardKey.Left] = "Left",
         [KeyboardKey.Right] = "Right", [KeyboardKey.Enter] = "Return", [KeyboardKey.KpEnter] = "Return", [KeyboardKey.Space] = "Space",
         [KeyboardKey.Escape] = "Escape", [KeyboardKey.Backspace] = "Backspace", [KeyboardKey.M] = "M", [KeyboardKey.H] = "H",
+        [KeyboardKey.V] = "V", [KeyboardKey.R] = "R", [KeyboardKey.S] = "S",
         [KeyboardKey.One] = "1", [KeyboardKey.Two] = "2", [KeyboardKey.Three] = "3", [KeyboardKey.Four] = "4",
         [KeyboardKey.Kp1] = "1", [KeyboardKey.Kp2] = "2", [KeyboardKey.Kp3] = "3", [KeyboardKey.Kp4] = "4",
         [KeyboardKey.F11] = "F11", [KeyboardKey.F12] = "F12",
@@ -34,7 +35,7 @@ public sealed class WindowControls : IDisposable
     [
         (GamepadButton.RightFaceDown, "south"), (GamepadButton.RightFaceRight, "east"),
         (GamepadButton.RightFaceUp, "north"), (GamepadButton.MiddleRight, "start"), (GamepadButton.RightTrigger1, "rb"),
-        (GamepadButton.LeftTrigger1, "lb"),
+        (GamepadButton.LeftTrigger1, "lb"), (GamepadButton.RightFaceLeft, "west"), (GamepadButton.MiddleLeft, "select"),
     ];
 
     private static readonly (GamepadButton Button, string Name)[] Dpad =
@@ -46,6 +47,7 @@ public sealed class WindowControls : IDisposable
     private readonly InputRecorder recorder = new();
     private readonly HeldDirection held = new();
     private readonly X11PointerButtons? buttons = X11PointerButtons.TryOpen();
+    private bool chordHeld;
 
     /// <summary>True when a reading since the last frame saw the window's size change.</summary>
     public bool Resized { get; private set; }
@@ -64,7 +66,11 @@ public sealed class WindowControls : IDisposable
         var pad = new List<string>();
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            pad.AddRange(Buttons.Where(b => Raylib.IsGamepadButtonPressed(Pad, b.Button)).Select(b => b.Name));
+            if (ShoulderChord())
+            {
+                pad.Add("lb+rb");
+            }
+            pad.AddRange(Buttons.Where(b => Raylib.IsGamepadButtonPressed(Pad, b.Button) && !(chordHeld && b.Name is "lb" or "rb")).Select(b => b.Name));
         }
         Resized |= Raylib.IsWindowResized();
         recorder.Record(new InputPoll(
@@ -78,6 +84,18 @@ public sealed class WindowControls : IDisposable
     }
 
     public void Dispose() => buttons?.Dispose();
+
+    /// <summary>
+    /// True in the reading both shoulder buttons came to be held. While they are, neither moves the focus,
+    /// so the chord does not also step it on; the one pressed first has stepped it already.
+    /// </summary>
+    private bool ShoulderChord()
+    {
+        bool both = Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1) && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1);
+        bool began = both && !chordHeld;
+        chordHeld = both;
+        return began;
+    }
 
     /// <summary>The server's presses and releases, a press outside the window left out; null where only the state is known.</summary>
     private List<bool>? PointerChanges()

@@ -1,11 +1,12 @@
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Speech;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>
-/// The settings beyond the four of the first menu: the separate volumes, captions, the text size and the
-/// view of the clickables. Stored beside the others; a stored value out of its range (a damaged or
+/// The settings beyond the four of the first menu: the separate volumes, captions, the text size, the
+/// view of the clickables and the spoken interface. Stored beside the others; a stored value out of its range (a damaged or
 /// hand-edited file) reads as the nearest one allowed, or as the default when it is no number at all.
 /// </summary>
 public static class PlayerPreferences
@@ -17,6 +18,8 @@ public static class PlayerPreferences
     private const string KeyTextScale = "text_scale";
     private const string KeyShowClickables = "show_clickables";
     private const string KeyHighContrast = "high_contrast";
+    private const string KeySpeech = "speech";
+    private const string KeySpeechRate = "speech_rate";
 
     /// <summary>Reads them into the settings; captions are on by default where the sounds cannot be heard.</summary>
     public static void Read(UserConfig config, IPreferenceStore store, bool audible)
@@ -28,6 +31,8 @@ public static class PlayerPreferences
         config.text_scale = NearestTextScale(store.GetFloat(KeyTextScale, 1f));
         config.show_clickables = Flag(store.GetInt(KeyShowClickables, 0), false);
         config.high_contrast = Flag(store.GetInt(KeyHighContrast, 0), false);
+        config.speech = Flag(store.GetInt(KeySpeech, 0), false);
+        config.speech_rate = SpeechRate.Clamp(store.GetFloat(KeySpeechRate, 1f));
     }
 
     /// <summary>Stores them; false when any could not be written.</summary>
@@ -40,15 +45,18 @@ public static class PlayerPreferences
         stored &= store.SetFloat(KeyTextScale, config.text_scale);
         stored &= store.SetInt(KeyShowClickables, config.show_clickables ? 1 : 0);
         stored &= store.SetInt(KeyHighContrast, config.high_contrast ? 1 : 0);
+        stored &= store.SetInt(KeySpeech, config.speech ? 1 : 0);
+        stored &= store.SetFloat(KeySpeechRate, config.speech_rate);
         return stored;
     }
 
-    /// <summary>Hands the text size and the view of the clickables to the engine that draws them.</summary>
+    /// <summary>Hands the text size and the view of the clickables to the engine that draws them, the pace to its voice.</summary>
     public static void Apply(UserConfig config, Engine engine)
     {
         engine.Display.TextScale = config.text_scale;
         engine.Display.HighContrast = config.high_contrast;
         engine.Display.ShowClickables = config.show_clickables;
+        engine.Speech.Rate = config.speech_rate;
     }
 
     public static float NearestTextScale(float value) =>

@@ -30,6 +30,12 @@ public sealed class UserConfig
     public bool show_clickables;
     public bool high_contrast;
 
+    /// <summary>The game says what has the focus, where the player stands, every dialog and caption.</summary>
+    public bool speech;
+
+    /// <summary>The voice's pace, 1 its own; see <see cref="Drossmoor.Platform.Speech.SpeechRate"/>.</summary>
+    public float speech_rate = 1f;
+
     public UserConfig()
     {
     }
@@ -47,6 +53,8 @@ public sealed class UserConfig
         text_scale = other.text_scale;
         show_clickables = other.show_clickables;
         high_contrast = other.high_contrast;
+        speech = other.speech;
+        speech_rate = other.speech_rate;
     }
 
     public override bool Equals(object? obj) =>
@@ -61,9 +69,12 @@ public sealed class UserConfig
         && captions == other.captions
         && text_scale == other.text_scale
         && show_clickables == other.show_clickables
-        && high_contrast == other.high_contrast;
+        && high_contrast == other.high_contrast
+        && speech == other.speech
+        && speech_rate == other.speech_rate;
 
     public override int GetHashCode() => HashCode.Combine(
         HashCode.Combine(master_volume, language_code, blood_expression, hint_frequency),
-        HashCode.Combine(music_volume, sound_volume, loop_volume, captions, text_scale, show_clickables, high_contrast));
+        HashCode.Combine(music_volume, sound_volume, loop_volume, captions, text_scale, show_clickables, high_contrast),
+        HashCode.Combine(speech, speech_rate));
 }

@@ -23,6 +23,9 @@ public sealed class CaptionController : Component
     private readonly List<(string Name, string Text, double Until)> shown = [];
     private AudioManager? manager;
 
+    /// <summary>A caption came up, with its text in the player's language.</summary>
+    public event Action<string>? Shown;
+
     /// <summary>The catalogue names of the captions on screen now, oldest first.</summary>
     public IEnumerable<string> Showing => shown.Select(c => c.Name);
 
@@ -76,6 +79,7 @@ public sealed class CaptionController : Component
             shown.RemoveAt(0);
         }
         Redraw();
+        Shown?.Invoke(text);
     }
 
     private void ShowLoop(string name) => Show(name, LoopSeconds);

@@ -22,7 +22,8 @@ namespace Drossmoor.Headless;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
 /// controller, sound recipe (with the mix it belongs to) and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
-/// must fit the labels that show it. Every problem is reported, each naming its file (and line and object path
+/// must fit the labels that show it, and every thing that can be clicked must have a spoken name in every
+/// language. Every problem is reported, each naming its file (and line and object path
 /// where it has one).
 /// </summary>
 public static class DataValidator
@@ -55,6 +56,7 @@ public static class DataValidator
 
         var scenes = CheckSceneList(engine, problems);
         var built = new List<(string Template, GameObject Root)>();
+        var spoken = new List<(ObjectTemplate Template, GameObject Root)>();
         foreach (var path in resources.List("", ResourceStore.TemplateExtension))
         {
             if (path.EndsWith(".anim", StringComparison.Ordinal) || path.EndsWith(".clip", StringComparison.Ordinal)
@@ -70,7 +72,10 @@ public static class DataValidator
                 }
                 else if (IsTemplate(resources, path, problems))
                 {
-                    built.Add((path, TemplateBuilder.Build(engine, engine.Templates.Get(path))));
+                    var template = engine.Templates.Get(path);
+                    var root = TemplateBuilder.Build(engine, template);
+                    built.Add((path, root));
+                    spoken.Add((template, root));
                 }
             });
         }
@@ -107,6 +112,7 @@ public static class DataValidator
             });
         }
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
+        CheckSpokenNames(engine, scenes, spoken, problems);
         foreach (var code in LanguageCodes)
         {
             foreach (var picture in LocalizedPictures)
@@ -139,6 +145,29 @@ public static class DataValidator
     // A scene load builds each root of the scene file as a template of its own.
     private static List<GameObject> CheckScene(Engine engine, string path) =>
         [.. engine.Templates.Get(path).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot()))];
+
+    /// <summary>The spoken catalogue reads, and every thing the focus can reach has a name in it in every language.</summary>
+    private static void CheckSpokenNames(Engine engine, HashSet<string> scenes, List<(ObjectTemplate Template, GameObject Root)> built, List<string> problems)
+    {
+        Collect(problems, SpeechText.ResourcePath, () =>
+        {
+            try
+            {
+                SystemLang.Instance.LoadText("vesk1");
+            }
+            catch (DataException)
+            {
+                // The catalogue check reports it; items are then named by their tags.
+            }
+            _ = SpeechText.Instance;
+            var all = built.Concat(scenes.SelectMany(scene => engine.Templates.Get(scene).Children
+                .Select(root => (root.AsScopeRoot(), TemplateBuilder.Build(engine, root.AsScopeRoot())))));
+            foreach (var (template, root) in all)
+            {
+                problems.AddRange(SpokenNameCheck.Problems(template, root));
+            }
+        });
+    }
 
     private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
     {

@@ -30,6 +30,9 @@ public sealed partial class ScriptDriver
             case "endings":
                 ExpectEndings(args);
                 break;
+            case "said":
+                speech.Expect(Engine, Rest(args, 0, "the words said"));
+                break;
             case "save":
                 var point = SavePoint(Word(args, 0, "a save point, 1 or 2"));
                 Unmet(RecordFields.Mismatch(UserProfile.Instance.GetPointStatus(point), Word(args, 1, "a field"), Rest(args, 2, "a value")));

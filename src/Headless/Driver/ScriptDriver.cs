@@ -22,6 +22,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
 
     private readonly TextWriter output = output ?? TextWriter.Null;
     private readonly SoundLog sounds = new();
+    private readonly SpeechLog speech = new();
     private InputDevice device = InputDevice.Mouse;
     private string scriptFolder = ".";
 

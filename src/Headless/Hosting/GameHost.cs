@@ -7,6 +7,8 @@ using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
+using Drossmoor.Platform.Speech;
+using Drossmoor.Hosting.Speech;
 
 namespace Drossmoor.Hosting;
 
@@ -51,7 +53,8 @@ public sealed class GameHost
     /// <summary>
     /// Builds the engine and loads scene 0, its camera fitted to <paramref name="screen"/> (the authored
     /// view when none is given). Without an audio device the sounds are recorded, not played
-    /// (the headless host, scripts). Throws <see cref="DataException"/> when the data cannot be read.
+    /// (the headless host, scripts); without a window, so is what the game says. Throws
+    /// <see cref="DataException"/> when the data cannot be read.
     /// </summary>
     public static GameHost Create(LaunchOptions options, IAudioDevice? audio = null, HostProfile? profile = null, ScreenSize? screen = null)
     {
@@ -72,13 +75,18 @@ public sealed class GameHost
             var ads = new SimulatedAdsSdk(log) { AdsOff = options.AdsOff };
             // Scripts run without a window: nothing of theirs may open a browser or touch the clipboard.
             IAppServices app = options.Headless ? new HeadlessAppServices(log) : new DesktopAppServices(log);
+            // Without a window what the game says is written down, as its sounds are.
+            ISpeechOutput speech = options.Headless
+                ? new SpeechRecorder(() => engine?.Time.Time ?? 0.0)
+                : new DeferredSpeech(SystemSpeech.Open);
             var services = new EngineServices(
                 app,
                 device,
                 profile.Store,
                 resources,
                 ads,
-                log);
+                log,
+                speech);
             engine = new Engine(services) { Screen = screen ?? ScreenSize.Authored };
             engine.Scenes.LoadSceneNow(0);
             return new GameHost(options, engine, ads, log, profileDirectory, profile.Cache);

@@ -22,6 +22,12 @@ public sealed class FocusNavigator(Engine engine)
     /// <summary>The focused target, or null before any key has asked for one.</summary>
     public ClickTarget? Current { get; private set; }
 
+    /// <summary>The focus went to another target (or to none): by a key, or by what the frame changed.</summary>
+    public event Action<ClickTarget?>? FocusChanged;
+
+    /// <summary>A key or button asked for something, before it is carried out.</summary>
+    public event Action<InputCommand>? Commanded;
+
     /// <summary>True from a key or button press until the pointer is used again: the ring is drawn only then.</summary>
     public bool Shown { get; private set; }
 
@@ -52,6 +58,7 @@ public sealed class FocusNavigator(Engine engine)
     public void Command(InputCommand command)
     {
         Shown = true;
+        Commanded?.Invoke(command);
         var offered = Refresh();
         switch (command)
         {
@@ -156,7 +163,12 @@ public sealed class FocusNavigator(Engine engine)
 
     private void Focus(ClickTarget? target)
     {
+        bool moved = Current?.Object != target?.Object;
         Current = target;
+        if (moved)
+        {
+            FocusChanged?.Invoke(target);
+        }
         if (target is { } t)
         {
             lastCentre = Centre(t);

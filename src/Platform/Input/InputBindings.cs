@@ -26,6 +26,9 @@ public static class InputBindings
         ["3"] = InputCommand.Slot3,
         ["4"] = InputCommand.Slot4,
         ["H"] = InputCommand.ShowClickables,
+        ["V"] = InputCommand.ToggleSpeech,
+        ["R"] = InputCommand.RepeatPlace,
+        ["S"] = InputCommand.SpeakStatus,
     };
 
     /// <summary>Gamepad buttons by position (south is A on one maker's pad and the cross on another's); the stick moves as the d-pad does.</summary>
@@ -41,6 +44,10 @@ public static class InputBindings
         ["start"] = InputCommand.Menu,
         ["rb"] = InputCommand.FocusNext,
         ["lb"] = InputCommand.FocusPrevious,
+        ["west"] = InputCommand.RepeatPlace,
+        ["select"] = InputCommand.SpeakStatus,
+        // Both shoulder buttons at once: a chord no single press makes by accident.
+        ["lb+rb"] = InputCommand.ToggleSpeech,
     };
 
     /// <summary>

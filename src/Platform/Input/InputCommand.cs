@@ -19,4 +19,10 @@ public enum InputCommand
     Slot4,
     /// <summary>Shows or hides the frames around everything that can be clicked.</summary>
     ShowClickables,
+    /// <summary>Turns the spoken interface on and off.</summary>
+    ToggleSpeech,
+    /// <summary>Says again where the player stands.</summary>
+    RepeatPlace,
+    /// <summary>Says the step count and how each girl fares.</summary>
+    SpeakStatus,
 }

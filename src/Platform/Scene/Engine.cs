@@ -6,6 +6,7 @@ using Drossmoor.Platform.Physics;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Services;
+using Drossmoor.Platform.Speech;
 using Drossmoor.Platform.Tweening;
 
 namespace Drossmoor.Platform.Scene;
@@ -17,7 +18,8 @@ public sealed record EngineServices(
     IPreferenceStore Preferences,
     ResourceStore Resources,
     IAdsSdk Ads,
-    ILog Log);
+    ILog Log,
+    ISpeechOutput? Speech = null);
 
 /// <summary>
 /// The running game: the scene graph, the frame loop and the services. One frame is
@@ -39,6 +41,7 @@ public sealed class Engine
         Templates = new TemplateLibrary(services.Resources);
         Physics = new PhysicsWorld(this);
         Focus = new FocusNavigator(this);
+        Speech = services.Speech ?? new NoSpeech("no voice was given to this run");
     }
 
     private static readonly AsyncLocal<Engine?> current = new();
@@ -71,6 +74,9 @@ public sealed class Engine
     public ResourceStore Resources => Services.Resources;
     public IAdsSdk Ads => Services.Ads;
     public ILog Log => Services.Log;
+
+    /// <summary>The machine's voice; one that is never there when the host gave none.</summary>
+    public ISpeechOutput Speech { get; }
 
     public FrameTime Time { get; } = new();
     public Lifecycle Lifecycle { get; } = new();

@@ -53,6 +53,10 @@ public sealed class DataValidatorTests
     [InlineData("tips.xml:1: not valid XML")]
     [InlineData("world/stages.yaml:11: stage 1: gated_by: the record has no field 'gate_opne'")]
     [InlineData("missing resource 'vesk1/sprite/ja/title'")]
+    [InlineData("unnamed_click.yaml:3: unnamed_click/Lamp: it can be clicked but has no spoken name (give it a SpokenName, or a label) in en")]
+    [InlineData("unnamed_click.yaml:7: unnamed_click/Lever: the spoken catalogue has no name 'down' in ja")]
+    [InlineData("unnamed_click.yaml:7: unnamed_click/Lever: the spoken catalogue has no name 'down', 'up' in zh")]
+    [InlineData("unnamed_click.yaml:12: unnamed_click/Arrow: it leads to stage 3, which the spoken catalogue gives no place name in en")]
     public void EachKindOfAuthoringErrorIsReportedWithItsPlace(string expected)
     {
         var problems = BrokenProblems.Value;

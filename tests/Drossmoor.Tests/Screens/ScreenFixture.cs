@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Speech;
 using System.Collections.Concurrent;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Audio.Synth;
@@ -15,11 +16,12 @@ internal sealed class ScreenFixture
 {
     private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
 
-    public ScreenFixture(MemoryPreferenceStore? stored = null, Drossmoor.Platform.Ads.IAdsSdk? ads = null)
+    public ScreenFixture(MemoryPreferenceStore? stored = null, Drossmoor.Platform.Ads.IAdsSdk? ads = null, ISpeechOutput? voice = null)
     {
         HeadlessAudioDevice? audio = null;
         audio = new HeadlessAudioDevice(() => Engine?.Time.Time ?? 0);
-        var created = TestEngine.Create(audio: audio, ads: ads);
+        Speech = new SpeechRecorder(() => Engine?.Time.Time ?? 0);
+        var created = TestEngine.Create(audio: audio, ads: ads, speech: voice ?? Speech);
         (Engine, Log, App, Prefs) = (created.Engine, created.Log, created.App, created.Prefs);
         Audio = audio;
         Engine.Resources.ClipLoader = (path, full) => Clips.GetOrAdd(path, _ => SynthClipLoader.Load(path, full));
@@ -39,6 +41,9 @@ internal sealed class ScreenFixture
     }
 
     public Engine Engine { get; }
+
+    /// <summary>What the game said, when speech is on (and no other voice was given).</summary>
+    public SpeechRecorder Speech { get; }
     public MemoryLog Log { get; }
     public HeadlessAppServices App { get; }
     public MemoryPreferenceStore Prefs { get; }

@@ -1,0 +1,84 @@
+using Drossmoor.Platform.Speech;
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Tests.Screens;
+
+/// <summary>
+/// The spoken interface in play: what the player does cuts off what is being said, what the game says by
+/// itself waits its turn; states are told as they change; R, S and V; and a machine with no voice.
+/// </summary>
+public sealed class SpokenInterfaceTests
+{
+    private static ScreenFixture SpeakingGame(string script, ISpeechOutput? voice = null)
+    {
+        var game = new ScreenFixture(voice: voice);
+        game.Engine.Scenes.LoadSceneNow(0);
+        var result = game.Driver.RunText(script);
+        Assert.True(result.Passed, result.ToString());
+        return game;
+    }
+
+    private static Utterance Last(ScreenFixture game) => game.Speech.Said[^1];
+
+    [Fact]
+    public void A_key_cuts_off_what_is_said_and_what_the_game_says_by_itself_waits()
+    {
+        var game = SpeakingGame("key V\ninput keys\ntitle new\nexpect said You are at the iron gate.");
+        int entry = game.Speech.Said.ToList().FindLastIndex(u => u.Text.StartsWith("You are at the iron gate.", StringComparison.Ordinal));
+        var landing = game.Speech.Said[entry + 1];
+        Assert.False(landing.Interrupted, $"the focus landing on the new stage ({landing.Text}) waits for the stage's description");
+
+        game.Driver.RunText("key Tab");
+
+        Assert.True(Last(game).Interrupted, "a focus moved by a key cuts in");
+    }
+
+    [Fact]
+    public void A_slot_chosen_by_its_key_is_told_with_its_state()
+    {
+        var game = SpeakingGame("""
+            key V
+            title new
+            give GATE_KEY
+            key 1
+            expect said Slot 1: Gate key, selected
+            key 1
+            """);
+
+        Assert.Equal("Slot 1: Gate key", Last(game).Text);
+    }
+
+    [Fact]
+    public void R_repeats_the_place_and_S_tells_the_steps_and_the_girls()
+    {
+        var game = SpeakingGame("key V\ntitle new\nset girl_dead[4] true\nset girl_rescured[1] true\nkey R");
+        Assert.StartsWith("You are at the iron gate.", Last(game).Text, StringComparison.Ordinal);
+
+        game.Driver.RunText("key S");
+
+        Assert.Equal("0 steps. H. Mire, tied under the buzzsaw, held, T. Voss, hanging by the neck, rescued, S. Unemori, chained by the capsule, held, "
+            + "P. Hoshida, asleep under the pendulum, held, D. Wren, on the ledge, dead, L. Voss, hanging over the ice, held, "
+            + "G. Okudera, hanging over the tub, held, Kirue, chained in the cell, held", Last(game).Text);
+    }
+
+    [Fact]
+    public void Speech_is_off_until_asked_for_and_V_turns_it_on_and_off_again_storing_the_setting()
+    {
+        var game = SpeakingGame("title new\nkey Tab");
+        Assert.Empty(game.Speech.Said);
+
+        game.Driver.RunText("key V\nexpect setting speech true\nkey V\nexpect setting speech false\nkey Tab");
+
+        Assert.Equal("Speech off.", Last(game).Text);
+        Assert.Equal(0, game.Prefs.GetInt("speech", -1));
+    }
+
+    [Fact]
+    public void Without_a_voice_the_game_says_so_on_screen_and_speech_stays_off()
+    {
+        var game = SpeakingGame("title new\nkey V\nexpect notice\nexpect setting speech false", new NoSpeech("speech-dispatcher is not installed"));
+
+        var notice = game.Engine.FindWithTag(Tags.UI)!.GetComponentsInChildren<Drossmoor.Platform.UI.Text>().Select(t => t.Content);
+        Assert.Contains(notice, t => t.Contains("speech-dispatcher is not installed", StringComparison.Ordinal));
+    }
+}
