@@ -174,7 +174,9 @@ public sealed class DirectedRun
             RandomActs(20);
             return;
         }
-        int box = boxes[random.Next(boxes.Count)];
+        // Mostly a box opened before, so that a game goes on to its later levels.
+        var begun = boxes.Where(b => open[b] > 0).ToList();
+        int box = begun.Count > 0 && random.Next(4) > 0 ? begun[random.Next(begun.Count)] : boxes[random.Next(boxes.Count)];
         int stage = map.HintBoxes[box];
         // A player after hints has them switched on in the menu (random taps may have switched them off).
         UserProfile.Instance.GetUserConfig().hint_frequency = 1;
