@@ -11,7 +11,7 @@ namespace Drossmoor.Bench.Game;
 public static class MonkeyBench
 {
     // The repository's data, found upward from the bench's own folder.
-    private static string DataFolder()
+    internal static string DataFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -207,11 +207,13 @@ public sealed partial class GameController : Component
                 status.winch_limmited = true;
                 status.winch_left_limited_step = status.step_count;
                 AudioManager.Instance.PlaySound(status.bathtab_water_in ? Cue.Girl6FallsInWater : Cue.Girl6FallsDry);
-                if (!status.bathtab_water_in)
+                // A girl already taken out of the tub, or already dead, is not on the rope any more.
+                bool onTheRope = !status.girl_rescured[GirlWinch] && !status.girl_dead[GirlWinch];
+                if (onTheRope && !status.bathtab_water_in)
                 {
                     GirlDead(GirlWinch);
                 }
-                else if (status.bathtab_ice_in <= 1)
+                else if (onTheRope && status.bathtab_ice_in <= 1)
                 {
                     GirlDead(GirlWinch);
                     status.girl_dead_heatup = true;

@@ -229,8 +229,7 @@ public sealed class UserProfile
         try
         {
             var status = UserStatusCodec.DecodeUserStatus(str_data);
-            var engine = Engine.Current;
-            if (UserStatusCheck.Problem(status, id => StageTable.Has(engine, id)) is { } problem)
+            if (UserStatusCheck.Problem(status, Engine.Current) is { } problem)
             {
                 throw new SaveFormatException(problem);
             }

@@ -9,9 +9,22 @@ public sealed class TextData
 {
     public const string ResourceName = "/tips";
 
+    /// <summary>The folder of the game's own data, under which its catalogues lie.</summary>
+    public const string GameFolder = "vesk1";
+
     public XmlDocument? xmldoc;
 
-    public static TextData Instance => Engine.Current.Singletons.GetOrCreate(() => new TextData());
+    public static TextData Instance => In(Engine.Current);
+
+    public static TextData In(Engine engine) => engine.Singletons.GetOrCreate(() => new TextData());
+
+    /// <summary>The engine's catalogue, loaded from the game's folder if nothing has loaded it yet.</summary>
+    public static TextData Loaded(Engine engine)
+    {
+        var text = In(engine);
+        text.xmldoc ??= Catalogue.Load(engine.Resources, GameFolder + ResourceName);
+        return text;
+    }
 
     /// <summary>Loaded once per run of the app; later calls keep the first document.</summary>
     public void LoadText(string game_folder)
@@ -48,5 +61,20 @@ public sealed class TextData
             }
         }
         return hint.SelectSingleNode("text[@lang='" + lang + "']")?.InnerText;
+    }
+
+    /// <summary>
+    /// The last level a box can open: a box offers level n + 1 only after level n, so the levels count
+    /// from 1 up to the first one missing. Conditions are not looked at: they may hold later in the game.
+    /// </summary>
+    public int HighestLevel(int root)
+    {
+        var tip = xmldoc?.SelectSingleNode("//data/tip[@root='" + root.ToString(CultureInfo.InvariantCulture) + "']");
+        int level = 0;
+        while (tip?.SelectSingleNode("hint[@level='" + (level + 1).ToString(CultureInfo.InvariantCulture) + "']") is not null)
+        {
+            level++;
+        }
+        return level;
     }
 }

@@ -43,7 +43,7 @@ public sealed class TitleController : Component
         Engine.App.TargetFrameRate = Config.SCREEN_FRAME_RATE;
         Engine.App.MultiTouchEnabled = false;
         SystemLang.Instance.LoadText("vesk1");
-        TextData.Instance.LoadText("vesk1");
+        TextData.Instance.LoadText(TextData.GameFolder);
         AdReward.Instance.Initialize();
     }
 

@@ -40,7 +40,18 @@ internal sealed class StageRoutes
 
     private readonly Dictionary<int, List<StageExit>> exits;
 
-    private StageRoutes(Dictionary<int, List<StageExit>> exits) => this.exits = exits;
+    private StageRoutes(Dictionary<int, List<StageExit>> exits, Dictionary<int, int> hintBoxes, Dictionary<int, string> controllers)
+    {
+        this.exits = exits;
+        HintBoxes = hintBoxes;
+        Controllers = controllers;
+    }
+
+    /// <summary>The controller class of each stage that has one, as the map names it.</summary>
+    public IReadOnlyDictionary<int, string> Controllers { get; }
+
+    /// <summary>The stage each hint box stands on, by box number, as the map lists them.</summary>
+    public IReadOnlyDictionary<int, int> HintBoxes { get; }
 
     public static StageRoutes Load(ResourceStore resources)
     {
@@ -52,9 +63,25 @@ internal sealed class StageRoutes
         var root = TemplateParser.ReadRootMapping(file, resources.LoadText(Resource, ResourceStore.TemplateExtension));
         var stages = TemplateParser.TryGet(root, "stages") as YamlMappingNode ?? root;
         var map = new Dictionary<int, List<StageExit>>();
+        var boxes = new Dictionary<int, int>();
+        var controllers = new Dictionary<int, string>();
         foreach (var (key, value) in stages.Children)
         {
             var from = Number(file, key);
+            if (value is YamlMappingNode named && TemplateParser.TryGet(named, "controller") is YamlScalarNode { Value: { Length: > 0 } controller } && controller != "none")
+            {
+                controllers[from] = controller;
+            }
+            if (value is YamlMappingNode stage && TemplateParser.TryGet(stage, "hint_boxes") is YamlSequenceNode placed)
+            {
+                foreach (var box in placed.Children.OfType<YamlMappingNode>())
+                {
+                    if (TemplateParser.TryGet(box, "box") is { } number)
+                    {
+                        boxes[Number(file, number)] = from;
+                    }
+                }
+            }
             var list = value is YamlMappingNode m ? TemplateParser.TryGet(m, "exits") : value;
             map[from] = list switch
             {
@@ -63,7 +90,7 @@ internal sealed class StageRoutes
                 _ => throw new DataException(file, TemplateParser.Line(list), $"stage {from}", "exits must be a list"),
             };
         }
-        return new StageRoutes(map);
+        return new StageRoutes(map, boxes, controllers);
     }
 
     /// <summary>The stage ids the map lists.</summary>

@@ -39,7 +39,7 @@ public sealed class MonkeyRun(Func<GameHost> start, int seed)
             var invariants = new MonkeyInvariants();
             for (Acts = 0; Acts < acts; Acts++)
             {
-                Act(host.Engine);
+                Act(host.Engine, random);
                 for (int f = 0; f < FramesPerAct; f++)
                 {
                     try
@@ -78,7 +78,8 @@ public sealed class MonkeyRun(Func<GameHost> start, int seed)
         }
     }
 
-    private void Act(Engine engine)
+    /// <summary>One random act: a tap on something that can be tapped or anywhere, the back key, or a wait.</summary>
+    internal static void Act(Engine engine, Random random)
     {
         int roll = random.Next(100);
         if (roll < 55 && PointerInput.VisibleTargets(engine) is { Count: > 0 } targets)

@@ -143,11 +143,15 @@ public sealed class StepClockTests
     }
 
     [Theory]
-    [InlineData(true, 2, 49, false, false)]
-    [InlineData(true, 1, 49, true, true)]
-    [InlineData(false, 0, 48, true, false)]
-    public void Winch_in_position_2_hauls_six_steps_and_the_bath_decides_girl_6(bool water, int ice, int cue, bool dies, bool heatup)
+    [InlineData(true, 2, false, 49, false, false)]
+    [InlineData(true, 1, false, 49, true, true)]
+    [InlineData(false, 0, false, 48, true, false)]
+    // Already taken out of the tub (her rope below cut first): the winch reaching its limit harms no one.
+    [InlineData(false, 0, true, 48, false, false)]
+    [InlineData(true, 1, true, 49, false, false)]
+    public void Winch_in_position_2_hauls_six_steps_and_the_bath_decides_girl_6(bool water, int ice, bool rescued, int cue, bool dies, bool heatup)
     {
+        Status.girl_rescured[6] = rescued;
         Status.winch_switch_on = true;
         Status.battery_set = 2;
         Status.bathtab_water_in = water;

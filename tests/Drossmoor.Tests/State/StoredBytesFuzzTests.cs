@@ -40,7 +40,7 @@ public sealed class StoredBytesFuzzTests
             if (!newRecord)
             {
                 accepted++;
-                Assert.Null(UserStatusCheck.Problem(status, id => StageTable.Has(scene.Engine, id)));
+                Assert.Null(UserStatusCheck.Problem(status, scene.Engine));
             }
             else
             {

@@ -172,6 +172,9 @@ public sealed class CatalogueContentTests
                     Assert.Contains(condition.Name, new[] { "clear", "heli_gone" });
                 }
             }
+            // A box opens its levels one after another: a level after a gap could never be opened.
+            var levels = seen.Where(s => s.Item1 == root).Select(s => s.Item2).Order().ToList();
+            Assert.True(levels.SequenceEqual(Enumerable.Range(1, levels.Count)), $"tips.xml tip {root}: levels {string.Join(", ", levels)} leave a gap");
         }
         Assert.NotEmpty(seen);
     }
