@@ -61,7 +61,7 @@ public static partial class DisplayProbe
     {
         for (int attempt = 0; ; attempt++)
         {
-            nint display = XOpenDisplay(null);
+            nint display = Xlib.XOpenDisplay(null);
             if (display != 0 || attempt == ConnectAttempts - 1)
             {
                 return display;
@@ -74,7 +74,7 @@ public static partial class DisplayProbe
     private static readonly TimeSpan ConnectPause = TimeSpan.FromMilliseconds(100);
 
     private static string? ProblemOf(nint display, string name) =>
-        XQueryExtension(display, "GLX", out _, out _, out _) == 0
+        Xlib.XQueryExtension(display, "GLX", out _, out _, out _) == 0
             ? $"the display {name} has no GLX extension, so no OpenGL window can be made on it; {Advice}"
             : GlProblem(display, name);
 
@@ -87,7 +87,7 @@ public static partial class DisplayProbe
         {
             if (display != 0)
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
                 display = 0;
             }
         }
@@ -110,15 +110,6 @@ public static partial class DisplayProbe
             return $"the OpenGL library (libGL.so.1) is not installed, so no window can be made; install Mesa's libgl1, or {Advice}";
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryVersion(nint display, out int major, out int minor);

@@ -37,16 +37,16 @@ public sealed partial class X11PointerButtons : IDisposable
         }
         try
         {
-            nint display = XOpenDisplay(null);
+            nint display = Xlib.XOpenDisplay(null);
             if (display == 0)
             {
                 return null;
             }
             // From the version 2.1 on, raw events come while another client holds the pointer, as the window does from a press to its release.
             int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (Xlib.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
                 return null;
             }
             Select(display);
@@ -85,7 +85,7 @@ public sealed partial class X11PointerButtons : IDisposable
 
     public void Dispose()
     {
-        _ = XCloseDisplay(display);
+        _ = Xlib.XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -108,12 +108,6 @@ public sealed partial class X11PointerButtons : IDisposable
         public nint Mask;
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);
 
@@ -131,9 +125,6 @@ public sealed partial class X11PointerButtons : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);

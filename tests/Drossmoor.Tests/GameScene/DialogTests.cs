@@ -191,7 +191,8 @@ public sealed class DialogTests
         Assert.Empty(scene.Open<TipsController>());
     }
 
-    private static GameObject OpenDialog(GameSceneFixture scene, string which)
+    /// <summary>Opens the game dialog of the kind and returns it.</summary>
+    internal static GameObject OpenDialog(GameSceneFixture scene, string which)
     {
         var before = scene.UI.GameObject.Children.ToHashSet();
         switch (which)

@@ -126,16 +126,7 @@ public sealed class ModalDialogTests
         }
         else
         {
-            switch (kind)
-            {
-                case "warn": scene.UI.ShowWarnInfoDialog(null, null); break;
-                case "hint": scene.UI.ShowHintConfirmDialog(null, null); break;
-                case "quit": scene.UI.ShowQuitInfoDialog(null, null); break;
-                case "notice": scene.UI.ShowNoticeInfoDialog("x"); break;
-                case "girl": scene.UI.ShowGirlInfoDialog(0, null); break;
-                case "item": scene.UI.ShowItemInfoDialog(scene.Stage!, Item.MATCH); break;
-                default: TextData.Instance.LoadText("vesk1"); scene.UI.ShowTips(0, 1); break;
-            }
+            DialogTests.OpenDialog(scene, kind);
         }
         scene.Engine.Frames(10);
         return Modal(scene)!.GameObject;
