@@ -88,6 +88,25 @@ public sealed class CatalogueContentTests
         }
     }
 
+    /// <summary>
+    /// Japanese and Chinese set their punctuation full width: a "?" or a "," from an English keyboard
+    /// looks like a typo beside the hanzi. Placeholders and file names keep their own characters.
+    /// </summary>
+    [Theory]
+    [InlineData("system", "ja")]
+    [InlineData("tips", "ja")]
+    [InlineData("system", "zh")]
+    [InlineData("tips", "zh")]
+    public void Japanese_and_Chinese_texts_use_full_width_punctuation(string catalogue, string lang)
+    {
+        foreach (XmlElement text in Load(catalogue).SelectNodes($"//text[@lang = '{lang}']")!)
+        {
+            var words = System.Text.RegularExpressions.Regex.Replace(text.InnerText, @"\{\w+\}|[\w-]+\.\w+", "");
+            var halfWidth = words.Where(c => "?!,:;()[]\"'".Contains(c)).Distinct().ToArray();
+            Assert.True(halfWidth.Length == 0, $"{catalogue}.xml {((XmlElement)text.ParentNode!).Name}: '{words.Replace("\u200B", "", StringComparison.Ordinal)}' has half-width '{new string(halfWidth)}'");
+        }
+    }
+
     /// <summary>The hand corrections of the word marks, by language: the word and its text as marked.</summary>
     public static TheoryData<string, string, string> WordFixes()
     {
