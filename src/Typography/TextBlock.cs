@@ -16,4 +16,8 @@ public static class TextBlock
 
     public static List<(string Line, float Width)> Lines(string text, float boxWidth, Func<int, float> advance) =>
         TextLayout.Wrap(text, MathF.Abs(boxWidth) + WidthSlack, advance);
+
+    /// <summary>A line the box's width leaves holding one character and its closing punctuation, or null.</summary>
+    public static string? LoneCharacterLine(string text, float boxWidth, Func<int, float> advance) =>
+        TextLayout.LoneCharacterLine(text, MathF.Abs(boxWidth) + WidthSlack, advance);
 }

@@ -4,7 +4,7 @@ namespace Drossmoor.Typography;
 public static class TextCharacters
 {
     // The menu names each language in its own script, whatever the catalogues hold.
-    private const string MenuLanguages = "日本語簡体字";
+    private const string MenuLanguages = "日本語简体中文";
 
     private const int MaxCodepoint = 0x10FFFF;
 

@@ -4,8 +4,8 @@ namespace Drossmoor.Typography;
 
 /// <summary>
 /// The size a text is drawn at when the player asked for larger text: the larger size where it fits its
-/// box (no more lines than the box is high, no word wider than the box), else a little smaller each
-/// time down to its authored size.
+/// box (no more lines than the box is high, no word wider than the box, no character left alone with
+/// its punctuation), else a little smaller each time down to its authored size.
 /// </summary>
 public static class TextFit
 {
@@ -25,8 +25,12 @@ public static class TextFit
         return authored;
     }
 
-    /// <summary>The rule the data check holds every text to: its widest word within the box's width, its lines within its height.</summary>
+    /// <summary>
+    /// The rule the data check holds every text to: its widest word within the box's width, its lines
+    /// within its height, and no character left alone with its punctuation on a line.
+    /// </summary>
     public static bool Fits(string text, Vector2 box, Func<int, float> advance, float lineHeight) =>
         TextLayout.WidestUnit(text, advance).Width <= MathF.Abs(box.X) + TextBlock.WidthSlack
-        && TextBlock.Lines(text, box.X, advance).Count * lineHeight <= MathF.Abs(box.Y) + TextBlock.WidthSlack;
+        && TextBlock.Lines(text, box.X, advance).Count * lineHeight <= MathF.Abs(box.Y) + TextBlock.WidthSlack
+        && TextBlock.LoneCharacterLine(text, box.X, advance) is null;
 }

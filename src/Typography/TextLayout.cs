@@ -7,8 +7,9 @@ namespace Drossmoor.Typography;
 /// Breaks a text into the lines that fit a width. The text's own line breaks are kept; Latin words wrap
 /// at spaces (a word wider than the line is cut); Japanese and Chinese may break between two characters,
 /// but closing punctuation never starts a line and an opening bracket never ends one. Where a paragraph
-/// marks its word breaks with zero-width spaces (U+200B, as the Japanese texts of the catalogues do),
-/// it breaks only there and at spaces; the marks themselves are never drawn.
+/// marks its word breaks with zero-width spaces (U+200B, as the Japanese and Chinese texts of the
+/// catalogues do), it breaks only there and at spaces; the marks themselves are never drawn. No line is
+/// left holding a single character and its closing punctuation where the word before can join it.
 /// </summary>
 public static class TextLayout
 {
@@ -19,6 +20,8 @@ public static class TextLayout
     /// <summary>Closing punctuation after which a marked text may break as at a mark.</summary>
     private const string Punctuation = "。、，．！？）」』】〉》〕］｝”";
     private const string Opening = "（「『【〈《〔［｛“‘([{";
+    /// <summary>What closes a sentence or a bracket: the company a character left alone on a line keeps.</summary>
+    private const string ClosingPunctuation = "。、，．・：；！？）」』】〉》〕］｝”’…‥";
 
     public static List<(string Line, float Width)> Wrap(string text, float maxWidth, Func<int, float> advance)
     {
@@ -48,52 +51,114 @@ public static class TextLayout
         return widest;
     }
 
+    /// <summary>
+    /// The first line that holds nothing but one character and the punctuation closing it while the
+    /// rest of its paragraph stands on the lines before (a "玩。" under a full line), or null when no
+    /// line is left so.
+    /// </summary>
+    public static string? LoneCharacterLine(string text, float maxWidth, Func<int, float> advance)
+    {
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            var lines = new List<(string, float)>();
+            WrapParagraph(paragraph, maxWidth, advance, lines);
+            if (lines.Skip(1).Select(l => l.Item1).FirstOrDefault(IsLoneCharacter) is { } lone)
+            {
+                return lone;
+            }
+        }
+        return null;
+    }
+
     private static void WrapParagraph(string paragraph, float maxWidth, Func<int, float> advance, List<(string, float)> lines)
     {
-        var line = new StringBuilder();
+        var broken = new List<List<string>>();
+        var line = new List<string>();
         float width = 0;
+        void Flush()
+        {
+            broken.Add(line);
+            line = [];
+            width = 0;
+        }
         foreach (var unit in Units(paragraph))
         {
             float unitWidth = Width(unit, advance);
-            bool isSpace = unit.Trim().Length == 0;
-            if (line.Length > 0 && width + unitWidth > maxWidth && !isSpace)
+            bool isSpace = IsSpace(unit);
+            if (line.Count > 0 && width + unitWidth > maxWidth && !isSpace)
             {
-                Flush(line, ref width, advance, lines);
+                Flush();
             }
-            if (line.Length == 0 && isSpace)
+            if (line.Count == 0 && isSpace)
             {
                 continue;
             }
-            if (unitWidth > maxWidth && line.Length == 0)
+            if (unitWidth > maxWidth && line.Count == 0)
             {
-                // A unit wider than the whole line goes in pieces: a marked word as its characters may
-                // break, a Latin word character by character.
+                // A unit wider than the whole line goes in pieces rather than out of its box: a marked
+                // word as its characters may break, a Latin word character by character. The data check
+                // holds every catalogue text to words that fit, so only a text from elsewhere gets here.
                 var pieces = unit.Any(c => IsCjkCode(c)) ? Units(unit, marked: false) : TextElements(unit);
                 foreach (var piece in pieces)
                 {
                     float w = Width(piece, advance);
-                    if (line.Length > 0 && width + w > maxWidth)
+                    if (line.Count > 0 && width + w > maxWidth)
                     {
-                        Flush(line, ref width, advance, lines);
+                        Flush();
                     }
-                    line.Append(piece);
+                    line.Add(piece);
                     width += w;
                 }
                 continue;
             }
-            line.Append(unit);
+            line.Add(unit);
             width += unitWidth;
         }
-        Flush(line, ref width, advance, lines);
+        Flush();
+        KeepCompany(broken, maxWidth, advance);
+        foreach (var units in broken)
+        {
+            var text = string.Concat(units).TrimEnd();
+            lines.Add((text, Width(text, advance)));
+        }
     }
 
-    private static void Flush(StringBuilder line, ref float width, Func<int, float> advance, List<(string, float)> lines)
+    /// <summary>
+    /// A line of one character and its closing punctuation reads as a stray mark: the word before it
+    /// comes down to keep it company, where the line then still fits and the line above keeps a word.
+    /// </summary>
+    private static void KeepCompany(List<List<string>> lines, float maxWidth, Func<int, float> advance)
     {
-        var text = line.ToString().TrimEnd();
-        lines.Add((text, Width(text, advance)));
-        line.Clear();
-        width = 0;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            var above = lines[i - 1];
+            if (!IsLoneCharacter(string.Concat(lines[i]).TrimEnd()))
+            {
+                continue;
+            }
+            int last = above.FindLastIndex(u => !IsSpace(u));
+            if (last <= 0 || above.Take(last).All(IsSpace))
+            {
+                continue;
+            }
+            var moved = above.GetRange(last, above.Count - last);
+            if (Width(string.Concat(moved.Concat(lines[i])).TrimEnd(), advance) > maxWidth)
+            {
+                continue;
+            }
+            above.RemoveRange(last, above.Count - last);
+            lines[i].InsertRange(0, moved);
+        }
     }
+
+    private static bool IsLoneCharacter(string line)
+    {
+        var elements = TextElements(line.Replace(WordBreak.ToString(), "", StringComparison.Ordinal)).ToList();
+        return elements.Count >= 2 && IsCjk(elements[0]) && !Closing.Contains(elements[0], StringComparison.Ordinal)
+            && elements.Skip(1).All(e => ClosingPunctuation.Contains(e, StringComparison.Ordinal));
+    }
+
+    private static bool IsSpace(string unit) => unit.Trim().Length == 0;
 
     private static IEnumerable<string> Units(string paragraph) =>
         Units(paragraph, marked: paragraph.Contains(WordBreak, StringComparison.Ordinal));

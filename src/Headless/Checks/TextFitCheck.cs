@@ -11,7 +11,8 @@ namespace Drossmoor.Headless;
 /// <summary>
 /// Every text of every language, laid out at the size and width of each label that shows it, with the
 /// language's font and the layout the window draws with, must fit its box: its lines one under another within the
-/// box's height, and no word wider than the box. <c>textScale</c> is the player's text size, 1 the
+/// box's height, no word wider than the box (a marked Japanese or Chinese word would be broken inside),
+/// and no character left alone with its closing punctuation on a line. <c>textScale</c> is the player's text size, 1 the
 /// authored one.
 /// </summary>
 public static class TextFitCheck
@@ -69,14 +70,24 @@ public static class TextFitCheck
         var advance = TextBlock.Advance(font, fontSize);
         if (TextLayout.WidestUnit(text, advance) is { Width: var width } widest && width > box.Width + TextBlock.WidthSlack)
         {
-            return $"'{widest.Unit}' is {width:0} wide, the box {box.Width:0}";
+            var unit = Shown(widest.Unit);
+            return widest.Unit.Contains(TextLayout.WordBreak, StringComparison.Ordinal) || text.Contains(TextLayout.WordBreak, StringComparison.Ordinal)
+                ? $"the word '{unit}' is {width:0} wide, the box {box.Width:0}: the line would break inside it"
+                : $"'{unit}' is {width:0} wide, the box {box.Width:0}";
         }
         var lines = TextBlock.Lines(text, box.Width, advance);
         float height = lines.Count * TextBlock.LineHeight(font, fontSize, element.LineSpacing);
-        return height > box.Height + TextBlock.WidthSlack
-            ? string.Create(CultureInfo.InvariantCulture, $"{lines.Count} lines are {height:0} high, the box {box.Height:0}")
+        if (height > box.Height + TextBlock.WidthSlack)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{lines.Count} lines are {height:0} high, the box {box.Height:0}");
+        }
+        return TextBlock.LoneCharacterLine(text, box.Width, advance) is { } lone
+            ? $"'{Shown(lone)}' is left alone on a line ({string.Join(" / ", lines.Select(l => Shown(l.Line)))})"
             : null;
     }
+
+    /// <summary>A text as the player reads it, without the invisible word marks.</summary>
+    private static string Shown(string text) => text.Replace(TextLayout.WordBreak.ToString(), "", StringComparison.Ordinal);
 
     /// <summary>The size the window draws the text at for the player's text size.</summary>
     public static float DrawnSize(Text element, string text, GlyphAtlas font, float textScale)

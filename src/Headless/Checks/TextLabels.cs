@@ -42,6 +42,7 @@ public static class TextLabels
         new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
         new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
         new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
+        new(Menu, "Window/Language/Name", (texts, lang) => MenuController.LanguageNames.Select(name => ("language " + name, name))),
         new(Menu, "Window/Share/Label", Tags("menu_share")),
         new(Menu, "Window/Review/Label", Tags("menu_review")),
         new(Menu, "Window/Privacy/Label", Tags("menu_privacy")),

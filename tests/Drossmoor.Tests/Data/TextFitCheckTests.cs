@@ -45,6 +45,38 @@ public sealed class TextFitCheckTests
         Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'save_confirm' in zh", p));
     }
 
+    private static readonly Lazy<Drossmoor.Typography.GlyphAtlas> ChineseFont = new(() =>
+        Drossmoor.Typography.FontAtlases.Load(TestEngine.DataRoot, new Drossmoor.Typography.GlyphAtlasCache(
+            Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")), "zh").For("zh"));
+
+    /// <summary>Widths in hanzi, which all share one advance: a label three and a half of them wide.</summary>
+    [Theory]
+    [InlineData("我\u200B投影机投影机", "the word '投影机投影机' is")]
+    [InlineData("投影机\u200B么。", "'么。' is left alone on a line (投影机 / 么。)")]
+    [InlineData("你要\u200B什么。", null)]
+    // Unmarked, the breaker may break anywhere and so brings a character down to keep the lone one company.
+    [InlineData("投影机么。", null)]
+    public void A_word_broken_inside_or_a_character_left_alone_is_named(string text, string? why)
+    {
+        var (engine, _, _, _) = TestEngine.Create();
+        var font = ChineseFont.Value;
+        var label = new Drossmoor.Platform.UI.Text { FontSize = 28 };
+        engine.CreateObject("Label").AddComponent(label);
+        label.Size = new System.Numerics.Vector2(3.5f * font.Advance('投', label.FontSize), 10 * label.FontSize * 2);
+
+        var misfit = TextFitCheck.Misfit(label, text, font, textScale: 1f);
+
+        if (why is null)
+        {
+            Assert.Null(misfit);
+        }
+        else
+        {
+            Assert.NotNull(misfit);
+            Assert.Contains(why, misfit, StringComparison.Ordinal);
+        }
+    }
+
     private static string Replace(string catalogue, string tag, string lang, string value) =>
         new Regex($"(<{tag}>.*?<text lang=\"{lang}\">).*?(</text>)", RegexOptions.Singleline)
             .Replace(catalogue, m => m.Groups[1].Value + value + m.Groups[2].Value, 1);

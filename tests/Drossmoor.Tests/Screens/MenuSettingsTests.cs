@@ -39,9 +39,9 @@ public sealed class MenuSettingsTests
     [Theory]
     [InlineData(10, "English", false, true)]
     [InlineData(22, "日本語", true, true)]
-    [InlineData(6, "簡体字", true, false)]
-    [InlineData(40, "簡体字", true, false)]
-    [InlineData(41, "簡体字", true, false)]
+    [InlineData(6, "简体中文", true, false)]
+    [InlineData(40, "简体中文", true, false)]
+    [InlineData(41, "简体中文", true, false)]
     public void The_language_line_names_the_language_and_blocks_the_arrow_at_each_end(int languageId, string name, bool left, bool right)
     {
         var (_, menu) = OpenMenu(languageId);

@@ -61,24 +61,85 @@ public sealed class CatalogueContentTests
     }
 
     [Theory]
-    [InlineData("system")]
-    [InlineData("tips")]
-    public void Japanese_texts_with_a_word_after_kana_mark_their_word_breaks_and_the_share_texts_none(string catalogue)
+    [InlineData("system", "ja")]
+    [InlineData("tips", "ja")]
+    [InlineData("system", "zh")]
+    [InlineData("tips", "zh")]
+    public void Japanese_and_Chinese_texts_mark_their_phrase_breaks_and_the_share_texts_none(string catalogue, string lang)
     {
         const char mark = '\u200B';
-        foreach (XmlElement text in Load(catalogue).SelectNodes("//text[@lang = 'ja']")!)
+        foreach (XmlElement text in Load(catalogue).SelectNodes($"//text[@lang = '{lang}']")!)
         {
             var tag = ((XmlElement)text.ParentNode!).Name;
             var words = text.InnerText;
-            // Kana followed by a kanji is where a word most often begins.
-            bool kanaThenKanji = words.Zip(words.Skip(1)).Any(p => p.First is >= '\u3041' and <= '\u309F' && p.Second is >= '\u4E00' and <= '\u9FFF');
+            // Kana followed by a kanji is where a Japanese word most often begins; Chinese has no such
+            // sign, but a line of a dozen hanzi holds several words.
+            bool breakable = lang == "zh"
+                ? words.Count(c => c is >= '\u4E00' and <= '\u9FFF') > 10
+                : words.Zip(words.Skip(1)).Any(p => p.First is >= '\u3041' and <= '\u309F' && p.Second is >= '\u4E00' and <= '\u9FFF');
             if (tag.StartsWith("sns_", StringComparison.Ordinal))
             {
                 Assert.DoesNotContain(mark, words);
             }
-            else if (kanaThenKanji && words.Length > 10)
+            else if (breakable && words.Length > 10)
             {
                 Assert.True(words.Contains(mark), $"{catalogue}.xml {tag}: '{words}' has no word-break marks");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Japanese and Chinese set their punctuation full width: a "?" or a "," from an English keyboard
+    /// looks like a typo beside the hanzi. Placeholders and file names keep their own characters.
+    /// </summary>
+    [Theory]
+    [InlineData("system", "ja")]
+    [InlineData("tips", "ja")]
+    [InlineData("system", "zh")]
+    [InlineData("tips", "zh")]
+    public void Japanese_and_Chinese_texts_use_full_width_punctuation(string catalogue, string lang)
+    {
+        foreach (XmlElement text in Load(catalogue).SelectNodes($"//text[@lang = '{lang}']")!)
+        {
+            var words = System.Text.RegularExpressions.Regex.Replace(text.InnerText, @"\{\w+\}|[\w-]+\.\w+", "");
+            var halfWidth = words.Where(c => "?!,:;()[]\"'".Contains(c)).Distinct().ToArray();
+            Assert.True(halfWidth.Length == 0, $"{catalogue}.xml {((XmlElement)text.ParentNode!).Name}: '{words.Replace("\u200B", "", StringComparison.Ordinal)}' has half-width '{new string(halfWidth)}'");
+        }
+    }
+
+    /// <summary>The hand corrections of the word marks, by language: the word and its text as marked.</summary>
+    public static TheoryData<string, string, string> WordFixes()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var line in File.ReadLines(Path.Combine(TestEngine.RepositoryRoot, "tools", "text", "word_fixes.txt")))
+        {
+            var fix = line.Split('#')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fix.Length == 2)
+            {
+                data.Add(fix[0], fix[1].Replace("|", "", StringComparison.Ordinal), fix[1].Replace('|', '\u200B'));
+            }
+        }
+        return data;
+    }
+
+    /// <summary>A text reworded by hand without running the marking tool again would break where the segmenter was wrong.</summary>
+    [Theory]
+    [MemberData(nameof(WordFixes))]
+    public void Every_hand_correction_of_the_word_marks_holds(string lang, string word, string marked)
+    {
+        foreach (var catalogue in new[] { "system", "tips" })
+        {
+            foreach (XmlElement text in Load(catalogue).SelectNodes($"//text[@lang = '{lang}']")!)
+            {
+                var tag = ((XmlElement)text.ParentNode!).Name;
+                if (tag.StartsWith("sns_", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+                var plain = text.InnerText.Replace("\u200B", "", StringComparison.Ordinal);
+                int found = plain.Split(word).Length - 1;
+                int kept = text.InnerText.Split(marked).Length - 1;
+                Assert.True(found == kept, $"{catalogue}.xml {tag}: '{word}' is marked otherwise than '{marked.Replace('\u200B', '|')}' in '{text.InnerText.Replace('\u200B', '|')}'");
             }
         }
     }

@@ -12,7 +12,7 @@ public sealed class GlyphAtlasTests : IDisposable
         var codepoints = TextCharacters.Of(TestEngine.DataRoot);
         var catalogue = File.ReadAllText(Path.Combine(TestEngine.DataRoot, "vesk1", "system.xml"));
 
-        Assert.Superset(new SortedSet<int>("日本語簡体字AZaz09 ?!".Select(c => (int)c)), codepoints);
+        Assert.Superset(new SortedSet<int>("日本語简体中文AZaz09 ?!".Select(c => (int)c)), codepoints);
         // Word-break marks are never drawn.
         Assert.All(catalogue.Where(c => !char.IsControl(c) && !char.IsSurrogate(c) && c != TextLayout.WordBreak), c => Assert.Contains(c, codepoints));
     }

@@ -19,7 +19,6 @@ public sealed class TextLayoutTests
     [InlineData("鍵を拾った key", 90f, new[] { "鍵を拾った key" })]
     [InlineData("", 100f, new[] { "" })]
     // Closing punctuation never starts a line: it takes the character before it along.
-    [InlineData("本游戏含有恐怖。", 70f, new[] { "本游戏含有恐", "怖。" })]
     [InlineData("進む、止まる。", 20f, new[] { "進", "む、", "止ま", "る。" })]
     [InlineData("きって", 20f, new[] { "きっ", "て" })]
     // An opening bracket never ends one: it goes on with what it opens.
@@ -31,6 +30,18 @@ public sealed class TextLayoutTests
     [InlineData("あ\u200Bい", 100f, new[] { "あい" })]
     // A marked word wider than the line is broken between its characters, still keeping punctuation on.
     [InlineData("とても長い単語です\u200Bね", 40f, new[] { "とても長", "い単語で", "すね" })]
+    // A marked word is never broken, though breaking it would fill the line better.
+    [InlineData("投影机\u200B上面\u200B有\u200B什么？", 50f, new[] { "投影机上面", "有什么？" })]
+    [InlineData("投影机\u200B上面\u200B有\u200B什么？", 40f, new[] { "投影机", "上面有", "什么？" })]
+    [InlineData("投影机上面有什么？", 40f, new[] { "投影机上", "面有", "什么？" })]
+    // One character and its closing punctuation are never left alone on a line: the word before joins them.
+    [InlineData("本游戏含有恐怖。", 70f, new[] { "本游戏含有", "恐怖。" })]
+    [InlineData("你\u200B要\u200B什么\u200B吗？", 50f, new[] { "你要", "什么吗？" })]
+    [InlineData("请谨慎游玩。」", 50f, new[] { "请谨慎", "游玩。」" })]
+    // ... unless the line above would lose its only word, or the joined line would not fit.
+    [InlineData("投影机\u200B么。", 30f, new[] { "投影机", "么。" })]
+    [InlineData("一\u200B投影机\u200B么。", 40f, new[] { "一投影机", "么。" })]
+    [InlineData("上面\u200B投影机\u200B么。", 40f, new[] { "上面", "投影机", "么。" })]
     public void WrapsToTheWidth(string text, float width, string[] expected)
     {
         var lines = TextLayout.Wrap(text, width, Advance);
@@ -47,5 +58,19 @@ public sealed class TextLayoutTests
     public void The_widest_unbreakable_piece_is_found(string text, string expected)
     {
         Assert.Equal(expected, TextLayout.WidestUnit(text, Advance).Unit);
+    }
+
+    [Theory]
+    // What the breaker cannot mend is told: one character and its punctuation under a line of one word.
+    [InlineData("投影机\u200B么。", 30f, "么。")]
+    [InlineData("本游戏含有恐怖。", 70f, null)]
+    // A text that is only a character and its punctuation stands alone by right, in its own paragraph too.
+    [InlineData("开。", 30f, null)]
+    [InlineData("投影机\n么。", 30f, null)]
+    // A small kana or a long vowel mark closes no sentence.
+    [InlineData("投影机\u200Bっ", 30f, null)]
+    public void A_character_left_alone_with_its_punctuation_is_found(string text, float width, string? expected)
+    {
+        Assert.Equal(expected, TextLayout.LoneCharacterLine(text, width, Advance));
     }
 }
