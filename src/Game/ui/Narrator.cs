@@ -126,10 +126,12 @@ public sealed class Narrator : Component
         }
     }
 
+    // Why there is no voice (a library or program the system lacks) is for whoever reads the log; the
+    // notice says in the player's language what it means for the game.
     private void TellNoVoice()
     {
         Engine.Log.Log($"speech: no voice: {Engine.Speech.Missing}");
-        Notice(SpeechText.Instance.Phrase("no_voice", Lang, ("reason", Engine.Speech.Missing ?? "")));
+        Notice(SystemLang.Instance.GetSystemText("notice_no_voice", Lang));
     }
 
     private void Notice(string text)

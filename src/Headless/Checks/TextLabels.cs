@@ -25,7 +25,8 @@ public static class TextLabels
         new(Dialogs + "confirm_warning", "Frame/Text", Tags("dialog_doit", "dialog_bridge")),
         new(Dialogs + "confirm_hint", "Frame/Text", Tags("dialog_hint")),
         new(Dialogs + "notice", "Frame/Text", Tags("dialog_itemfull", "dialog_tootight", "share_copied",
-            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off")),
+            "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
+            "notice_no_voice")),
         new(Dialogs + "notice_tall", "Frame/Text", (texts, lang) => Tags("notice_store_unreadable", "notice_store_no_folder", "notice_store_read_only")(texts, lang)
             .Concat(Filled(texts, lang, ("file", WidestAsideName), "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new"))
             .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(null)), "notice_game_set_aside"))

@@ -78,7 +78,9 @@ public sealed class SpokenInterfaceTests
     {
         var game = SpeakingGame("title new\nkey V\nexpect notice\nexpect setting speech false", new NoSpeech("speech-dispatcher is not installed"));
 
+        // The notice says it in the player's words; why (a program the system lacks) goes to the log.
         var notice = game.Engine.FindWithTag(Tags.UI)!.GetComponentsInChildren<Drossmoor.Platform.UI.Text>().Select(t => t.Content);
-        Assert.Contains(notice, t => t.Contains("speech-dispatcher is not installed", StringComparison.Ordinal));
+        Assert.Contains(notice, t => t.StartsWith("No voice was found on this computer.", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Lines, line => line.Contains("speech-dispatcher is not installed", StringComparison.Ordinal));
     }
 }

@@ -21,6 +21,7 @@ public sealed class CatalogueContentTests
         "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
         "notice_store_unreadable", "notice_store_no_folder", "notice_store_read_only", "confirm_save_empty", "confirm_save_replace", "confirm_load",
         "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new", "notice_game_set_aside", "notice_point_set_aside", "slot_damaged",
+        "notice_no_voice",
     ];
 
     /// <summary>What the desktop draws around the game: the start-up splash and the simulated advertisement.</summary>
