@@ -5,13 +5,15 @@ namespace Drossmoor.Hosting.Speech;
 
 /// <summary>
 /// macOS' own voice through its say command: one process an utterance, killed to cut it off; a
-/// queued text starts when the one before it has ended. The voice is chosen by language where the
-/// system has one for it (Kyoko for Japanese, Tingting for Chinese), else the system's own voice.
+/// queued text starts when the one before it has ended. The voice is chosen by language from the
+/// voices the system has installed (asked once); without one for the language, the system's own voice
+/// speaks, as a voice that is not installed would otherwise say nothing at all.
 /// </summary>
-internal sealed class SaySpeech : ISpeechOutput
+internal sealed partial class SaySpeech : ISpeechOutput
 {
     public const string Command = "/usr/bin/say";
 
+    private readonly Lazy<IReadOnlyList<(string Name, string Locale)>> installed = new(InstalledVoices);
     private readonly Lock gate = new();
     private readonly Queue<(string Text, string Language)> queued = new();
     private Process? speaking;
@@ -86,7 +88,7 @@ internal sealed class SaySpeech : ISpeechOutput
         var info = new ProcessStartInfo(Command) { UseShellExecute = false, RedirectStandardInput = true };
         info.ArgumentList.Add("-r");
         info.ArgumentList.Add(SpeechRate.WordsPerMinute(Rate).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (VoiceFor(language) is { } voice)
+        if (VoiceFor(language, installed.Value) is { } voice)
         {
             info.ArgumentList.Add("-v");
             info.ArgumentList.Add(voice);
@@ -124,10 +126,44 @@ internal sealed class SaySpeech : ISpeechOutput
         }
     }
 
-    private static string? VoiceFor(string language) => language switch
+    /// <summary>
+    /// The voice to speak the language with: the first installed one of its locale (Simplified Chinese
+    /// for Chinese); null for English and where none is installed, which leaves the system's own voice.
+    /// </summary>
+    internal static string? VoiceFor(string language, IReadOnlyList<(string Name, string Locale)> voices)
     {
-        "ja" => "Kyoko",
-        "zh" => "Tingting",
-        _ => null,
-    };
+        string[] locales = language switch
+        {
+            "ja" => ["ja_JP"],
+            "zh" => ["zh_CN", "cmn_CN"],
+            _ => [],
+        };
+        return voices.FirstOrDefault(v => locales.Contains(v.Locale, StringComparer.OrdinalIgnoreCase)).Name;
+    }
+
+    /// <summary>The voices `say -v ?` lists, a line each: "Kyoko               ja_JP    # こんにちは…".</summary>
+    internal static List<(string Name, string Locale)> ParseVoices(string listing) =>
+        [.. listing.Split('\n').Select(line => VoiceLine().Match(line)).Where(m => m.Success)
+            .Select(m => (m.Groups["name"].Value.Trim(), m.Groups["locale"].Value.Replace('-', '_')))];
+
+    private static List<(string Name, string Locale)> InstalledVoices()
+    {
+        try
+        {
+            var info = new ProcessStartInfo(Command) { UseShellExecute = false, RedirectStandardOutput = true };
+            info.ArgumentList.Add("-v");
+            info.ArgumentList.Add("?");
+            using var list = Process.Start(info)!;
+            var listing = list.StandardOutput.ReadToEnd();
+            list.WaitForExit(5000);
+            return ParseVoices(listing);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return [];
+        }
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(?<name>\S.*?)\s+(?<locale>[a-z]{2,3}[_-][A-Za-z0-9]+)\s+#")]
+    private static partial System.Text.RegularExpressions.Regex VoiceLine();
 }
