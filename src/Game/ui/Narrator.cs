@@ -199,7 +199,9 @@ public sealed class Narrator : Component
         }
         focusSaid = target?.Object;
         focusText = target is { } t ? SpokenNames.Of(t.Object, Lang, UserProfile.Instance.GetUserStatus()) : null;
-        if (focusText is not null)
+        // Under the cover of a change of stage the focus only passes over what is left (the slots);
+        // the new stage's place is said once it shows, and that is what the player needs to hear.
+        if (focusText is not null && Engine.Singletons.Optional<GameController>() is not { is_scene_transition: true })
         {
             Say(focusText);
         }

@@ -49,6 +49,20 @@ public sealed class SpokenInterfaceTests
     }
 
     [Fact]
+    public void A_change_of_stage_says_the_new_place_and_not_the_slots_the_focus_passes_under_the_cover()
+    {
+        var game = SpeakingGame("key V\ninput keys\ntitle new\ngive GATE_KEY\nenter 1\nframes 30");
+        int before = game.Speech.Said.Count;
+
+        var walked = game.Driver.RunText("travel 2\nexpect stage 2\nframes 30");
+        Assert.True(walked.Passed, walked.ToString());
+
+        var said = game.Speech.Said.Skip(before).Select(u => u.Text).ToList();
+        Assert.DoesNotContain(said, text => text.StartsWith("Slot ", StringComparison.Ordinal));
+        Assert.Contains(said, text => text.StartsWith("You are ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void R_repeats_the_place_and_S_tells_the_steps_and_the_girls()
     {
         var game = SpeakingGame("key V\ntitle new\nset girl_dead[4] true\nset girl_rescured[1] true\nkey R");
