@@ -30,6 +30,9 @@ public sealed class SpeechText
     /// <summary>What a stage shows and how its clues look, or null.</summary>
     public string? About(int stage, string lang) => Lookup("about", StageTag(stage), lang);
 
+    /// <summary>What a clue that shows on a stage looks like, or null.</summary>
+    public string? Detail(string tag, string lang) => Lookup("detail", tag, lang);
+
     /// <summary>A joining phrase, its {name} places filled; a phrase the catalogue lacks says its own tag.</summary>
     public string Phrase(string tag, string lang, params (string Name, string Value)[] values)
     {

@@ -19,6 +19,12 @@ public static class SpokenPlace
         {
             parts.Add(about);
         }
+        parts.AddRange(stage.SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy && !o.IsDestroyed)
+            .Select(o => o.GetComponent<SpokenDetail>())
+            .OfType<SpokenDetail>()
+            .Select(d => speech.Detail(d.about, lang))
+            .OfType<string>());
         var ways = WaysOut(stage).Select(o => SpokenNames.Of(o, lang, status)).OfType<string>().Distinct().ToList();
         if (ways.Count > 0)
         {

@@ -20,6 +20,13 @@ internal static class SpokenNameCheck
         var status = new UserStatus();
         foreach (var (source, obj) in Pairs(template, root))
         {
+            if (obj.GetComponent<SpokenDetail>() is { } detail)
+            {
+                foreach (var lang in Languages.Where(lang => SpeechText.Instance.Detail(detail.about, lang) is null))
+                {
+                    yield return $"{source.File}:{source.Line}: {source.ObjectPath}: the spoken catalogue has no detail '{detail.about}' in {lang}";
+                }
+            }
             if (!obj.Components.OfType<IClickHandler>().Any())
             {
                 continue;

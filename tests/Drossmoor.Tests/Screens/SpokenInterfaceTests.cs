@@ -62,6 +62,16 @@ public sealed class SpokenInterfaceTests
         Assert.Contains(said, text => text.StartsWith("You are ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void A_clue_that_shows_only_in_the_spotlights_beam_is_told_only_while_it_shows(int spotlight, bool told)
+    {
+        var game = SpeakingGame($"key V\ntitle new\nset window_open true\nset spotlight_ray_pos {spotlight}\nenter 9\nframes 5\nkey R");
+
+        Assert.Equal(told, Last(game).Text.Contains("four plates of four dots", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void R_repeats_the_place_and_S_tells_the_steps_and_the_girls()
     {
