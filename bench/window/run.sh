@@ -142,6 +142,9 @@ on_stage 18 "bathtub boiling" "bathtab_water_in true"
 on_stage 35 "capsule, zombie" "zombie_wakeup true"
 on_stage 20 "spotlight"
 on_stage 36 "helicopter pad"
+# Still stages whose only motion is their idle one: dust in a light, mist or a cloud drifting.
+on_stage 26 "saw room, dust"
+on_stage 13 "balcony, cloud" "west_tower_open true" "west_tower_ladder_expand true" "west_tower_4f_grill_door_opened true"
 
 # A stage change, headless: its time and what it allocates (managed), from the gate to stage 1 or 35 and back.
 echo

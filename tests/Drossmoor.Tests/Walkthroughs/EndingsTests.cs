@@ -22,9 +22,11 @@ public sealed class EndingsTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void An_ending_is_stored_as_seen_the_moment_it_begins_and_gives_input_back(int type)
+    public void An_ending_is_stored_as_seen_the_moment_it_begins_gives_input_back_and_puts_the_HUD_away(int type)
     {
         var game = Ending(type);
+        var ui = game.Game.Engine.FindWithTag("ui")!.GetComponent<UIController>()!;
+        Assert.All(ui.goBands, band => Assert.False(band.ActiveSelf));
         Assert.True(UserProfile.Instance.isCleared());
         Assert.Equal(1, game.Game.Prefs.GetInt("ending_achievement_" + type));
         Assert.Equal(1, Enumerable.Range(0, 5).Sum(i => game.Game.Prefs.GetInt("ending_achievement_" + i)));

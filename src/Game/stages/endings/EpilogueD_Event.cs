@@ -29,10 +29,5 @@ public sealed class EpilogueD_Event : Component
         animBuilding.SetTrigger("on");
     }
 
-    /// <summary>The credits roll over the whole screen: the HUD's bands make way for them.</summary>
-    public void StartCreditRole()
-    {
-        goCredit.SetActive(true);
-        UIController.InScene(Engine).ShowBands(false);
-    }
+    public void StartCreditRole() => goCredit.SetActive(true);
 }
