@@ -29,16 +29,15 @@ public sealed class CacheTrimmer(string folder, long limitBytes)
     {
         lock (gate)
         {
-            var files = Files().OrderBy(f => f.LastWriteTimeUtc).ToList();
+            var files = Files().OrderBy(f => f.Written).ToList();
             long wanted = toFree(files.Sum(f => f.Length));
             long freed = 0;
-            foreach (var file in files)
+            foreach (var (file, length, _) in files)
             {
                 if (freed >= wanted)
                 {
                     break;
                 }
-                long length = file.Length;
                 try
                 {
                     file.Delete();
@@ -53,18 +52,37 @@ public sealed class CacheTrimmer(string folder, long limitBytes)
         }
     }
 
-    private List<FileInfo> Files()
+    /// <summary>
+    /// Each file with its length and last write, read once. Writers finish their entries beside the
+    /// trimmer: a file may be gone (renamed into place, or deleted as damaged) between the listing and
+    /// the reading of its length; it is passed over, as it is no longer there to take room.
+    /// </summary>
+    private List<(FileInfo File, long Length, DateTime Written)> Files()
     {
+        var files = new List<(FileInfo, long, DateTime)>();
         try
         {
             var root = new DirectoryInfo(folder);
-            return root.Exists
-                ? [.. root.EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true })]
-                : [];
+            if (!root.Exists)
+            {
+                return files;
+            }
+            foreach (var file in root.EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
+            {
+                try
+                {
+                    files.Add((file, file.Length, file.LastWriteTimeUtc));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Gone since it was listed.
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
+            // The folder itself went (deleted by the player): what was listed so far is all there is.
         }
+        return files;
     }
 }

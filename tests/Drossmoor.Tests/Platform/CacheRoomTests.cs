@@ -106,6 +106,38 @@ public sealed class CacheRoomTests : IDisposable
         Assert.Equal(0, trimmer.Size());
     }
 
+    [Fact]
+    public async Task EntriesWrittenWhileTheCacheIsTrimmedNeverStopTheTrim()
+    {
+        // The game writes entries on workers while it shuts down and trims: a file listed a moment ago
+        // may be renamed into place or gone when its length is read.
+        FillCache(8);
+        var trimmer = new CacheTrimmer(Cache, 4 * EntryBytes);
+        using var stop = new CancellationTokenSource();
+        var writer = Task.Run(() =>
+        {
+            for (int i = 0; !stop.IsCancellationRequested; i++)
+            {
+                CacheEntryFile.Write(Path.Combine(Cache, "pictures", $"busy{i % 4}.entry"), 1, new byte[64]);
+            }
+        });
+
+        try
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                trimmer.TrimToLimit();
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await writer;
+        }
+
+        Assert.True(trimmer.Size() <= 4 * EntryBytes + 4 * (64 + CacheEntryFile.HeaderBytes));
+    }
+
     /// <summary>Entries of a kilobyte each in two of the cache's folders, each written a minute after the one before; their names, oldest first.</summary>
     private List<string> FillCache(int count, Func<int, string>? name = null)
     {
