@@ -20,7 +20,7 @@ namespace Drossmoor.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller, sound recipe (with the mix it belongs to) and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
+/// controller and the stage map is read, every sound recipe reads with the mix it belongs to and renders something audible, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it, and every thing that can be clicked must have a spoken name in every
 /// language. Every problem is reported, each naming its file (and line and object path
@@ -86,10 +86,7 @@ public static class DataValidator
         {
             Collect(problems, path, () => AnimatorController.Load(resources, path));
         }
-        foreach (var path in resources.List("", ResourceStore.ClipExtension))
-        {
-            Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
-        }
+        Collect(problems, "sound recipes", () => problems.AddRange(SoundRecipeCheck.Problems(resources, new SampleCache(CheckCache("sounds")))));
         StageRoutes? map = null;
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
         {
@@ -192,7 +189,7 @@ public static class DataValidator
         FontAtlases fonts;
         try
         {
-            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(CheckCache("fonts")));
         }
         catch (AggregateException e)
         {
@@ -205,7 +202,10 @@ public static class DataValidator
     }
 
 
-    // The check needs to know that a recipe reads, not how it sounds.
+    // What the check makes to measure (glyph atlases) or to listen to (samples) is kept for its next run.
+    private static string CheckCache(string kind) => Path.Combine(Path.GetTempPath(), "drossmoor-check", kind);
+
+    // A template needs to know that its sound reads; the sound recipe check renders each recipe once.
     private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
     {
         var mixFile = SoundMix.FileFor(fullPath);

@@ -37,6 +37,7 @@ public sealed class DataValidatorTests
     [InlineData("scenes.yaml:2: lists 'vesk1/scenes/missing_scene', which is not a file")]
     [InlineData("scenes/only.yaml:9: only/Right: Toggle.checkmark: no object at 'Left'")]
     [InlineData("vesk1/broken_sound.clip.yaml:2: not valid YAML")]
+    [InlineData("vesk1/silent.clip.yaml:4: the recipe renders silence")]
     [InlineData("vesk1/broken_motion.anim.yaml:1:")]
     [InlineData("vesk1/world/stages.yaml:10: the way 1 -> 3 (arrow) leads to a stage that is not listed")]
     [InlineData("vesk1/world/stages.yaml:15: stage 2: the way 2 -> 0 (arrow) is listed again (first at line 14)")]
