@@ -20,7 +20,7 @@ namespace Drossmoor.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller and the stage map is read, every sound recipe reads with the mix it belongs to and renders something audible, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
+/// controller and the stage map is read, the parameters the code sets on each controller are the ones its transitions wait for, every sound recipe reads with the mix it belongs to and renders something audible, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it, and every thing that can be clicked must have a spoken name in every
 /// language. Every problem is reported, each naming its file (and line and object path
@@ -86,6 +86,7 @@ public static class DataValidator
         {
             Collect(problems, path, () => AnimatorController.Load(resources, path));
         }
+        Collect(problems, "animator parameters", () => problems.AddRange(AnimatorInputCheck.Problems(resources, GameHost.GameAssembly)));
         Collect(problems, "sound recipes", () => problems.AddRange(SoundRecipeCheck.Problems(resources, new SampleCache(CheckCache("sounds")))));
         StageRoutes? map = null;
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))

@@ -111,7 +111,7 @@ internal sealed partial class AnimatorControllerReader
                     throw Error(d, $"parameter '{name}': a trigger has no default");
             }
         }
-        if (!parameters.TryAdd(name, new AnimatorParameter(name, type, defaultInt, defaultBool)))
+        if (!parameters.TryAdd(name, new AnimatorParameter(name, type, defaultInt, defaultBool) { Line = TemplateParser.Line(node) }))
         {
             throw Error(node, $"parameter '{name}' is declared twice");
         }
