@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: parameters, transitions, clip time and events are one frame's step over the
+// same state, and each reads what the others have just changed.
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
