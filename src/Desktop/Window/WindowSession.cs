@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: the frame loop and its drawing share the pacer, the damage and the kept frame
+// of one run; the parts that stand alone (FrameComposer, DrawListBuilder, FrameDamage) already live beside it.
 using System.Numerics;
 using Drossmoor.Headless;
 using Drossmoor.Hosting;

@@ -9,6 +9,12 @@ namespace Quillfen.Vesk1;
 /// </summary>
 internal static class BarrableDoor
 {
+    [AnimatorInputs("vesk1/stages/floor4/anim_wood_door", "vesk1/stages/rooftop/anim_grey_door")]
+    private static class DoorAnim
+    {
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     public static void Click(GameObject goLockingBar, GameObject goDoor, int barPlace, int stageBehind)
     {
         var status = UserProfile.Instance.GetUserStatus();
@@ -21,7 +27,7 @@ internal static class BarrableDoor
         }
         if (status.locking_bar_set != barPlace)
         {
-            goDoor.GetComponent<Animator>()?.SetTrigger("open");
+            goDoor.GetComponent<Animator>()?.SetTrigger(DoorAnim.Open);
             GameController.Instance.ChangeStage(stageBehind);
         }
     }

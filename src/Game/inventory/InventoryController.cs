@@ -14,6 +14,13 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class InventoryController : Component
 {
+    [AnimatorInputs("vesk1/ui/anim/slot_thumb")]
+    private static class SlotThumbAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+        public static readonly AnimatorInput Scatter = AnimatorInput.Trigger("scatter");
+    }
+
     public const int max_item_count = 4;
 
     /// <summary>The child of a slot object that shows its item.</summary>
@@ -68,7 +75,7 @@ public sealed class InventoryController : Component
         if (GetThumb(slot) is { } thumb)
         {
             SetThumbPicture(thumb, Thumb(item_id));
-            thumb.GetComponent<Animator>()?.SetTrigger("on");
+            thumb.GetComponent<Animator>()?.SetTrigger(SlotThumbAnim.On);
         }
         UserProfile.Instance.GetUserStatus().SetAcquisitionItem(item_id, true);
     }
@@ -153,7 +160,7 @@ public sealed class InventoryController : Component
         if (thumb.GetComponent<Animator>() is { } animator)
         {
             animator.Rebind();
-            animator.SetTrigger("scatter");
+            animator.SetTrigger(SlotThumbAnim.Scatter);
         }
     }
 

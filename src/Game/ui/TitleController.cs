@@ -19,6 +19,18 @@ public enum SCREEN_ID
 /// </summary>
 public sealed class TitleController : Component
 {
+    [AnimatorInputs("vesk1/title/anim/continue_button")]
+    private static class ContinueButtonAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/title/anim/start_button")]
+    private static class StartButtonAnim
+    {
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     public GameObject goStart = null!;
     public GameObject goContinue = null!;
     public GameObject goCaution = null!;
@@ -85,7 +97,7 @@ public sealed class TitleController : Component
         UserProfile.Instance.reset();
         AudioManager.Instance.FadeSound(0.3f);
         AudioManager.Instance.PlaySound(Cue.WoodenDoor);
-        goStart.GetComponent<Animator>()?.SetTrigger("open");
+        goStart.GetComponent<Animator>()?.SetTrigger(StartButtonAnim.Open);
         goFade.SetActive(true);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
     }
@@ -94,7 +106,7 @@ public sealed class TitleController : Component
     {
         AudioManager.Instance.FadeSound(0.3f);
         goFade.SetActive(true);
-        goContinue.GetComponent<Animator>()?.SetTrigger("on");
+        goContinue.GetComponent<Animator>()?.SetTrigger(ContinueButtonAnim.On);
         StartCoroutine(DelayAction(0.3f, () => StartCoroutine(LoadScene(1))));
     }
 

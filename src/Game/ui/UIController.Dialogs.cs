@@ -7,6 +7,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The questions, the notices, the tips window, the menu button and the input blocker of the HUD.</summary>
 public sealed partial class UIController
 {
+    [AnimatorInputs("vesk1/ui/anim/menu_button")]
+    private static class MenuButtonAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public ObjectTemplate pfGirlInfo = null!;
     public ObjectTemplate pfWarnInfo = null!;
     [Tagged(Tags.ExitInfo)]
@@ -53,7 +59,7 @@ public sealed partial class UIController
     /// </summary>
     public void ShowMenuInfoDialog()
     {
-        goMenuButton.GetComponent<Animator>()?.SetTrigger("on");
+        goMenuButton.GetComponent<Animator>()?.SetTrigger(MenuButtonAnim.On);
         foreach (var tag in new[] { Tags.ExitInfo, Tags.EndList, Tags.MenuInfo })
         {
             if (Engine.FindWithTag(tag) is { } open)

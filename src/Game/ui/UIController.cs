@@ -12,6 +12,12 @@ namespace Quillfen.Vesk1;
 [Tagged(Tags.UI)]
 public sealed partial class UIController : Component, IAuthoredCheck
 {
+    [AnimatorInputs("vesk1/ui/anim/step_hop")]
+    private static class StepHopAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     /// <summary>Pickup dialog.</summary>
     [Tagged(Tags.ItemInfo)]
     public ObjectTemplate pfItemInfo = null!;
@@ -50,7 +56,7 @@ public sealed partial class UIController : Component, IAuthoredCheck
         textStep.Content = nStep.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (nStep > 0)
         {
-            animStepHop.SetTrigger("on");
+            animStepHop.SetTrigger(StepHopAnim.On);
         }
     }
 

@@ -20,7 +20,7 @@ namespace Drossmoor.Headless;
 /// (not put into a scene), so an unknown component, field or method, a reference that resolves to
 /// nothing, a missing picture or sound, or a click argument that does not fit its method is found;
 /// each scene of the scene list is built root by root as a scene load builds it; every animation
-/// controller, sound recipe (with the mix it belongs to) and the stage map is read, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
+/// controller and the stage map is read, the parameters the code sets on each controller are the ones its transitions wait for, every sound recipe reads with the mix it belongs to and renders something audible, and each scene's stage table is held against its stages and the map; the text catalogues and the localized pictures that the code
 /// names by path must exist, every character of a text must be in its language's fonts, and every text
 /// must fit the labels that show it, and every thing that can be clicked must have a spoken name in every
 /// language. Every problem is reported, each naming its file (and line and object path
@@ -53,6 +53,7 @@ public static class DataValidator
         var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
             new MemoryPreferenceStore(), resources, new SimulatedAdsSdk(log) { AdsOff = true }, log));
         var problems = new List<string>();
+        var report = new BuildReport();
 
         var scenes = CheckSceneList(engine, problems);
         var built = new List<(string Template, GameObject Root)>();
@@ -68,12 +69,14 @@ public static class DataValidator
             {
                 if (scenes.Contains(path))
                 {
-                    built.AddRange(CheckScene(engine, path).Select(root => (path, root)));
+                    var roots = BuildScene(engine, path, report);
+                    built.AddRange(roots.Select(root => (path, root.Root)));
+                    spoken.AddRange(roots);
                 }
                 else if (IsTemplate(resources, path, problems))
                 {
                     var template = engine.Templates.Get(path);
-                    var root = TemplateBuilder.Build(engine, template);
+                    var root = TemplateBuilder.Build(engine, template, report);
                     built.Add((path, root));
                     spoken.Add((template, root));
                 }
@@ -83,10 +86,8 @@ public static class DataValidator
         {
             Collect(problems, path, () => AnimatorController.Load(resources, path));
         }
-        foreach (var path in resources.List("", ResourceStore.ClipExtension))
-        {
-            Collect(problems, path, () => ReadClipOnly(resources, path, resources.FullPath(path, ResourceStore.ClipExtension)));
-        }
+        Collect(problems, "animator parameters", () => problems.AddRange(AnimatorInputCheck.Problems(resources, GameHost.GameAssembly)));
+        Collect(problems, "sound recipes", () => problems.AddRange(SoundRecipeCheck.Problems(resources, new SampleCache(CheckCache("sounds")))));
         StageRoutes? map = null;
         if (resources.Exists(StageRoutes.Resource, ResourceStore.TemplateExtension))
         {
@@ -98,7 +99,7 @@ public static class DataValidator
         }
         foreach (var scene in scenes)
         {
-            Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map)));
+            Collect(problems, scene, () => problems.AddRange(StageTableCheck.Problems(engine, scene, map, report)));
         }
         Collect(problems, GameSettings.ResourcePath, () => GameSettings.Load(resources));
         foreach (var catalogue in Catalogues)
@@ -112,7 +113,7 @@ public static class DataValidator
             });
         }
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
-        CheckSpokenNames(engine, scenes, spoken, problems);
+        CheckSpokenNames(spoken, problems);
         foreach (var code in LanguageCodes)
         {
             foreach (var picture in LocalizedPictures)
@@ -121,6 +122,7 @@ public static class DataValidator
                 Collect(problems, path, () => resources.LoadSprite(path));
             }
         }
+        problems.AddRange(report.Problems.Select(problem => problem.Message));
         // A file that every scene includes fails in each of them with the same words; it is one problem.
         return [.. problems.Distinct(StringComparer.Ordinal)];
     }
@@ -130,24 +132,27 @@ public static class DataValidator
         var listed = new HashSet<string>();
         Collect(problems, SceneList, () =>
         {
-            foreach (var scene in engine.Scenes.SceneList())
+            foreach (var (scene, line) in engine.Scenes.SceneEntries())
             {
-                if (!engine.Resources.Exists(scene, ResourceStore.TemplateExtension))
+                if (engine.Resources.Exists(scene, ResourceStore.TemplateExtension))
                 {
-                    problems.Add($"{SceneList}{ResourceStore.TemplateExtension}: lists '{scene}', which is not a file");
+                    listed.Add(scene);
                 }
-                listed.Add(scene);
+                else
+                {
+                    problems.Add($"{SceneList}{ResourceStore.TemplateExtension}:{line}: lists '{scene}', which is not a file");
+                }
             }
         });
         return listed;
     }
 
     // A scene load builds each root of the scene file as a template of its own.
-    private static List<GameObject> CheckScene(Engine engine, string path) =>
-        [.. engine.Templates.Get(path).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot()))];
+    internal static List<(ObjectTemplate Template, GameObject Root)> BuildScene(Engine engine, string path, BuildReport report) =>
+        [.. engine.Templates.Get(path).Children.Select(root => (root.AsScopeRoot(), TemplateBuilder.Build(engine, root.AsScopeRoot(), report)))];
 
     /// <summary>The spoken catalogue reads, and every thing the focus can reach has a name in it in every language.</summary>
-    private static void CheckSpokenNames(Engine engine, HashSet<string> scenes, List<(ObjectTemplate Template, GameObject Root)> built, List<string> problems)
+    private static void CheckSpokenNames(List<(ObjectTemplate Template, GameObject Root)> built, List<string> problems)
     {
         Collect(problems, SpeechText.ResourcePath, () =>
         {
@@ -160,9 +165,7 @@ public static class DataValidator
                 // The catalogue check reports it; items are then named by their tags.
             }
             _ = SpeechText.Instance;
-            var all = built.Concat(scenes.SelectMany(scene => engine.Templates.Get(scene).Children
-                .Select(root => (root.AsScopeRoot(), TemplateBuilder.Build(engine, root.AsScopeRoot())))));
-            foreach (var (template, root) in all)
+            foreach (var (template, root) in built)
             {
                 problems.AddRange(SpokenNameCheck.Problems(template, root));
             }
@@ -177,7 +180,7 @@ public static class DataValidator
         {
             return true;
         }
-        problems.Add($"{file}: neither a template (no name, components or children) nor a data file that a check knows");
+        problems.Add($"{file}:{TemplateParser.Line(root)}: neither a template (no name, components or children) nor a data file that a check knows");
         return false;
     }
 
@@ -187,7 +190,7 @@ public static class DataValidator
         FontAtlases fonts;
         try
         {
-            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts")));
+            fonts = FontAtlases.Load(dataRoot, new GlyphAtlasCache(CheckCache("fonts")));
         }
         catch (AggregateException e)
         {
@@ -200,7 +203,10 @@ public static class DataValidator
     }
 
 
-    // The check needs to know that a recipe reads, not how it sounds.
+    // What the check makes to measure (glyph atlases) or to listen to (samples) is kept for its next run.
+    private static string CheckCache(string kind) => Path.Combine(Path.GetTempPath(), "drossmoor-check", kind);
+
+    // A template needs to know that its sound reads; the sound recipe check renders each recipe once.
     private static AudioClip ReadClipOnly(ResourceStore resources, string resourcePath, string fullPath)
     {
         var mixFile = SoundMix.FileFor(fullPath);

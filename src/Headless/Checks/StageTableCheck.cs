@@ -14,14 +14,16 @@ namespace Drossmoor.Headless;
 /// </summary>
 internal static class StageTableCheck
 {
-    public static IEnumerable<string> Problems(Engine engine, string scenePath, StageRoutes? map)
+    /// <summary>The problems of one scene; its builds go into <paramref name="report"/>, which also tells each object's line.</summary>
+    public static IEnumerable<string> Problems(Engine engine, string scenePath, StageRoutes? map, BuildReport report)
     {
         var problems = new List<string>();
-        var built = engine.Templates.Get(scenePath).Children.Select(root => TemplateBuilder.Build(engine, root.AsScopeRoot())).ToList();
+        var built = DataValidator.BuildScene(engine, scenePath, report).Select(root => root.Root).ToList();
         var sceneFile = scenePath + ResourceStore.TemplateExtension;
-        foreach (var table in built.SelectMany(root => root.GetComponentsInChildren<StageTemplateManager>()))
+        // A table whose binding failed is reported as that; what it then lacks is no further problem.
+        foreach (var table in built.SelectMany(root => root.GetComponentsInChildren<StageTemplateManager>()).Where(report.IsComplete))
         {
-            var where = $"{sceneFile}: {table.GameObject.Path}: StageTemplateManager.pfObject";
+            var where = $"{report.Place(table.GameObject, sceneFile, nameof(StageTemplateManager), nameof(table.pfObject))}: StageTemplateManager.pfObject";
             var missing = StageId.All.Where(id => !table.pfObject.ContainsKey(id)).ToArray();
             if (missing.Length > 0)
             {
@@ -34,12 +36,12 @@ internal static class StageTableCheck
                     problems.Add($"{where}[{id}]: is {template.ResourcePath}, not the template of stage {id} ({StageFileName(id)})");
                     continue;
                 }
-                problems.AddRange(ArrowProblems(engine, template, id, table.pfObject, map, scenePath));
+                problems.AddRange(ArrowProblems(engine, template, id, table.pfObject, map, scenePath, report));
             }
             if (map is not null)
             {
                 problems.AddRange(map.Stages.Where(id => !table.pfObject.ContainsKey(id)).Order()
-                    .Select(id => $"{MapFile}: stage {id}: has no template in the stage table of {sceneFile}"));
+                    .Select(id => $"{MapFile}:{map.LineOf(id)}: stage {id}: has no template in the stage table of {sceneFile}"));
                 problems.AddRange(table.pfObject.Keys.Where(id => !map.Stages.Contains(id)).Order()
                     .Select(id => $"{where}[{id}]: the stage map does not list this stage"));
             }
@@ -47,16 +49,17 @@ internal static class StageTableCheck
         if (built.Any(root => root.GetComponentsInChildren<InventoryController>().Any()))
         {
             var objects = built.SelectMany(root => root.SelfAndDescendants()).ToList();
+            var sceneLine = engine.Templates.Get(scenePath).Line;
             for (int slot = 1; slot <= InventoryController.max_item_count; slot++)
             {
                 var tag = Tags.ItemSlot(slot);
                 if (objects.FirstOrDefault(o => o.Tag == tag) is not { } found)
                 {
-                    problems.Add($"{sceneFile}: no object is tagged '{tag}': the inventory finds its slot {slot} by that tag");
+                    problems.Add($"{sceneFile}:{sceneLine}: no object is tagged '{tag}': the inventory finds its slot {slot} by that tag");
                 }
                 else if (found.Find(InventoryController.ThumbChild) is null)
                 {
-                    problems.Add($"{sceneFile}: {found.Path}: has no child '{InventoryController.ThumbChild}', where the inventory shows the item");
+                    problems.Add($"{report.Place(found, sceneFile)}: has no child '{InventoryController.ThumbChild}', where the inventory shows the item");
                 }
             }
         }
@@ -68,18 +71,19 @@ internal static class StageTableCheck
     private static string StageFileName(int id) => $"stage_{id:00}";
 
     private static IEnumerable<string> ArrowProblems(Engine engine, ObjectTemplate stage, int id,
-        Dictionary<int, ObjectTemplate> table, StageRoutes? map, string scenePath)
+        Dictionary<int, ObjectTemplate> table, StageRoutes? map, string scenePath, BuildReport report)
     {
-        var arrows = new Dictionary<int, (string Path, bool Shown)>();
-        foreach (var binding in TemplateBuilder.Build(engine, stage).GetComponentsInChildren<ClickBinding>())
+        var arrows = new Dictionary<int, (string Place, bool Shown)>();
+        foreach (var binding in TemplateBuilder.Build(engine, stage, report).GetComponentsInChildren<ClickBinding>())
         {
             if (binding.OnClick is { Target: IWayOut, ArgumentKind: CallArgumentKind.Int } call)
             {
+                var place = report.Place(binding.GameObject, stage.File, nameof(ClickBinding), "onClick");
                 if (!table.ContainsKey(call.IntArgument))
                 {
-                    yield return $"{stage.File}: {binding.GameObject.Path}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}";
+                    yield return $"{place}: leads to stage {call.IntArgument}, which has no template in the stage table of {scenePath}";
                 }
-                arrows.TryAdd(call.IntArgument, (binding.GameObject.Path, binding.GameObject.ActiveInHierarchy));
+                arrows.TryAdd(call.IntArgument, (place, binding.GameObject.ActiveInHierarchy));
             }
         }
         if (map is null || !map.Stages.Contains(id))
@@ -88,15 +92,15 @@ internal static class StageTableCheck
         }
         // A way listed twice is the map's own problem (StageRoutes.Problems); the first one stands here.
         var mapped = map.ExitsOf(id).Where(exit => exit.Click is null).GroupBy(exit => exit.Target).ToDictionary(g => g.Key, g => g.First());
-        foreach (var (target, (path, shown)) in arrows)
+        foreach (var (target, (place, shown)) in arrows)
         {
             if (!mapped.TryGetValue(target, out var exit))
             {
-                yield return $"{stage.File}: {path}: leads to stage {target}, a way the stage map ({MapFile}) does not list for stage {id}";
+                yield return $"{place}: leads to stage {target}, a way the stage map ({MapFile}) does not list for stage {id}";
             }
             else if (!shown && exit is { GatedBy: null, OpenedBy: null })
             {
-                yield return $"{MapFile}:{exit.Line}: stage {id}: the way to stage {target} is hidden when the stage opens ({stage.File}: {path}), "
+                yield return $"{MapFile}:{exit.Line}: stage {id}: the way to stage {target} is hidden when the stage opens ({place}), "
                     + "but the map neither gates it (gated_by) nor names what shows it (opened_by)";
             }
         }

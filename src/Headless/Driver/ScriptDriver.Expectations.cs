@@ -3,12 +3,123 @@ using Quillfen.Vesk1;
 namespace Drossmoor.Headless;
 
 /// <summary>
-/// The expectations beyond the stage, the slots, dialogs, captions, focus and sounds: "not" before any
-/// of them, whether something can be clicked or is shown, the settings, the endings seen, the save
+/// What "expect" holds the game to: the stage, the slots, dialogs, captions, focus and sounds; "not" before
+/// any of them, whether something can be clicked or is shown, the settings, the endings seen, the save
 /// points, and the record's fields, lists compared whole as [a, b, c].
 /// </summary>
 public sealed partial class ScriptDriver
 {
+    private void Expect(string what, string[] args)
+    {
+        switch (what)
+        {
+            case "stage":
+                var stage = Number(Word(args, 0, "a stage id"));
+                if (Record.current_stage_id != stage)
+                {
+                    throw new UnmetExpectation($"the game is on stage {Record.current_stage_id}, expected {stage}");
+                }
+                if (GameParts.Find(Engine, "GameController") is { } controller && InTransition(controller))
+                {
+                    throw new UnmetExpectation($"stage {stage} is still being entered");
+                }
+                break;
+            case "slot":
+                var slot = Count(Word(args, 0, "a slot 1 to 4"));
+                var item = (int)RecordFields.Parse(typeof(int), Word(args, 1, "an item id"), "item");
+                var slots = GameParts.Call(GameParts.Require(Engine, "InventoryController"), "GetSlotItem") as int[]
+                    ?? throw new ScriptFailure("the inventory has no slots");
+                if (slot < 1 || slot > slots.Length)
+                {
+                    throw new ScriptFailure($"there is no slot {slot}; slots are 1 to {slots.Length}");
+                }
+                if (slots[slot - 1] != item)
+                {
+                    throw new UnmetExpectation($"slot {slot} holds item {slots[slot - 1]}, expected {item}");
+                }
+                break;
+            case "dialog":
+                ExpectDialog(Word(args, 0, "a dialog name, or none"));
+                break;
+            case "notice":
+                ExpectDialog("notice");
+                break;
+            case "caption":
+                ExpectCaption(Word(args, 0, "sound, music, loop or none"), args.Length > 1 ? args[1] : null);
+                break;
+            case "focus":
+                ExpectFocus(Word(args, 0, "a handler name or an object path"), args.Length > 1 ? args[1] : null);
+                break;
+            case "sound":
+                sounds.Expect(Engine, "acAudio", Number(Word(args, 0, "a sound cue")));
+                break;
+            case "music":
+                sounds.Expect(Engine, "acMusic", Number(Word(args, 0, "a music number")));
+                break;
+            default:
+                ExpectMore(what, args);
+                break;
+        }
+    }
+
+    private void ExpectCaption(string kind, string? which)
+    {
+        var captions = Engine.AllComponents<CaptionController>().FirstOrDefault()
+            ?? throw new ScriptFailure("this scene shows no captions");
+        var showing = captions.Showing.ToList();
+        if (kind == "none")
+        {
+            if (showing.Count > 0)
+            {
+                throw new UnmetExpectation($"captions show: {string.Join(", ", showing)}");
+            }
+            return;
+        }
+        if (kind is not ("sound" or "music" or "loop"))
+        {
+            throw new ScriptFailure($"'{kind}': expected sound, music, loop or none");
+        }
+        var name = $"{kind}_{which ?? throw new ScriptFailure($"missing which {kind}")}";
+        if (!showing.Contains(name))
+        {
+            throw new UnmetExpectation(showing.Count == 0
+                ? $"no caption shows, expected {name}" + (UserProfile.Instance.GetUserConfig().captions ? "" : " (captions are off)")
+                : $"captions show {string.Join(", ", showing)}, expected {name}");
+        }
+    }
+
+    private void ExpectFocus(string what, string? argument)
+    {
+        if (Engine.Focus.Current is not { } focus)
+        {
+            throw new UnmetExpectation("nothing has the focus");
+        }
+        bool matches = what.Contains('/', StringComparison.Ordinal)
+            ? focus.Object.Path == what
+            : ClickTargets.CallsOf(focus.Handler).Any(HandlerQuery.Parse(what, argument).Matches);
+        if (!matches)
+        {
+            throw new UnmetExpectation($"the focus is on {ClickTargets.Describe(focus)}");
+        }
+    }
+
+    private void ExpectDialog(string name)
+    {
+        var open = OpenDialog.All(Engine);
+        if (name == "none")
+        {
+            if (open.Count > 0)
+            {
+                throw new UnmetExpectation($"open: {string.Join(", ", open)}");
+            }
+            return;
+        }
+        if (open.LastOrDefault() is not { } current || !current.Is(name))
+        {
+            throw new UnmetExpectation(open.Count == 0 ? $"no dialog is open, expected {name}" : $"the open dialog is the {open[^1]}, expected {name}");
+        }
+    }
+
     private static readonly string[] EndingLetters = ["A", "B", "C", "D", "E"];
 
     private void ExpectMore(string what, string[] args)

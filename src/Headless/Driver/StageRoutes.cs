@@ -40,9 +40,12 @@ internal sealed class StageRoutes
 
     private readonly Dictionary<int, List<StageExit>> exits;
 
-    private StageRoutes(Dictionary<int, List<StageExit>> exits, Dictionary<int, int> hintBoxes, Dictionary<int, string> controllers)
+    private readonly Dictionary<int, int> lines;
+
+    private StageRoutes(Dictionary<int, List<StageExit>> exits, Dictionary<int, int> lines, Dictionary<int, int> hintBoxes, Dictionary<int, string> controllers)
     {
         this.exits = exits;
+        this.lines = lines;
         HintBoxes = hintBoxes;
         Controllers = controllers;
     }
@@ -65,9 +68,11 @@ internal sealed class StageRoutes
         var map = new Dictionary<int, List<StageExit>>();
         var boxes = new Dictionary<int, int>();
         var controllers = new Dictionary<int, string>();
+        var lines = new Dictionary<int, int>();
         foreach (var (key, value) in stages.Children)
         {
             var from = Number(file, key);
+            lines[from] = TemplateParser.Line(key);
             if (value is YamlMappingNode named && TemplateParser.TryGet(named, "controller") is YamlScalarNode { Value: { Length: > 0 } controller } && controller != "none")
             {
                 controllers[from] = controller;
@@ -90,11 +95,14 @@ internal sealed class StageRoutes
                 _ => throw new DataException(file, TemplateParser.Line(list), $"stage {from}", "exits must be a list"),
             };
         }
-        return new StageRoutes(map, boxes, controllers);
+        return new StageRoutes(map, lines, boxes, controllers);
     }
 
     /// <summary>The stage ids the map lists.</summary>
     public IEnumerable<int> Stages => exits.Keys;
+
+    /// <summary>The line of the map that lists a stage, 1 for one it does not list.</summary>
+    public int LineOf(int stage) => lines.GetValueOrDefault(stage, 1);
 
     /// <summary>The ways out of a stage, as the map lists them; none for a stage it does not list.</summary>
     public IReadOnlyList<StageExit> ExitsOf(int stage) => exits.GetValueOrDefault(stage) ?? [];

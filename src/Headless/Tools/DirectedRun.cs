@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: the goals draw from the one seeded random stream and share the game they drive
+// and the states and fates seen so far; split apart, each would have to be handed all of it.
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;

@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: parameters, transitions, clip time and events are one frame's step over the
+// same state, and each reads what the others have just changed.
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
@@ -65,39 +67,43 @@ public sealed class Animator : Component, ILateUpdate, IAuthoredCheck
         return State?.ShortNameHash ?? 0;
     }
 
-    public void SetTrigger(string name)
+    public void SetTrigger(AnimatorInput trigger)
     {
-        if (Known(name, AnimatorParameterType.Trigger))
+        if (Known(Expect(trigger, AnimatorParameterType.Trigger), AnimatorParameterType.Trigger))
         {
-            values[name] = 1;
+            values[trigger.Name] = 1;
         }
     }
 
-    public void ResetTrigger(string name)
+    public void ResetTrigger(AnimatorInput trigger)
     {
-        if (Known(name, AnimatorParameterType.Trigger))
+        if (Known(Expect(trigger, AnimatorParameterType.Trigger), AnimatorParameterType.Trigger))
         {
-            values[name] = 0;
+            values[trigger.Name] = 0;
         }
     }
 
-    public void SetInteger(string name, int value)
+    public void SetInteger(AnimatorInput number, int value)
     {
-        if (Known(name, AnimatorParameterType.Int))
+        if (Known(Expect(number, AnimatorParameterType.Int), AnimatorParameterType.Int))
         {
-            values[name] = value;
+            values[number.Name] = value;
         }
     }
 
     public int GetInteger(string name) => Known(name, AnimatorParameterType.Int) ? values[name] : 0;
 
-    public void SetBool(string name, bool value)
+    public void SetBool(AnimatorInput flag, bool value)
     {
-        if (Known(name, AnimatorParameterType.Bool))
+        if (Known(Expect(flag, AnimatorParameterType.Bool), AnimatorParameterType.Bool))
         {
-            values[name] = value ? 1 : 0;
+            values[flag.Name] = value ? 1 : 0;
         }
     }
+
+    // Setting an input as another type than it is declared is a fault of the code, not of the data.
+    private static string Expect(AnimatorInput input, AnimatorParameterType type) =>
+        input.Type == type ? input.Name : throw new ArgumentException($"{input} is not a {type.ToString().ToLowerInvariant()}", nameof(input));
 
     public bool GetBool(string name) => Known(name, AnimatorParameterType.Bool) && values[name] != 0;
 

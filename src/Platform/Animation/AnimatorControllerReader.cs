@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: one reader of one file format, each part naming its own line; its length is the
+// format's.
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -111,7 +113,7 @@ internal sealed partial class AnimatorControllerReader
                     throw Error(d, $"parameter '{name}': a trigger has no default");
             }
         }
-        if (!parameters.TryAdd(name, new AnimatorParameter(name, type, defaultInt, defaultBool)))
+        if (!parameters.TryAdd(name, new AnimatorParameter(name, type, defaultInt, defaultBool) { Line = TemplateParser.Line(node) }))
         {
             throw Error(node, $"parameter '{name}' is declared twice");
         }

@@ -157,7 +157,7 @@ internal static class FieldBinder
         }
         if (type == typeof(MethodCall))
         {
-            return ParseCall(node, ctx, what);
+            return CallBinder.Parse(node, ctx, what);
         }
         if (type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IResourceAsset<>)) is { } asset)
         {
@@ -217,89 +217,6 @@ internal static class FieldBinder
         return found ?? throw Error(ctx, node, $"{what}: no object at '{path}' in {ctx.ScopeRoot.Name}");
     }
 
-    /// <summary>
-    /// A call is a mapping {target, component, method, arg} (target defaults to the object itself),
-    /// or the short form "path:Component.Method arg", such as ".:StartGateController.OnClickTree".
-    /// </summary>
-    private static MethodCall ParseCall(YamlNode node, BindContext ctx, string what)
-    {
-        string targetPath = "self";
-        string componentName;
-        string methodName;
-        YamlNode? argNode = null;
-        string? argText = null;
-        if (node is YamlMappingNode map)
-        {
-            foreach (var key in map.Children.Keys)
-            {
-                var k = Text(key, ctx);
-                if (k is not ("target" or "component" or "method" or "arg"))
-                {
-                    throw Error(ctx, key, $"{what}: unknown key '{k}' (expected target, component, method, arg)");
-                }
-            }
-            targetPath = TemplateParser.TryGet(map, "target") is { } t ? Text(t, ctx) : "self";
-            componentName = TemplateParser.TryGet(map, "component") is { } c ? Text(c, ctx) : throw Error(ctx, node, $"{what}: the call names no component");
-            methodName = TemplateParser.TryGet(map, "method") is { } m ? Text(m, ctx) : throw Error(ctx, node, $"{what}: the call names no method");
-            argNode = TemplateParser.TryGet(map, "arg");
-            argText = argNode is null ? null : Text(argNode, ctx);
-        }
-        else
-        {
-            var text = Text(node, ctx);
-            var colon = text.IndexOf(':', StringComparison.Ordinal);
-            var rest = text;
-            if (colon >= 0)
-            {
-                targetPath = text[..colon];
-                rest = text[(colon + 1)..];
-            }
-            var space = rest.IndexOf(' ', StringComparison.Ordinal);
-            if (space >= 0)
-            {
-                argText = rest[(space + 1)..].Trim();
-                rest = rest[..space];
-            }
-            var dot = rest.LastIndexOf('.');
-            if (dot <= 0)
-            {
-                throw Error(ctx, node, $"{what}: '{text}' is not 'path:Component.Method [arg]'");
-            }
-            componentName = rest[..dot];
-            methodName = rest[(dot + 1)..];
-        }
-
-        var targetObject = targetPath == "self" ? ctx.Self : ctx.ScopeRoot.Find(targetPath)
-            ?? throw Error(ctx, node, $"{what}: no object at '{targetPath}' in {ctx.ScopeRoot.Name}");
-        var componentType = ComponentRegistry.Find(componentName)
-            ?? throw Error(ctx, node, $"{what}: unknown component '{componentName}'");
-        var component = targetObject.GetComponent(componentType)
-            ?? throw Error(ctx, node, $"{what}: '{targetObject.Path}' has no {componentName}");
-
-        var kind = CallArgumentKind.None;
-        int intArg = 0;
-        bool boolArg = false;
-        if (argText is not null)
-        {
-            if (argText is "true" or "false")
-            {
-                kind = CallArgumentKind.Bool;
-                boolArg = argText == "true";
-            }
-            else if (int.TryParse(argText, NumberStyles.Integer, CultureInfo.InvariantCulture, out intArg))
-            {
-                kind = CallArgumentKind.Int;
-            }
-            else
-            {
-                throw Error(ctx, argNode ?? node, $"{what}: the argument '{argText}' is neither a whole number nor true or false");
-            }
-        }
-        var method = MethodCall.FindMethod(componentType, methodName, kind, allowState: true, out var problem)
-            ?? throw Error(ctx, node, $"{what}: {problem}");
-        return new MethodCall(component, method, kind, intArg, boolArg);
-    }
-
     private static Color ParseColor(YamlNode node, BindContext ctx, string what)
     {
         try
@@ -320,7 +237,7 @@ internal static class FieldBinder
     private static IList<YamlNode> Sequence(YamlNode node, BindContext ctx, string what) =>
         node is YamlSequenceNode seq ? seq.Children : throw Error(ctx, node, $"{what}: expected a list");
 
-    private static string Text(YamlNode node, BindContext ctx) =>
+    internal static string Text(YamlNode node, BindContext ctx) =>
         node is YamlScalarNode { Value: { } v } ? v : throw Error(ctx, node, "expected a single value");
 
     internal static DataException Error(BindContext ctx, YamlNode node, string problem) =>

@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: every read, write, backup and putting aside works under the one lock on the one
+// file; the order that keeps a save from being lost is easiest to prove where it is read in one place.
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;

@@ -11,16 +11,6 @@ using Drossmoor.Platform.Tweening;
 
 namespace Drossmoor.Platform.Scene;
 
-/// <summary>What an engine is built from: the host supplies the real or the headless implementations.</summary>
-public sealed record EngineServices(
-    IAppServices App,
-    IAudioDevice Audio,
-    IPreferenceStore Preferences,
-    ResourceStore Resources,
-    IAdsSdk Ads,
-    ILog Log,
-    ISpeechOutput? Speech = null);
-
 /// <summary>
 /// The running game: the scene graph, the frame loop and the services. One frame is
 /// <see cref="Tick"/>: posted main-thread work, clicks and the back key, component start and update,

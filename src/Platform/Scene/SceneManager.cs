@@ -60,13 +60,18 @@ public sealed class SceneManager(Engine engine)
         return list[index];
     }
 
-    public IReadOnlyList<string> SceneList()
+    public IReadOnlyList<string> SceneList() => [.. SceneEntries().Select(entry => entry.Path)];
+
+    /// <summary>Each scene of the scene list with the line that lists it.</summary>
+    public IReadOnlyList<(string Path, int Line)> SceneEntries()
     {
-        var file = engine.Resources.FullPath(IndexResource, ResourceStore.TemplateExtension);
-        var root = engine.Resources.Documents.ReadRootMapping(Path.GetRelativePath(engine.Resources.DataRoot, file), engine.Resources.LoadText(IndexResource, ResourceStore.TemplateExtension));
-        return TemplateParser.TryGet(root, "scenes") is YamlDotNet.RepresentationModel.YamlSequenceNode seq
-            ? seq.Children.Select(n => ((YamlDotNet.RepresentationModel.YamlScalarNode)n).Value ?? "").ToList()
-            : throw new DataException($"{file}: expected 'scenes: [paths]'");
+        var file = Path.GetRelativePath(engine.Resources.DataRoot, engine.Resources.FullPath(IndexResource, ResourceStore.TemplateExtension));
+        var root = engine.Resources.Documents.ReadRootMapping(file, engine.Resources.LoadText(IndexResource, ResourceStore.TemplateExtension));
+        if (TemplateParser.TryGet(root, "scenes") is not YamlDotNet.RepresentationModel.YamlSequenceNode seq)
+        {
+            throw new DataException(file, TemplateParser.Line(root), "", "expected 'scenes: [paths]'");
+        }
+        return [.. seq.Children.Select(n => (TemplateParser.Scalar(file, n, ""), TemplateParser.Line(n)))];
     }
 
     internal void FinishFrame()

@@ -9,7 +9,7 @@ namespace Drossmoor.Tests.Data;
 /// <summary>
 /// Authored data spoiled the ways an editor spoils it (a line lost, doubled or swapped, a letter, a
 /// number or a picture's name changed, a file cut short), one file at a time from a fixed seed. The data
-/// check never stops on it: each mutant is reported, every problem naming its file, or it passes and
+/// check never stops on it: each mutant is reported, every problem naming its file (and line, in a data file), or it passes and
 /// then every stage of the game builds from it.
 /// </summary>
 public sealed partial class DataCheckFuzzTests : IDisposable
@@ -41,6 +41,8 @@ public sealed partial class DataCheckFuzzTests : IDisposable
             {
                 var problems = DataValidator.Check(data);
                 failures.AddRange(problems.Where(p => !NamesAFile().IsMatch(p)).Select(p => $"{what}: a problem names no file: {p}"));
+                failures.AddRange(problems.Where(p => NamesADataFile().IsMatch(p) && !NamesALine().IsMatch(p))
+                    .Select(p => $"{what}: a problem names its data file but no line: {p}"));
                 if (problems.Count == 0 && EveryStageBuilds() is { } fault)
                 {
                     failures.Add($"{what}: the check passed, but {fault}");
@@ -109,6 +111,13 @@ public sealed partial class DataCheckFuzzTests : IDisposable
 
     [GeneratedRegex(@"^\S+\.(yaml|xml|svg)\b")]
     private static partial Regex NamesAFile();
+
+    // A picture is read whole, so it has no line to name; a data file is read line by line.
+    [GeneratedRegex(@"^\S+\.(yaml|xml)\b")]
+    private static partial Regex NamesADataFile();
+
+    [GeneratedRegex(@"^\S+\.(yaml|xml):\d+:")]
+    private static partial Regex NamesALine();
 
     [GeneratedRegex(@"vesk1/[a-z0-9_/]+")]
     private static partial Regex Reference();

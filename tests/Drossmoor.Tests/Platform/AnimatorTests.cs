@@ -29,7 +29,7 @@ public sealed class AnimatorTests
         Assert.True(animator.IsInState("shut"));
         Assert.Equal("pics/door_shut", PanelPicture(door));
 
-        animator.SetTrigger("open");
+        animator.SetTrigger(AnimatorInput.Trigger("open"));
         engine.Frames(14);
         Assert.True(animator.IsInState("opening"));
         Assert.InRange(PanelX(door), 40f, 48f);
@@ -61,8 +61,8 @@ public sealed class AnimatorTests
     public void AResetTriggerIsNotTaken()
     {
         var (engine, _, _, animator, _) = Build("templates/door");
-        animator.SetTrigger("open");
-        animator.ResetTrigger("open");
+        animator.SetTrigger(AnimatorInput.Trigger("open"));
+        animator.ResetTrigger(AnimatorInput.Trigger("open"));
         engine.Frames(3);
         Assert.True(animator.IsInState("shut"));
     }
@@ -72,12 +72,12 @@ public sealed class AnimatorTests
     {
         var (engine, _, drum, animator, _) = Build("templates/drum");
         var shade = drum.Find("shade")!.GetComponent<Image>()!;
-        animator.SetTrigger("hop");
+        animator.SetTrigger(AnimatorInput.Trigger("hop"));
         engine.Frames(30);
         Assert.True(animator.IsInState("hopping"));
         Assert.InRange(shade.Color.A, 0.45f, 0.55f);
 
-        animator.SetTrigger("hop");
+        animator.SetTrigger(AnimatorInput.Trigger("hop"));
         engine.Frames(1);
         Assert.InRange(shade.Color.A, 0.97f, 1f);
     }
@@ -93,8 +93,8 @@ public sealed class AnimatorTests
     public void IntAndBoolConditionsPickTheState(int on, bool lit, string expected)
     {
         var (engine, _, _, animator, _) = Build("templates/drum");
-        animator.SetInteger("on", on);
-        animator.SetBool("lit", lit);
+        animator.SetInteger(AnimatorInput.Int("on"), on);
+        animator.SetBool(AnimatorInput.Bool("lit"), lit);
         engine.Frames(2);
         Assert.Equal(expected, animator.CurrentStateName);
         Assert.Equal(on, animator.GetInteger("on"));
@@ -105,10 +105,10 @@ public sealed class AnimatorTests
     public void ConditionsOnTheCurrentStateLeadBack()
     {
         var (engine, _, _, animator, _) = Build("templates/drum");
-        animator.SetInteger("on", -1);
+        animator.SetInteger(AnimatorInput.Int("on"), -1);
         engine.Frames(2);
         Assert.True(animator.IsInState("hauling"));
-        animator.SetInteger("on", 0);
+        animator.SetInteger(AnimatorInput.Int("on"), 0);
         engine.Frames(2);
         Assert.True(animator.IsInState("stopped"));
     }
@@ -117,7 +117,7 @@ public sealed class AnimatorTests
     public void ALoopingStateWrapsWithoutReenteringAndCallsItsEventEachCycle()
     {
         var (engine, _, drum, animator, probe) = Build("templates/drum");
-        animator.SetInteger("on", 1);
+        animator.SetInteger(AnimatorInput.Int("on"), 1);
         engine.Frames(45);
         Assert.True(animator.IsInState("lowering"));
         // Speed 2 over 0.75 s is one and a half turns of the one-second clip.
@@ -130,7 +130,7 @@ public sealed class AnimatorTests
     {
         var (engine, _, drum, animator, _) = Build("templates/drum");
         var shade = drum.Find("shade")!.GetComponent<Image>()!;
-        animator.SetBool("lit", true);
+        animator.SetBool(AnimatorInput.Bool("lit"), true);
         engine.Frames(24);
         Assert.Equal(1f, shade.Color.R);
         Assert.InRange(shade.Color.A, 0.58f, 0.64f);
@@ -142,8 +142,8 @@ public sealed class AnimatorTests
     public void RebindReturnsToTheInitialStateAndTheDefaults()
     {
         var (engine, _, _, animator, _) = Build("templates/drum");
-        animator.SetInteger("on", 3);
-        animator.SetBool("lit", true);
+        animator.SetInteger(AnimatorInput.Int("on"), 3);
+        animator.SetBool(AnimatorInput.Bool("lit"), true);
         engine.Frames(2);
         animator.Rebind();
         Assert.True(animator.IsInState("stopped"));
@@ -159,7 +159,7 @@ public sealed class AnimatorTests
         var (engine, _, door, animator, _) = Build("templates/door");
         engine.Frames(1);
         animator.Enabled = false;
-        animator.SetTrigger("open");
+        animator.SetTrigger(AnimatorInput.Trigger("open"));
         engine.Frames(10);
         Assert.True(animator.IsInState("shut"));
         Assert.Equal(0f, PanelX(door));
@@ -174,7 +174,7 @@ public sealed class AnimatorTests
     public void TheStateHashIsTheHashOfItsName()
     {
         var (engine, _, _, animator, _) = Build("templates/door");
-        animator.SetTrigger("init");
+        animator.SetTrigger(AnimatorInput.Trigger("init"));
         engine.Frames(1);
         Assert.Equal(Animator.StringToHash("opened"), animator.GetCurrentStateShortNameHash(0));
         Assert.NotEqual(Animator.StringToHash("opening"), animator.GetCurrentStateShortNameHash(0));
@@ -186,9 +186,9 @@ public sealed class AnimatorTests
     public void AnUnknownParameterIsLoggedOnceAndIgnored()
     {
         var (engine, log, _, animator, _) = Build("templates/door");
-        animator.SetTrigger("opne");
-        animator.SetTrigger("opne");
-        animator.SetInteger("open", 1);
+        animator.SetTrigger(AnimatorInput.Trigger("opne"));
+        animator.SetTrigger(AnimatorInput.Trigger("opne"));
+        animator.SetInteger(AnimatorInput.Int("open"), 1);
         engine.Frames(2);
         Assert.True(animator.IsInState("shut"));
         Assert.Single(log.Lines, l => l.Contains("'opne'"));
@@ -237,6 +237,6 @@ public sealed class AnimatorTests
     {
         public Animator? Target { get; set; }
 
-        protected internal override void Start() => Target!.SetTrigger("init");
+        protected internal override void Start() => Target!.SetTrigger(AnimatorInput.Trigger("init"));
     }
 }

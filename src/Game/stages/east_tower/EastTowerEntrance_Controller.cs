@@ -8,13 +8,19 @@ namespace Quillfen.Vesk1;
 [FindsChild(TowerDoorChild)]
 public sealed class EastTowerEntrance_Controller : Component
 {
+    [AnimatorInputs("vesk1/stages/outside/anim_tower_door")]
+    private static class TowerDoorAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+    }
+
     private const string TowerDoorChild = "tower_entrance/tower_door";
 
     protected override void Start()
     {
         if (UserProfile.Instance.GetUserStatus().west_tower_open)
         {
-            GameObject.Find(TowerDoorChild)?.GetComponent<Animator>()?.SetTrigger("init");
+            GameObject.Find(TowerDoorChild)?.GetComponent<Animator>()?.SetTrigger(TowerDoorAnim.Init);
         }
     }
 }

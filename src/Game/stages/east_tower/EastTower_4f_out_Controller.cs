@@ -6,6 +6,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The crumbling ledge where girl 4 clings: the only rescue that a no answer turns into a death.</summary>
 public sealed class EastTower_4f_out_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/east_tower/anim_girl_4_fall")]
+    private static class Girl4FallAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goGirl = null!;
     public int girl_id;
 
@@ -42,7 +48,7 @@ public sealed class EastTower_4f_out_Controller : StageObject
                 return;
             }
             GameController.Instance.GirlDead(girl_id);
-            goGirl.GetComponent<Animator>()?.SetTrigger("on");
+            goGirl.GetComponent<Animator>()?.SetTrigger(Girl4FallAnim.On);
         });
         AudioManager.Instance.PlaySound(Cue.LedgeRescue);
     }

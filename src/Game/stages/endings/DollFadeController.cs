@@ -7,6 +7,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The doll's chair of ending E: brought in front of the scene, then faded.</summary>
 public sealed class DollFadeController : Component
 {
+    [AnimatorInputs("vesk1/stages/endings/anim_doll_chair")]
+    private static class DollChairAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const int TopSortingOrder = 11;
 
     public GameObject goDollChair = null!;
@@ -19,5 +25,5 @@ public sealed class DollFadeController : Component
         }
     }
 
-    public void FadeChair() => goDollChair.GetComponent<Animator>()?.SetTrigger("on");
+    public void FadeChair() => goDollChair.GetComponent<Animator>()?.SetTrigger(DollChairAnim.On);
 }

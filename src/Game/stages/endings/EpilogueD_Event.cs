@@ -6,6 +6,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The events of ending D's scene: the falling tree pod that kills girl 1, the sinking building, the credits.</summary>
 public sealed class EpilogueD_Event : Component
 {
+    [AnimatorInputs("vesk1/stages/endings/anim_manor_lights")]
+    private static class ManorLightsAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const int GirlUnderTree = 1;
 
     public GameObject goTreePod = null!;
@@ -26,7 +32,7 @@ public sealed class EpilogueD_Event : Component
     public void PlayBGM()
     {
         AudioManager.Instance.PlayMusic(Music.EndingD);
-        animBuilding.SetTrigger("on");
+        animBuilding.SetTrigger(ManorLightsAnim.On);
     }
 
     public void StartCreditRole() => goCredit.SetActive(true);

@@ -13,6 +13,18 @@ namespace Quillfen.Vesk1;
 [FindsChild(RopeCuttedVerticalChild, From = nameof(goRopeDownCut))]
 public sealed class Room_1f_5_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor1/anim_bath_water")]
+    private static class BathWaterAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor1/anim_valve")]
+    private static class ValveAnim
+    {
+        public static readonly AnimatorInput Role = AnimatorInput.Trigger("role");
+    }
+
     private const string RopeCuttedVerticalChild = "rope_cutted_vertical";
 
     private const int girl_id = 6;
@@ -164,12 +176,12 @@ public sealed class Room_1f_5_Controller : StageObject
     /// <summary>The tub filling: the handle turns, the water pours, then it boils.</summary>
     public IEnumerator WaitAnimation()
     {
-        goValve.GetComponent<Animator>()?.SetTrigger("role");
+        goValve.GetComponent<Animator>()?.SetTrigger(ValveAnim.Role);
         yield return new WaitForSeconds(2.2f);
 
         AudioManager.Instance.PlaySound(Cue.WaterRunning);
         goBathWater.SetActive(true);
-        goBathWater.GetComponent<Animator>()?.SetTrigger("on");
+        goBathWater.GetComponent<Animator>()?.SetTrigger(BathWaterAnim.On);
         yield return new WaitForSeconds(2.9f);
 
         AudioManager.Instance.GetAudioLoop_boil().PlayLoop();

@@ -10,6 +10,13 @@ namespace Quillfen.Vesk1;
 [FindsChild(PhotoChild, From = nameof(goSlide))]
 public sealed class Room_2f_2_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor2/anim_photo_frame")]
+    private static class PhotoFrameAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const string PhotoChild = "photo";
 
     public GameObject goSwitchOn = null!;
@@ -30,7 +37,7 @@ public sealed class Room_2f_2_Controller : StageObject
         }
         if (status.photo_slide_set)
         {
-            goPhotoFrame.GetComponent<Animator>()?.SetTrigger("init");
+            goPhotoFrame.GetComponent<Animator>()?.SetTrigger(PhotoFrameAnim.Init);
         }
     }
 
@@ -59,7 +66,7 @@ public sealed class Room_2f_2_Controller : StageObject
         }
         var status = UserProfile.Instance.GetUserStatus();
         InventoryController.Instance.Discard();
-        goPhotoFrame.GetComponent<Animator>()?.SetTrigger("on");
+        goPhotoFrame.GetComponent<Animator>()?.SetTrigger(PhotoFrameAnim.On);
         status.photo_slide_set = true;
         if (status.projector_switch_on)
         {

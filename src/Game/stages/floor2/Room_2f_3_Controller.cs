@@ -7,6 +7,27 @@ namespace Quillfen.Vesk1;
 /// <summary>The winch room: the switch of the motor winch on girl 6's rope, its direction lamp and error lamp.</summary>
 public sealed class Room_2f_3_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor2/anim_winch_drum")]
+    private static class WinchDrumAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Int("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor2/anim_winch_led")]
+    private static class WinchLedAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Int("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor2/anim_winch_switch")]
+    private static class WinchSwitchAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Invalid = AnimatorInput.Trigger("invalid");
+        public static readonly AnimatorInput Off = AnimatorInput.Trigger("off");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public Animator animSwitch = null!;
     public Animator animWound = null!;
     public GameObject goLed = null!;
@@ -28,7 +49,7 @@ public sealed class Room_2f_3_Controller : StageObject
             else
             {
                 goLed.SetActive(true);
-                goLed.GetComponent<Animator>()?.SetInteger("on", status.battery_set == 3 ? 1 : -1);
+                goLed.GetComponent<Animator>()?.SetInteger(WinchLedAnim.On, status.battery_set == 3 ? 1 : -1);
             }
         }
         if (!(batterySet && !status.winch_limmited && !status.rope_body_cut))
@@ -47,7 +68,7 @@ public sealed class Room_2f_3_Controller : StageObject
         var status = UserProfile.Instance.GetUserStatus();
         if (status.battery_set is not (2 or 3) || status.winch_limmited || status.rope_body_cut)
         {
-            animSwitch.SetTrigger("invalid");
+            animSwitch.SetTrigger(WinchSwitchAnim.Invalid);
             return;
         }
         status.winch_switch_on = !status.winch_switch_on;
@@ -59,17 +80,17 @@ public sealed class Room_2f_3_Controller : StageObject
         var status = UserProfile.Instance.GetUserStatus();
         if (status.winch_switch_on)
         {
-            animSwitch.SetTrigger(is_init ? "init" : "on");
+            animSwitch.SetTrigger(is_init ? WinchSwitchAnim.Init : WinchSwitchAnim.On);
             AudioManager.Instance.GetAudioLoop_winch().PlayLoop();
-            animWound.SetInteger("on", status.battery_set == 2 ? -1 : 1);
+            animWound.SetInteger(WinchDrumAnim.On, status.battery_set == 2 ? -1 : 1);
             return;
         }
         if (is_init)
         {
-            animWound.SetInteger("on", 0);
+            animWound.SetInteger(WinchDrumAnim.On, 0);
             return;
         }
-        animSwitch.SetTrigger("off");
+        animSwitch.SetTrigger(WinchSwitchAnim.Off);
         if (!status.winch_limmited)
         {
             status.winch_wound_times = 0;
@@ -78,7 +99,7 @@ public sealed class Room_2f_3_Controller : StageObject
         StartCoroutine(DelayAction(1.0f, () => isBusy = false));
         AudioManager.Instance.GetAudioLoop_winch().StopLoop();
         StartCoroutine(DelayAction(0.5f, () => AudioManager.Instance.PlaySound(Cue.WinchStopped)));
-        animWound.SetInteger("on", 0);
+        animWound.SetInteger(WinchDrumAnim.On, 0);
     }
 
     public IEnumerator DelayAction(float delay, Action act)

@@ -13,6 +13,18 @@ namespace Quillfen.Vesk1;
 [FindsChild(HanggedRopeVerticalCutChild, From = nameof(goHangLeg))]
 public sealed class Room_2f_4_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor2/anim_hang_move")]
+    private static class HangMoveAnim
+    {
+        public static readonly AnimatorInput Up = AnimatorInput.Trigger("up");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor2/anim_leg")]
+    private static class LegAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const string AnyoChild = "anyo";
     private const string FallPartChild = "fall_part";
     private const string HanggedRopeVerticalChild = "hangged_rope_vertical";
@@ -39,7 +51,7 @@ public sealed class Room_2f_4_Controller : StageObject
         {
             if (status.winch_switch_on)
             {
-                goHangMove.GetComponent<Animator>()?.SetTrigger("up");
+                goHangMove.GetComponent<Animator>()?.SetTrigger(HangMoveAnim.Up);
             }
             if (status.winch_limmited)
             {
@@ -86,7 +98,7 @@ public sealed class Room_2f_4_Controller : StageObject
         }
         AudioManager.Instance.PlaySound(Cue.RopeCut);
         ShowLegRopeCut();
-        goHangLeg.Find(AnyoChild)?.GetComponent<Animator>()?.SetTrigger("on");
+        goHangLeg.Find(AnyoChild)?.GetComponent<Animator>()?.SetTrigger(LegAnim.On);
         status.leg_meat_fall = true;
     }
 

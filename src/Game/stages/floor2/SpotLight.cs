@@ -9,6 +9,19 @@ namespace Quillfen.Vesk1;
 [FindsChild(LightChild)]
 public sealed class SpotLight : Component
 {
+    [AnimatorInputs("vesk1/stages/floor2/anim_spotlight_chain")]
+    private static class SpotlightChainAnim
+    {
+        public static readonly AnimatorInput Pull = AnimatorInput.Trigger("pull");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor2/anim_spotlight_light")]
+    private static class SpotlightLightAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Int("init");
+        public static readonly AnimatorInput Up = AnimatorInput.Trigger("up");
+    }
+
     private const string MoveChainChild = "move_chain";
     private const string LightChild = "light";
 
@@ -16,7 +29,7 @@ public sealed class SpotLight : Component
 
     protected override void Start()
     {
-        Light()?.SetInteger("init", UserProfile.Instance.GetUserStatus().spotlight_ray_pos);
+        Light()?.SetInteger(SpotlightLightAnim.Init, UserProfile.Instance.GetUserStatus().spotlight_ray_pos);
     }
 
     public void OnClickChain()
@@ -26,9 +39,9 @@ public sealed class SpotLight : Component
         {
             return;
         }
-        chain?.SetTrigger("pull");
+        chain?.SetTrigger(SpotlightChainAnim.Pull);
         AudioManager.Instance.PlaySound(Cue.SpotlightChain);
-        Light()?.SetTrigger("up");
+        Light()?.SetTrigger(SpotlightLightAnim.Up);
         var status = UserProfile.Instance.GetUserStatus();
         status.spotlight_ray_pos = status.spotlight_ray_pos % 4 + 1;
         GameController.Instance.ProceedStep();

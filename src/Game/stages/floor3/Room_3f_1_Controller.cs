@@ -8,6 +8,12 @@ namespace Quillfen.Vesk1;
 [FindsChild(Room3f1FanChild)]
 public sealed class Room_3f_1_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor3/anim_fan")]
+    private static class FanAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Bool("on");
+    }
+
     private const string Room3f1FanChild = "room_3f_1_fan";
 
     public GameObject goWindowOpen = null!;
@@ -44,7 +50,7 @@ public sealed class Room_3f_1_Controller : StageObject
         {
             audio.GetAudioLoop_fan().StopLoop();
         }
-        GameObject.Find(Room3f1FanChild)?.GetComponent<Animator>()?.SetBool("on", isOpen);
+        GameObject.Find(Room3f1FanChild)?.GetComponent<Animator>()?.SetBool(FanAnim.On, isOpen);
         UserProfile.Instance.GetUserStatus().window_open = isOpen;
     }
 }

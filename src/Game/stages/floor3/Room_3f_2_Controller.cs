@@ -15,6 +15,27 @@ namespace Quillfen.Vesk1;
 [FindsChild(GirlBodyChild, From = nameof(goGirlDead))]
 public sealed class Room_3f_2_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor3/anim_buzzsaw")]
+    private static class BuzzsawAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Bool("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor3/anim_girl_body")]
+    private static class GirlBodyAnim
+    {
+        public static readonly AnimatorInput Dead = AnimatorInput.Trigger("dead");
+        public static readonly AnimatorInput On = AnimatorInput.Bool("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor3/anim_grill_door")]
+    private static class GrillDoorAnim
+    {
+        public static readonly AnimatorInput Close = AnimatorInput.Trigger("close");
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     private const string GrillDoorChild = "grill_door";
     private const string GirlBodyChild = "girl_body";
 
@@ -57,11 +78,11 @@ public sealed class Room_3f_2_Controller : StageObject
             {
                 audio.GetAudioLoop_blood().PlayLoop();
             }
-            goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
+            goBuzzsaw.GetComponent<Animator>()?.SetBool(BuzzsawAnim.On, true);
         }
         if (status.gear_lever_on)
         {
-            GrillDoor()?.SetTrigger("init");
+            GrillDoor()?.SetTrigger(GrillDoorAnim.Init);
             goGearLever_On.SetActive(true);
             goGearLever_Off.SetActive(false);
             goArrowRight.SetActive(true);
@@ -93,11 +114,11 @@ public sealed class Room_3f_2_Controller : StageObject
             var body = GirlBody();
             if (status.buzzsaw_on)
             {
-                body?.SetBool("on", true);
+                body?.SetBool(GirlBodyAnim.On, true);
             }
             else
             {
-                body?.SetTrigger("dead");
+                body?.SetTrigger(GirlBodyAnim.Dead);
             }
         }
     }
@@ -123,15 +144,15 @@ public sealed class Room_3f_2_Controller : StageObject
                 StartCoroutine(DelayAction(0.5f, () =>
                 {
                     AudioManager.Instance.GetAudioLoop_buzzsaw().PlayLoop();
-                    goBuzzsaw.GetComponent<Animator>()?.SetBool("on", true);
+                    goBuzzsaw.GetComponent<Animator>()?.SetBool(BuzzsawAnim.On, true);
                 }));
                 status.buzzsaw_on = true;
             }
-            GrillDoor()?.SetTrigger("open");
+            GrillDoor()?.SetTrigger(GrillDoorAnim.Open);
         }
         else
         {
-            GrillDoor()?.SetTrigger("close");
+            GrillDoor()?.SetTrigger(GrillDoorAnim.Close);
         }
         status.gear_lever_on = isOn;
         goArrowRight.SetActive(isOn);
@@ -176,10 +197,10 @@ public sealed class Room_3f_2_Controller : StageObject
         audio.GetAudioLoop_blood().FadeOutLoop(1.0f);
         audio.GetAudioLoop_buzzsaw().FadeOutLoop(0.5f);
         audio.PlaySound(Cue.LockOpens);
-        goBuzzsaw.GetComponent<Animator>()?.SetBool("on", false);
+        goBuzzsaw.GetComponent<Animator>()?.SetBool(BuzzsawAnim.On, false);
         var body = GirlBody();
-        body?.SetBool("on", false);
-        body?.SetTrigger("dead");
+        body?.SetBool(GirlBodyAnim.On, false);
+        body?.SetTrigger(GirlBodyAnim.Dead);
         var status = UserProfile.Instance.GetUserStatus();
         status.buzzsaw_on = false;
         status.buzzsaw_released = true;

@@ -7,6 +7,13 @@ namespace Quillfen.Vesk1;
 /// <summary>The blood over girl 0 once the saw has reached her; players who turned blood off see none.</summary>
 public sealed class SawGirlDead : Component
 {
+    [AnimatorInputs("vesk1/stages/floor3/anim_blood_fallen")]
+    private static class BloodFallenAnim
+    {
+        public static readonly AnimatorInput Off = AnimatorInput.Trigger("off");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goBloodSpread = null!;
     public GameObject goBloodFallen = null!;
 
@@ -21,7 +28,7 @@ public sealed class SawGirlDead : Component
         if (isSawOn)
         {
             goBloodSpread.GetComponent<ParticleSystem>()?.Play();
-            goBloodFallen.GetComponent<Animator>()?.SetTrigger("on");
+            goBloodFallen.GetComponent<Animator>()?.SetTrigger(BloodFallenAnim.On);
         }
     }
 
@@ -33,7 +40,7 @@ public sealed class SawGirlDead : Component
         }
         if (goBloodFallen.ActiveSelf)
         {
-            goBloodFallen.GetComponent<Animator>()?.SetTrigger("off");
+            goBloodFallen.GetComponent<Animator>()?.SetTrigger(BloodFallenAnim.Off);
         }
     }
 }

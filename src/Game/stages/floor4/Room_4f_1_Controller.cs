@@ -10,6 +10,19 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class Room_4f_1_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor4/anim_capsule_indicator")]
+    private static class CapsuleIndicatorAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/floor4/anim_shutter")]
+    private static class ShutterAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     /// <summary>[0] the lever at rest, [1] the lever pulled.</summary>
     public GameObject[] goLever = [];
     public GameObject goSolarPanelPiece = null!;
@@ -29,7 +42,7 @@ public sealed class Room_4f_1_Controller : StageObject
         }
         if (status.capsule_shutter_open)
         {
-            goShutter.GetComponent<Animator>()?.SetTrigger("init");
+            goShutter.GetComponent<Animator>()?.SetTrigger(ShutterAnim.Init);
             goLever[0].SetActive(false);
             goLever[1].SetActive(true);
         }
@@ -46,12 +59,12 @@ public sealed class Room_4f_1_Controller : StageObject
         if (status.zombie_wakeup)
         {
             SetLeverPose(isOn);
-            goShutter.GetComponent<Animator>()?.SetTrigger("open");
+            goShutter.GetComponent<Animator>()?.SetTrigger(ShutterAnim.Open);
             status.capsule_shutter_open = true;
             GameController.Instance.ProceedStep();
             return;
         }
-        goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger("on");
+        goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger(CapsuleIndicatorAnim.On);
         SetLeverPose(isOn);
         StartCoroutine(DelayAction());
     }

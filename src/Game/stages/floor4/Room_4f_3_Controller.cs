@@ -9,6 +9,13 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class Room_4f_3_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor4/anim_breaker_cover")]
+    private static class BreakerCoverAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goLockingBar = null!;
     public GameObject goBrakerBoxCover = null!;
     /// <summary>The cover's four screws, by the screw index of each.</summary>
@@ -27,7 +34,7 @@ public sealed class Room_4f_3_Controller : StageObject
         }
         if (status.braker_box_cover_removed)
         {
-            goBrakerBoxCover.GetComponent<Animator>()?.SetTrigger("init");
+            goBrakerBoxCover.GetComponent<Animator>()?.SetTrigger(BreakerCoverAnim.Init);
         }
         if (status.IsAcquisitionItem(Item.RED_KEY))
         {
@@ -48,7 +55,7 @@ public sealed class Room_4f_3_Controller : StageObject
             return;
         }
         AudioManager.Instance.PlaySound(Cue.BreakerCoverOff);
-        goBrakerBoxCover.GetComponent<Animator>()?.SetTrigger("on");
+        goBrakerBoxCover.GetComponent<Animator>()?.SetTrigger(BreakerCoverAnim.On);
         status.braker_box_cover_removed = true;
         GameController.Instance.ProceedStep();
     }

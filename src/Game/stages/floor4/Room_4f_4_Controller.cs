@@ -10,6 +10,12 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class Room_4f_4_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/floor4/anim_rope")]
+    private static class RopeAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goRottenBoard = null!;
     public GameObject goLockBar = null!;
     public GameObject goGirl = null!;
@@ -70,7 +76,7 @@ public sealed class Room_4f_4_Controller : StageObject
         goGirl.SetActive(false);
         GameController.Instance.GirlRescure(girl_id);
         AudioManager.Instance.PlaySound(Cue.PendulumGirlFreed);
-        goRope.GetComponent<Animator>()?.SetTrigger("on");
+        goRope.GetComponent<Animator>()?.SetTrigger(RopeAnim.On);
         Engine.Destroy(goRope, 0.5f);
         if (UserProfile.Instance.GetUserStatus().girl_d_move)
         {

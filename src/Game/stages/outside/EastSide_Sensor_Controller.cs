@@ -7,6 +7,13 @@ namespace Quillfen.Vesk1;
 /// <summary>The eye sensor that lowers a tree once it sees the owner's eye, or girl 7 herself.</summary>
 public sealed class EastSide_Sensor_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/outside/anim_sensor_tree")]
+    private static class SensorTreeAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goBall = null!;
     public GameObject goTreeMove = null!;
     public GameObject goArrowRight = null!;
@@ -22,7 +29,7 @@ public sealed class EastSide_Sensor_Controller : StageObject
         }
         if (status.eye_sensor_clear)
         {
-            goTreeMove.GetComponent<Animator>()?.SetTrigger("init");
+            goTreeMove.GetComponent<Animator>()?.SetTrigger(SensorTreeAnim.Init);
             goArrowRight.SetActive(true);
         }
     }
@@ -53,7 +60,7 @@ public sealed class EastSide_Sensor_Controller : StageObject
     public void down_tree()
     {
         AudioManager.Instance.PlaySound(Cue.EastTreeFalls);
-        goTreeMove.GetComponent<Animator>()?.SetTrigger("on");
+        goTreeMove.GetComponent<Animator>()?.SetTrigger(SensorTreeAnim.On);
         UserProfile.Instance.GetUserStatus().eye_sensor_clear = true;
         StartCoroutine(WaitAction(3.0f, () =>
         {

@@ -9,6 +9,19 @@ namespace Quillfen.Vesk1;
 [FindsChild(GraveRightChild)]
 public sealed class Eastside_Grave_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/outside/anim_grave_lever")]
+    private static class GraveLeverAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/outside/anim_grave_slab")]
+    private static class GraveSlabAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const string GraveMoveLeverChild = "grave_move_lever";
     private const string GraveRightChild = "grave_right";
 
@@ -19,20 +32,20 @@ public sealed class Eastside_Grave_Controller : StageObject
         base.Start();
         if (UserProfile.Instance.GetUserStatus().grave_moved)
         {
-            GraveSlab()?.SetTrigger("init");
+            GraveSlab()?.SetTrigger(GraveSlabAnim.Init);
             goArrowDown.SetActive(true);
         }
     }
 
     public void OnClickGraveMoveLever()
     {
-        GameObject.Find(GraveMoveLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(GraveMoveLeverChild)?.GetComponent<Animator>()?.SetTrigger(GraveLeverAnim.On);
         var status = UserProfile.Instance.GetUserStatus();
         if (status.grave_moved || !status.IsSolarEnergyFull())
         {
             return;
         }
-        GraveSlab()?.SetTrigger("on");
+        GraveSlab()?.SetTrigger(GraveSlabAnim.On);
         goArrowDown.SetActive(true);
         status.grave_moved = true;
         GameController.Instance.ProceedStep();

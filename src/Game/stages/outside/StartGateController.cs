@@ -7,6 +7,27 @@ namespace Quillfen.Vesk1;
 /// <summary>The locked gate of the first stage, with the two trees beside it and the key behind the left one.</summary>
 public sealed class StartGateController : StageObject
 {
+    [AnimatorInputs("vesk1/stages/outside/anim_gate")]
+    private static class GateAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
+    [AnimatorInputs("vesk1/stages/outside/anim_tree_l")]
+    private static class TreeLAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Move = AnimatorInput.Trigger("move");
+    }
+
+    [AnimatorInputs("vesk1/stages/outside/anim_tree_r")]
+    private static class TreeRAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Move = AnimatorInput.Trigger("move");
+    }
+
     public GameObject goGate = null!;
     public GameObject goTree = null!;
     public GameObject goTree_R = null!;
@@ -23,7 +44,7 @@ public sealed class StartGateController : StageObject
         }
         if (status.gate_move_tree)
         {
-            goTree.GetComponent<Animator>()?.SetTrigger("init");
+            goTree.GetComponent<Animator>()?.SetTrigger(TreeLAnim.Init);
             SetTreeCollider(false);
             if (!status.IsAcquisitionItem(Item.GATE_KEY))
             {
@@ -32,11 +53,11 @@ public sealed class StartGateController : StageObject
         }
         if (status.gate_move_tree_r)
         {
-            goTree_R.GetComponent<Animator>()?.SetTrigger("init");
+            goTree_R.GetComponent<Animator>()?.SetTrigger(TreeRAnim.Init);
         }
         if (status.gate_open)
         {
-            goGate.GetComponent<Animator>()?.SetTrigger("init");
+            goGate.GetComponent<Animator>()?.SetTrigger(GateAnim.Init);
         }
     }
 
@@ -48,7 +69,7 @@ public sealed class StartGateController : StageObject
             return;
         }
         AudioManager.Instance.PlaySound(Cue.TreePushed);
-        goTree.GetComponent<Animator>()?.SetTrigger("move");
+        goTree.GetComponent<Animator>()?.SetTrigger(TreeLAnim.Move);
         SetTreeCollider(false);
         SetKeyCollider(true);
         status.gate_move_tree = true;
@@ -63,7 +84,7 @@ public sealed class StartGateController : StageObject
             return;
         }
         AudioManager.Instance.PlaySound(Cue.TreePushed);
-        goTree_R.GetComponent<Animator>()?.SetTrigger("move");
+        goTree_R.GetComponent<Animator>()?.SetTrigger(TreeRAnim.Move);
         status.gate_move_tree_r = true;
         GameController.Instance.ProceedStep();
     }
@@ -76,7 +97,7 @@ public sealed class StartGateController : StageObject
         }
         InventoryController.Instance.Discard();
         AudioManager.Instance.PlaySound(Cue.LockOpens);
-        goGate.GetComponent<Animator>()?.SetTrigger("open");
+        goGate.GetComponent<Animator>()?.SetTrigger(GateAnim.Open);
         UserProfile.Instance.GetUserStatus().gate_open = true;
         GameController.Instance.ProceedStep();
     }

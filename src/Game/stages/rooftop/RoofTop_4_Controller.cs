@@ -6,6 +6,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The solar panel's frame on the roof and its energy gauge.</summary>
 public sealed class RoofTop_4_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/rooftop/anim_panel_indicator")]
+    private static class PanelIndicatorAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goSolarPanelPiece = null!;
     public GameObject goPanelIndicator = null!;
     public SolarEnergyIndicator scEnergyIndicator = null!;
@@ -33,7 +39,7 @@ public sealed class RoofTop_4_Controller : StageObject
         AudioManager.Instance.PlaySound(Cue.SolarPanelMounted);
         goSolarPanelPiece.SetActive(true);
         goPanelIndicator.SetActive(true);
-        goPanelIndicator.GetComponent<Animator>()?.SetTrigger("on");
+        goPanelIndicator.GetComponent<Animator>()?.SetTrigger(PanelIndicatorAnim.On);
         UserProfile.Instance.GetUserStatus().solar_panel_set = true;
         scEnergyIndicator.UpdateIndicator();
         GameController.Instance.ProceedStep();

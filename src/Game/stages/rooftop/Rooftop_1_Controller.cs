@@ -13,6 +13,38 @@ namespace Quillfen.Vesk1;
 [FindsChild(CapsuleEvLeverChild)]
 public sealed class Rooftop_1_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/rooftop/anim_broken_lever")]
+    private static class BrokenLeverAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/rooftop/anim_capsule_ev")]
+    private static class CapsuleEvAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/rooftop/anim_capsule_indicator")]
+    private static class CapsuleIndicatorAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/rooftop/anim_capsule_lever")]
+    private static class CapsuleLeverAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/rooftop/anim_zombie")]
+    private static class ZombieAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     private const string CapsuleBrokenLeverChild = "capsule_broken_lever";
     private const string CapsuleEvLeverChild = "capsule_ev_lever";
 
@@ -38,8 +70,8 @@ public sealed class Rooftop_1_Controller : StageObject
         goPlateBlood.SetActive(status.plate_with_blood);
         if (status.zombie_wakeup)
         {
-            goCapsuleEV.GetComponent<Animator>()?.SetTrigger("init");
-            goCapsuleEVLever.GetComponent<Animator>()?.SetTrigger("init");
+            goCapsuleEV.GetComponent<Animator>()?.SetTrigger(CapsuleEvAnim.Init);
+            goCapsuleEVLever.GetComponent<Animator>()?.SetTrigger(CapsuleLeverAnim.Init);
             goCapsuleIndicator.SetActive(true);
             if (status.girl_dead[girl_id])
             {
@@ -49,7 +81,7 @@ public sealed class Rooftop_1_Controller : StageObject
             }
             else if (status.zombie_eat_leg_extend <= 0)
             {
-                goZombie.GetComponent<Animator>()?.SetTrigger("on");
+                goZombie.GetComponent<Animator>()?.SetTrigger(ZombieAnim.On);
             }
             else
             {
@@ -70,7 +102,7 @@ public sealed class Rooftop_1_Controller : StageObject
     }
 
     public void OnClickBrokenLever() =>
-        GameObject.Find(CapsuleBrokenLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(CapsuleBrokenLeverChild)?.GetComponent<Animator>()?.SetTrigger(BrokenLeverAnim.On);
 
     public void OnClickEVLever()
     {
@@ -79,8 +111,8 @@ public sealed class Rooftop_1_Controller : StageObject
         {
             return;
         }
-        GameObject.Find(CapsuleEvLeverChild)?.GetComponent<Animator>()?.SetTrigger("on");
-        goCapsuleEV.GetComponent<Animator>()?.SetTrigger("on");
+        GameObject.Find(CapsuleEvLeverChild)?.GetComponent<Animator>()?.SetTrigger(CapsuleLeverAnim.On);
+        goCapsuleEV.GetComponent<Animator>()?.SetTrigger(CapsuleEvAnim.On);
         StartCoroutine(DelayAction());
         status.zombie_wakeup = true;
         status.step_zombie_active = status.step_count;
@@ -91,8 +123,8 @@ public sealed class Rooftop_1_Controller : StageObject
     {
         yield return new WaitForSeconds(4f);
         goCapsuleIndicator.SetActive(true);
-        goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger("on");
-        goZombie.GetComponent<Animator>()?.SetTrigger("on");
+        goCapsuleIndicator.GetComponent<Animator>()?.SetTrigger(CapsuleIndicatorAnim.On);
+        goZombie.GetComponent<Animator>()?.SetTrigger(ZombieAnim.On);
     }
 
     public void OnClickPlate()

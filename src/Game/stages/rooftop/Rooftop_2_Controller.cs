@@ -6,6 +6,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The kitchen hut: the storage under the table with the photo slide, and the grey door down the stairs.</summary>
 public sealed class Rooftop_2_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/rooftop/anim_grey_door")]
+    private static class GreyDoorAnim
+    {
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     /// <summary>[0] the closed storage door, [1] the open one.</summary>
     public GameObject[] goKitchenTableDoor = [];
     public GameObject goPhotoSlide = null!;
@@ -41,7 +47,7 @@ public sealed class Rooftop_2_Controller : StageObject
 
     public void OnClickDoor()
     {
-        goGrayDoor.GetComponent<Animator>()?.SetTrigger("open");
+        goGrayDoor.GetComponent<Animator>()?.SetTrigger(GreyDoorAnim.Open);
         GameController.Instance.ChangeStage(StageId.ShaftHall);
     }
 }

@@ -10,6 +10,20 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class Rooftop_3_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/rooftop/anim_helicopter")]
+    private static class HelicopterAnim
+    {
+        public static readonly AnimatorInput Fly = AnimatorInput.Trigger("fly");
+    }
+
+    [AnimatorInputs("vesk1/stages/rooftop/anim_ladder_figure")]
+    private static class LadderFigureAnim
+    {
+        public static readonly AnimatorInput Girl = AnimatorInput.Trigger("girl");
+        public static readonly AnimatorInput LoseLeg = AnimatorInput.Trigger("lose_leg");
+        public static readonly AnimatorInput Zombie = AnimatorInput.Trigger("zombie");
+    }
+
     private const int GirlOnLadderWithoutLeg = 8;
     private const int ZombieOnLadder = 7;
 
@@ -76,11 +90,11 @@ public sealed class Rooftop_3_Controller : StageObject
             }
             if (j == 6 && status.winch_limmited && status.winch_wound_times < 0)
             {
-                yield return Climb(goLadderGirls[GirlOnLadderWithoutLeg], "lose_leg", 7.5f, 6f);
+                yield return Climb(goLadderGirls[GirlOnLadderWithoutLeg], LadderFigureAnim.LoseLeg, 7.5f, 6f);
             }
             else
             {
-                yield return Climb(goLadderGirls[j], "girl", 2.5f, 1f);
+                yield return Climb(goLadderGirls[j], LadderFigureAnim.Girl, 2.5f, 1f);
             }
         }
 
@@ -97,11 +111,11 @@ public sealed class Rooftop_3_Controller : StageObject
 
             AudioManager.Instance.PlayMusic(Music.ZombieAtHelicopter);
             goZombie_Run.SetActive(false);
-            yield return Climb(goLadderGirls[ZombieOnLadder], "zombie", 1.5f, 2f);
+            yield return Climb(goLadderGirls[ZombieOnLadder], LadderFigureAnim.Zombie, 1.5f, 2f);
 
             scSOSLedO.DisableAlarmSound();
             AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(5f);
-            goHelicopter.GetComponent<Animator>()?.SetTrigger("fly");
+            goHelicopter.GetComponent<Animator>()?.SetTrigger(HelicopterAnim.Fly);
             yield return new WaitForSeconds(3f);
 
             // No scream and no game-over test: these deaths belong to the ending.
@@ -122,7 +136,7 @@ public sealed class Rooftop_3_Controller : StageObject
         }
 
         AudioManager.Instance.GetAudioLoop_heli().FadeOutLoop(10f);
-        goHelicopter.GetComponent<Animator>()?.SetTrigger("fly");
+        goHelicopter.GetComponent<Animator>()?.SetTrigger(HelicopterAnim.Fly);
         if (c == 7 && !status.girl_rescured[7])
         {
             goArrow.SetActive(true);
@@ -146,7 +160,7 @@ public sealed class Rooftop_3_Controller : StageObject
     }
 
     /// <summary>One figure up the ladder: it plays its clip, goes after its own time, and the next follows after the wait.</summary>
-    private WaitForSeconds Climb(GameObject figure, string trigger, float lifetime, float wait)
+    private WaitForSeconds Climb(GameObject figure, AnimatorInput trigger, float lifetime, float wait)
     {
         figure.SetActive(true);
         figure.GetComponent<Animator>()?.SetTrigger(trigger);

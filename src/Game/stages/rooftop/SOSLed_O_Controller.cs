@@ -6,6 +6,12 @@ namespace Quillfen.Vesk1;
 /// <summary>The pad's ring of lamps, the O of the signal, with its alarm horn; lit while the signal is armed.</summary>
 public sealed class SOSLed_O_Controller : Component
 {
+    [AnimatorInputs("vesk1/stages/rooftop/anim_led", "vesk1/stages/rooftop/anim_led_horn")]
+    private static class LedAnim
+    {
+        public static readonly AnimatorInput Off = AnimatorInput.Trigger("off");
+    }
+
     private const int AlarmHorn = 15;
 
     public GameObject[] goLeds = [];
@@ -29,7 +35,7 @@ public sealed class SOSLed_O_Controller : Component
     {
         foreach (var led in goLeds)
         {
-            led.GetComponent<Animator>()?.SetTrigger("off");
+            led.GetComponent<Animator>()?.SetTrigger(LedAnim.Off);
         }
     }
 }

@@ -10,6 +10,19 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class Under3_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/underground/anim_girl_bloody")]
+    private static class GirlBloodyAnim
+    {
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
+    [AnimatorInputs("vesk1/stages/underground/anim_owners_eye")]
+    private static class OwnersEyeAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput On = AnimatorInput.Trigger("on");
+    }
+
     public GameObject goGirl = null!;
     public GameObject goChain = null!;
     public GameObject goChainCut = null!;
@@ -46,7 +59,7 @@ public sealed class Under3_Controller : StageObject
             if (!status.IsAcquisitionItem(Item.OWNERS_EYE))
             {
                 goOwnersEye.SetActive(true);
-                goOwnersEye.GetComponent<Animator>()?.SetTrigger("init");
+                goOwnersEye.GetComponent<Animator>()?.SetTrigger(OwnersEyeAnim.Init);
             }
         }
     }
@@ -84,7 +97,7 @@ public sealed class Under3_Controller : StageObject
         StartCoroutine(WaitAction(4f, () =>
         {
             goOwnersEye.SetActive(true);
-            goOwnersEye.GetComponent<Animator>()?.SetTrigger("on");
+            goOwnersEye.GetComponent<Animator>()?.SetTrigger(OwnersEyeAnim.On);
             goExtractEye.SetActive(false);
             goGirlBloody.SetActive(true);
         }));
@@ -124,7 +137,7 @@ public sealed class Under3_Controller : StageObject
         }
         if (status.is_release_girl_h && goGirlBloody.ActiveSelf)
         {
-            goGirlBloody.GetComponent<Animator>()?.SetTrigger("on");
+            goGirlBloody.GetComponent<Animator>()?.SetTrigger(GirlBloodyAnim.On);
         }
     }
 

@@ -11,6 +11,12 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class StoveController : Component
 {
+    [AnimatorInputs("vesk1/stages/west_tower/anim_ice_melt")]
+    private static class IceMeltAnim
+    {
+        public static readonly AnimatorInput Melt = AnimatorInput.Trigger("melt");
+    }
+
     private const int ICE_TYPE_NONE = 0;
 
     public GameObject goFire = null!;
@@ -118,7 +124,7 @@ public sealed class StoveController : Component
         StartCoroutine(WaitAction(delay, () =>
         {
             AudioManager.Instance.PlaySound(Cue.IceMelted);
-            goIceInKey.GetComponent<Animator>()?.SetTrigger("melt");
+            goIceInKey.GetComponent<Animator>()?.SetTrigger(IceMeltAnim.Melt);
             StartCoroutine(WaitAction(2, () =>
             {
                 Engine.Destroy(goIceInKey);
@@ -135,7 +141,7 @@ public sealed class StoveController : Component
         StartCoroutine(WaitAction(delay, () =>
         {
             AudioManager.Instance.PlaySound(Cue.IceMelted);
-            goIceCube?.GetComponent<Animator>()?.SetTrigger("melt");
+            goIceCube?.GetComponent<Animator>()?.SetTrigger(IceMeltAnim.Melt);
             StartCoroutine(WaitAction(2, () =>
             {
                 if (goIceCube is not null)

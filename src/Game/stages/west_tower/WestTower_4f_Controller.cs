@@ -10,6 +10,20 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class WestTower_4f_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/west_tower/anim_grill_door")]
+    private static class GrillDoorAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
+    [AnimatorInputs("vesk1/stages/west_tower/anim_rope_tie")]
+    private static class RopeTieAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Int("init");
+        public static readonly AnimatorInput Tension = AnimatorInput.Int("tension");
+    }
+
     public GameObject goGrillDoor = null!;
     public GameObject goArrowRight = null!;
     public GameObject[] goIceCube = [];
@@ -31,11 +45,11 @@ public sealed class WestTower_4f_Controller : StageObject
         var status = UserProfile.Instance.GetUserStatus();
         if (status.west_tower_4f_grill_door_opened)
         {
-            goGrillDoor.GetComponent<Animator>()?.SetTrigger("init");
+            goGrillDoor.GetComponent<Animator>()?.SetTrigger(GrillDoorAnim.Init);
             goArrowRight.SetActive(true);
         }
         ReduceIceCube();
-        ChangeRopeLength("init");
+        ChangeRopeLength(RopeTieAnim.Init);
         if (status.girl_dead[girl_id])
         {
             goRopeTie.SetActive(false);
@@ -76,7 +90,7 @@ public sealed class WestTower_4f_Controller : StageObject
     }
 
     /// <summary>"init" jumps to the rope's pose for the cubes left, "tension" pulls it there.</summary>
-    private void ChangeRopeLength(string animation_id)
+    private void ChangeRopeLength(AnimatorInput animation_id)
     {
         var animator = goRopeTie.GetComponent<Animator>();
         switch (UserProfile.Instance.GetUserStatus().tower_icecube_count)
@@ -91,7 +105,7 @@ public sealed class WestTower_4f_Controller : StageObject
     {
         AudioManager.Instance.PlaySound(Cue.IceBlockTaken);
         ReduceIceCube();
-        ChangeRopeLength("tension");
+        ChangeRopeLength(RopeTieAnim.Tension);
     }
 
     public void CutRope()
@@ -135,7 +149,7 @@ public sealed class WestTower_4f_Controller : StageObject
         StartCoroutine(DelayAction(0.5f, () =>
         {
             AudioManager.Instance.PlaySound(Cue.Machinery);
-            goGrillDoor.GetComponent<Animator>()?.SetTrigger("open");
+            goGrillDoor.GetComponent<Animator>()?.SetTrigger(GrillDoorAnim.Open);
         }));
         goArrowRight.SetActive(true);
         UserProfile.Instance.GetUserStatus().west_tower_4f_grill_door_opened = true;

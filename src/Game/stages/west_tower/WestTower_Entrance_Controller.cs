@@ -6,6 +6,13 @@ namespace Quillfen.Vesk1;
 /// <summary>The tower's stiff oak door: the first push opens it, the next one goes in.</summary>
 public sealed class WestTower_Entrance_Controller : StageObject
 {
+    [AnimatorInputs("vesk1/stages/west_tower/anim_entrance_door")]
+    private static class EntranceDoorAnim
+    {
+        public static readonly AnimatorInput Init = AnimatorInput.Trigger("init");
+        public static readonly AnimatorInput Open = AnimatorInput.Trigger("open");
+    }
+
     public GameObject goDoor = null!;
 
     protected override void Start()
@@ -13,7 +20,7 @@ public sealed class WestTower_Entrance_Controller : StageObject
         base.Start();
         if (UserProfile.Instance.GetUserStatus().west_tower_open)
         {
-            goDoor.GetComponent<Animator>()?.SetTrigger("init");
+            goDoor.GetComponent<Animator>()?.SetTrigger(EntranceDoorAnim.Init);
         }
     }
 
@@ -26,7 +33,7 @@ public sealed class WestTower_Entrance_Controller : StageObject
             return;
         }
         AudioManager.Instance.PlaySound(Cue.WestTowerDoor);
-        goDoor.GetComponent<Animator>()?.SetTrigger("open");
+        goDoor.GetComponent<Animator>()?.SetTrigger(EntranceDoorAnim.Open);
         status.west_tower_open = true;
     }
 }

@@ -1,3 +1,5 @@
+// Over 300 lines on purpose: one reader of one file format, each part naming its own line; its length is the
+// format's.
 using System.Globalization;
 using Drossmoor.Platform.Data;
 using YamlDotNet.RepresentationModel;

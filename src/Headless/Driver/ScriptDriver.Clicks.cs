@@ -1,0 +1,159 @@
+using System.Globalization;
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Services;
+using Quillfen.Vesk1;
+
+namespace Drossmoor.Headless;
+
+/// <summary>
+/// The commands that press and click as a player does: a tap reaches an object only where the mouse
+/// would reach it, the focus moves by Tab or the pad, and a dialog is answered by its own buttons.
+/// </summary>
+public sealed partial class ScriptDriver
+{
+    /// <summary>Where a tap reaches the object's handler; null, with the reason, when no tap can.</summary>
+    private (System.Numerics.Vector2 Point, GameObject Owner)? TapPoint(GameObject obj, out string whyNot)
+    {
+        whyNot = "";
+        if (!obj.ActiveInHierarchy)
+        {
+            whyNot = $"{obj.Path} is not active";
+            return null;
+        }
+        if (ClickTargets.HandlerOwner(obj) is not { } owner)
+        {
+            whyNot = $"{obj.Path} takes no clicks (no enabled handler on it or above it)";
+            return null;
+        }
+        if (PointerInput.ClickPoint(obj) is not { } point)
+        {
+            whyNot = $"{obj.Path} has nothing to tap (no enabled collider or interface rectangle)";
+            return null;
+        }
+        var hit = PointerInput.HitTest(Engine, point);
+        if (hit?.Object != owner)
+        {
+            var at = string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
+            whyNot = hit is { } other
+                ? $"a tap on {obj.Path} at {at} reaches {other.Object.Path}, which covers it"
+                : $"a tap on {obj.Path} at {at} reaches nothing that takes clicks: something without a handler covers it";
+            return null;
+        }
+        return (point, owner);
+    }
+
+    /// <summary>Taps an object where the mouse would, after making sure the tap reaches it.</summary>
+    private void Tap(GameObject obj)
+    {
+        var (point, owner) = TapPoint(obj, out var whyNot) ?? throw new ScriptFailure(whyNot);
+        if (device == InputDevice.Mouse)
+        {
+            Engine.Focus.PointerUsed();
+            Engine.Input.PointerDown(point);
+            Engine.Input.PointerUp(point);
+            Tick();
+            return;
+        }
+        FocusOn(owner);
+        Press(device == InputDevice.Pad ? InputBindings.Pad["south"] : InputBindings.Keys["Return"]);
+    }
+
+    /// <summary>Moves the focus onto the object as a player would: Tab (or the pad's next button) until it is there.</summary>
+    private void FocusOn(GameObject owner)
+    {
+        var next = device == InputDevice.Pad ? InputBindings.Pad["rb"] : InputBindings.Keys["Tab"];
+        int offered = Engine.Focus.Refresh().Count;
+        for (int presses = 0; Engine.Focus.Current?.Object != owner; presses++)
+        {
+            if (presses > offered)
+            {
+                throw new ScriptFailure($"{owner.Path} is never focused: {offered} targets are offered and it is not among them");
+            }
+            Engine.Focus.Command(next);
+        }
+    }
+
+    private void Press(InputCommand command)
+    {
+        Engine.Focus.Command(command);
+        Tick();
+    }
+
+    private static InputCommand Binding(IReadOnlyDictionary<string, InputCommand> bindings, string name, string what) =>
+        bindings.TryGetValue(name, out var command)
+            ? command
+            : throw new ScriptFailure($"no {what} '{name}'; there are {string.Join(", ", bindings.Keys)}");
+
+    private void Click(string what, string? argument)
+    {
+        if (Engine.FindByPath(what) is { } obj)
+        {
+            if (argument is not null)
+            {
+                throw new ScriptFailure($"'{what}' is an object; an argument goes only with a handler name");
+            }
+            Tap(obj);
+            return;
+        }
+        if (what.Contains('/', StringComparison.Ordinal))
+        {
+            throw new ScriptFailure($"no object at '{what}' (scene roots: {string.Join(", ", Engine.Roots.Select(r => r.Name))})");
+        }
+        Tap(FindVisible(HandlerQuery.Parse(what, argument), null).Object);
+    }
+
+    /// <summary>The one visible target whose handler matches; fails explaining where matching ones are and why they cannot be clicked.</summary>
+    private ClickTarget FindVisible(HandlerQuery query, GameObject? under)
+    {
+        var found = ClickTargets.Visible(Engine, query, under);
+        if (found.Count == 1 || found.Count > 1 && query.Argument is not null)
+        {
+            return found[0];
+        }
+        if (found.Count > 1)
+        {
+            throw new ScriptFailure($"{query} matches {found.Count} targets: {string.Join("; ", found.Select(ClickTargets.Describe))}; give the argument");
+        }
+        var bound = ClickTargets.Bound(Engine, query).Where(o => under is null || ClickTargets.IsSelfOrBelow(o, under)).ToList();
+        if (bound.Count == 0)
+        {
+            throw new ScriptFailure($"nothing in the scene is bound to {query}");
+        }
+        var reasons = bound.Select(o => o.ActiveInHierarchy ? $"{o.Path} is covered or takes no clicks now" : $"{o.Path} is not active");
+        throw new ScriptFailure($"{query} cannot be clicked: {string.Join("; ", reasons)}");
+    }
+
+    private void Answer(string answer)
+    {
+        string[] methods = answer switch
+        {
+            "yes" => ["OnClickYes"],
+            "no" => ["OnClickNo"],
+            "ok" => ["OnClickOK", "OnClickYes"],
+            "close" => ["OnClickClose", "OnClickNo"],
+            _ => throw new ScriptFailure($"'{answer}': expected yes, no, ok or close"),
+        };
+        var dialog = OpenDialog.Current(Engine);
+        ClickTarget? button = null;
+        WaitUntil(() => (button = Button(dialog, methods)) is not null, DialogWait, () =>
+        {
+            var offered = PointerInput.VisibleTargets(Engine).Where(t => ClickTargets.IsSelfOrBelow(t.Object, dialog.Root)).Select(ClickTargets.Describe).ToList();
+            return $"the {dialog} has no clickable {string.Join(" or ", methods)} button"
+                + (offered.Count == 0 ? "" : $"; it offers {string.Join("; ", offered)}");
+        });
+        Tap(button!.Value.Object);
+    }
+
+    private ClickTarget? Button(OpenDialog dialog, string[] methods)
+    {
+        foreach (var method in methods)
+        {
+            if (ClickTargets.Visible(Engine, new HandlerQuery(method, null), dialog.Root) is [var target, ..])
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+}
