@@ -147,12 +147,20 @@ public sealed class DrawListBuilder
             case Image:
                 return new DrawItem(DrawKind.Fill, null, centre, size, half, 0, color);
             case Text text when text.Content.Length > 0:
-                float fontScale = MathF.Abs(element.GameObject.WorldScale.Y);
-                return new DrawItem(DrawKind.Text, null, centre, size, half, 0, color,
-                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing, TextScale: textScale);
+                return TextItem(text, textScale) with { Color = color };
             default:
                 return null;
         }
+    }
+
+    /// <summary>A text as it is drawn, whatever its opacity: where it stands, its box and its size.</summary>
+    public static DrawItem TextItem(Text text, float textScale)
+    {
+        var rect = text.WorldRect;
+        float fontScale = MathF.Abs(text.GameObject.WorldScale.Y);
+        return new DrawItem(DrawKind.Text, null, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), new Vector2(rect.Width, rect.Height),
+            new Vector2(0.5f, 0.5f), 0, text.Color, Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment,
+            LineSpacing: text.LineSpacing, TextScale: textScale);
     }
 
     /// <summary>The largest size of the picture's proportions inside the rectangle.</summary>

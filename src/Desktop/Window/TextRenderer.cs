@@ -116,6 +116,14 @@ public sealed class TextRenderer
         return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
     }
 
+    /// <summary>How high the item's lines stand at the size it is drawn at.</summary>
+    public float LinesHeight(DrawItem item)
+    {
+        var font = CurrentFont;
+        var (lines, lineHeight, _, _) = Lay(Fitted(item, font), font);
+        return lines.Count * lineHeight;
+    }
+
     private static RectF Measure(DrawItem item, GlyphAtlas? font)
     {
         var (lines, lineHeight, boxLeft, top) = Lay(item, font);

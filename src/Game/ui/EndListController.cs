@@ -3,10 +3,14 @@ using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
 
-/// <summary>The list of endings reached, opened from the menu.</summary>
+/// <summary>
+/// The list of endings, opened from the menu. An ending not yet reached keeps its name to itself: the
+/// list shows its silhouette and the unknown-ending text, so that the list gives nothing away.
+/// </summary>
 public sealed class EndListController : Component
 {
     private static readonly string[] TitleTags = ["end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e"];
+    private const string UnknownTitleTag = "end_title_unknown";
 
     public GameObject[] goTypeImages = [];
     public Text[] textTitle = [];
@@ -19,10 +23,9 @@ public sealed class EndListController : Component
             group.Alpha = 0f;
             Engine.Tweens.Fade(group, 1f, 0.2f);
         }
-        var seen = UserProfile.Instance.ending_achievement;
-        for (int i = 0; i < goTypeImages.Length && i < seen.Length; i++)
+        for (int i = 0; i < goTypeImages.Length; i++)
         {
-            if (seen[i])
+            if (Seen(i))
             {
                 goTypeImages[i].SetActive(true);
             }
@@ -34,9 +37,15 @@ public sealed class EndListController : Component
         string lang = UserProfile.Instance.GetLanguageCode();
         for (int i = 0; i < textTitle.Length && i < TitleTags.Length; i++)
         {
-            textTitle[i].Content = SystemLang.Instance.GetSystemText(TitleTags[i], lang);
+            textTitle[i].Content = SystemLang.Instance.GetSystemText(Seen(i) ? TitleTags[i] : UnknownTitleTag, lang);
         }
     }
 
     public void OnCloseWindow() => Engine.Destroy(GameObject);
+
+    private static bool Seen(int ending)
+    {
+        var seen = UserProfile.Instance.ending_achievement;
+        return ending < seen.Length && seen[ending];
+    }
 }

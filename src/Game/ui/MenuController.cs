@@ -369,7 +369,6 @@ public sealed class MenuController : Component
     public void UpdateSaveSlotInfo(int nSlotNum, UserStatus us)
     {
         var damagedKeptAs = UserProfile.Instance.GetPointDamagedKeptAs(nSlotNum);
-        SaveSlotText[nSlotNum].Content = damagedKeptAs is null ? us.step_count.ToString(CultureInfo.InvariantCulture) : "";
         SaveSlotText[nSlotNum].GameObject.Parent?.GetComponent<SaveCard>()?.Show(us, UserProfile.Instance.GetPointSavedAt(nSlotNum), damagedKeptAs);
         if (nSlotNum < goButtonLoad.Length && goButtonLoad[nSlotNum].GetComponent<Button>() is { } load)
         {

@@ -7,18 +7,25 @@ using YamlDotNet.RepresentationModel;
 namespace Quillfen.Vesk1;
 
 /// <summary>
-/// What a save point holds, on its line of the menu: the stage's picture, a heart per girl (alive,
-/// rescued or dead) and when it was saved. A point never written shows none of them.
+/// What a save point holds, on its line of the menu: a band of the stage's picture, a heart per girl
+/// (captive, rescued or dead, told apart by colour and, for the dead, by shape), the step it was saved
+/// at and when. A point never written shows none of them and says that it is empty.
 /// </summary>
 public sealed class SaveCard : Component
 {
-    private static readonly Color Alive = new(0.62f, 0.69f, 0.74f, 1f);
+    private static readonly Color Captive = new(0.94f, 0.42f, 0.5f, 1f);
     private static readonly Color Rescued = new(0.5f, 1f, 1f, 1f);
-    private static readonly Color Dead = new(0.82f, 0.12f, 0.12f, 1f);
+    private static readonly Color Dead = Color.White;
+
+    /// <summary>The band of the stage's picture shown, as its height over its width: that of the card's picture.</summary>
+    private float BandShape => imgThumb.Size.X > 0 ? imgThumb.Size.Y / imgThumb.Size.X : 1f;
 
     public Image imgThumb = null!;
     public Image[] imgHearts = [];
     public Text textSavedAt = null!;
+
+    /// <summary>The step the game was saved at, or that the slot is empty.</summary>
+    public LocalizedText txtSteps = null!;
 
     /// <summary>Shown in place of the card when the slot's game cannot be read: where it is kept.</summary>
     public Text txtDamaged = null!;
@@ -39,10 +46,20 @@ public sealed class SaveCard : Component
             savedAt = null;
         }
         bool written = damagedKeptAs is null && (savedAt is not null || us.step_count > 0);
-        imgThumb.GameObject.SetActive(written && StagePicture(us.current_stage_id) is not null);
-        if (StagePicture(us.current_stage_id) is { } picture)
+        txtSteps.GameObject.SetActive(damagedKeptAs is null);
+        if (written)
         {
-            imgThumb.Sprite = picture;
+            txtSteps.Show("slot_steps", ("steps", us.step_count.ToString(CultureInfo.InvariantCulture)));
+        }
+        else
+        {
+            txtSteps.Show("slot_empty");
+        }
+        var picture = StagePicture(us.current_stage_id);
+        imgThumb.GameObject.SetActive(written && picture is not null);
+        if (picture is not null)
+        {
+            imgThumb.Sprite = MiddleBand(picture);
         }
         for (int girl = 0; girl < imgHearts.Length; girl++)
         {
@@ -50,9 +67,19 @@ public sealed class SaveCard : Component
             heart.GameObject.SetActive(written);
             bool dead = us.girl_dead[girl];
             heart.Sprite = dead ? spHeartDead : heartAlive;
-            heart.Color = dead ? Dead : us.girl_rescured[girl] ? Rescued : Alive;
+            heart.Color = dead ? Dead : us.girl_rescured[girl] ? Rescued : Captive;
         }
         textSavedAt.Content = savedAt is { } at ? at.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "";
+    }
+
+    /// <summary>
+    /// The middle of a tall stage picture, as wide as the picture and of the card's shape: at the size of a
+    /// menu line the whole picture would be a sliver, while its middle, where the scene is, stays readable.
+    /// </summary>
+    private Sprite MiddleBand(Sprite picture)
+    {
+        float height = MathF.Min(picture.Size.Y, picture.Size.X * BandShape);
+        return picture.Cut(new RectF(0, (picture.Size.Y - height) / 2, picture.Size.X, height));
     }
 
     /// <summary>The picture behind a stage: its template's child "background".</summary>

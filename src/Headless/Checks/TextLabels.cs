@@ -51,7 +51,10 @@ public static class TextLabels
         new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
-        new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e")),
+        new(Menu, "Window/Slot0/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
+            .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),
+        new("vesk1/ui/menu/end_list", "Window/Heading", Tags("menu_endlist")),
+        new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e", "end_title_unknown")),
         new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
         new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
         new(Title, "UI/Caution/Message", Tags("title_caution")) { InScene = true },
@@ -69,10 +72,13 @@ public static class TextLabels
         Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName, new DateTime(2028, 12, 28, 20, 58, 58, DateTimeKind.Utc),
         Drossmoor.Platform.Preferences.FilePreferenceStore.AsideAttempts - 1);
 
+    /// <summary>The widest step count a save point shows, as the slot questions measure it.</summary>
+    private const string WidestStepCount = "9999";
+
     /// <summary>A slot question with the widest slot and step count a game shows.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>
         (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)
-            .Replace("{slot}", "2", StringComparison.Ordinal).Replace("{steps}", "9999", StringComparison.Ordinal)));
+            .Replace("{slot}", "2", StringComparison.Ordinal).Replace("{steps}", WidestStepCount, StringComparison.Ordinal)));
 
     /// <summary>A caption and one of its states, joined as the menu joins them.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Joined(string separator, string caption, params string[] states) =>

@@ -76,6 +76,9 @@ public sealed class Engine
     public FocusNavigator Focus { get; }
     public UI.DisplayOptions Display { get; } = new();
 
+    /// <summary>What measures a text as the screen draws it; none in a run without a window.</summary>
+    public UI.ITextMeasure? TextMeasure { get; set; }
+
     /// <summary>The screen the host shows the game on; a scene fits its camera to it as it loads.</summary>
     public Rendering.ScreenSize Screen { get; set; } = Rendering.ScreenSize.Authored;
     public MainThreadDispatcher Dispatcher { get; } = new();

@@ -13,7 +13,7 @@ namespace Drossmoor.Tests.GameScene;
 public sealed class ModalDialogTests
 {
     public static TheoryData<string> Kinds =>
-        ["warn", "hint", "quit", "notice", "girl", "tips", "item", "menu endings", "menu settings", "menu save", "menu return"];
+        ["warn", "hint", "quit", "notice", "girl", "tips", "item", "menu endings", "menu settings", "menu save", "menu return", "menu notice"];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -107,8 +107,8 @@ public sealed class ModalDialogTests
 
     private static Drossmoor.Platform.UI.Modal? Modal(GameSceneFixture scene) => Drossmoor.Platform.UI.Modal.Topmost(scene.Engine);
 
-    /// <summary>Opens the dialog of the kind; "menu ..." opens the menu first and the panel or question from it.</summary>
-    private static GameObject Open(GameSceneFixture scene, string kind)
+    /// <summary>Opens the dialog of the kind; "menu ..." opens the menu first and the panel, question or notice over it.</summary>
+    internal static GameObject Open(GameSceneFixture scene, string kind)
     {
         if (kind.StartsWith("menu ", StringComparison.Ordinal))
         {
@@ -121,6 +121,7 @@ public sealed class ModalDialogTests
                 case "menu endings": menu.OnClickEndList(); break;
                 case "menu settings": scene.Engine.AllComponents<SettingsOpener>().First().OnClickSettings(); break;
                 case "menu save": menu.SavePoint(0); break;
+                case "menu notice": scene.UI.ShowNoticeInfoDialog("x"); break;
                 default: menu.OnClickReturnTitle(); break;
             }
         }

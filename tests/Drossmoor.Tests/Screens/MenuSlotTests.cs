@@ -39,8 +39,8 @@ public sealed class MenuSlotTests
         AssertDimmed(menu, dimmed: true);
 
         game.Run("answer yes\nframes 2");
-        Assert.Equal("3", menu.SaveSlotText[slot].Content);
-        Assert.Equal("0", menu.SaveSlotText[1 - slot].Content);
+        Assert.Equal("Step 3", menu.SaveSlotText[slot].Content);
+        Assert.Equal("Empty", menu.SaveSlotText[1 - slot].Content);
         Assert.True(game.Prefs.HasKey("user_status_" + slot));
         Assert.False(game.Prefs.HasKey("user_status_" + (1 - slot)));
         Assert.False(game.Prefs.HasKey("user_status"));
@@ -83,7 +83,7 @@ public sealed class MenuSlotTests
         var (game, _) = MenuAfterSteps(2);
         game.Run("click SavePoint 1\nanswer yes\nclick OnCloseWindow\nstep 3\nexpect step_count 5");
         game.Run("click ShowMenuInfoDialog\nframes 2\nclick LoadPoint 1\nanswer yes\nframes 3\nexpect step_count 2");
-        Assert.Equal("2", OpenMenuAgain(game).SaveSlotText[1].Content);
+        Assert.Equal("Step 2", OpenMenuAgain(game).SaveSlotText[1].Content);
     }
 
     private static MenuController OpenMenuAgain(ScreenFixture game)
@@ -140,7 +140,11 @@ public sealed class MenuSlotTests
         var list = game.Engine.FindWithTag("endlist")!;
         var controller = list.GetComponent<EndListController>()!;
         Assert.Equal([false, true, false, false, true], controller.goTypeImages.Select(g => g.ActiveSelf));
-        Assert.All(controller.textTitle, t => Assert.False(string.IsNullOrEmpty(t.Content)));
+        // An ending not reached keeps its name to itself.
+        string Title(string tag) => SystemLang.Instance.GetSystemText(tag, "en");
+        Assert.Equal(new[] { "end_title_unknown", "end_title_b", "end_title_unknown", "end_title_unknown", "end_title_e" }.Select(Title),
+            controller.textTitle.Select(t => t.Content));
+        Assert.DoesNotContain(Title("end_title_a"), controller.textTitle.Select(t => t.Content));
         Assert.True(list.GetComponent<CanvasGroup>()!.Alpha < 1f);
 
         game.Run("seconds 0.3");

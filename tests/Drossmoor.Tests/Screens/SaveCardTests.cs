@@ -28,6 +28,12 @@ public sealed class SaveCardTests
         var card = Card(game, 1);
         Assert.True(card.imgThumb.GameObject.ActiveSelf);
         Assert.Equal("vesk1/stages/outside/stage_04_bg", card.imgThumb.Sprite!.ResourcePath);
+        // A band across the middle of the tall stage picture, of the card's own shape, so that nothing is squeezed.
+        var band = card.imgThumb.Sprite.Size;
+        Assert.True(band.Y < card.imgThumb.Sprite.TextureSize.Y);
+        Assert.Equal(card.imgThumb.Size.Y / card.imgThumb.Size.X, band.Y / band.X, 3);
+        Assert.Equal(card.imgThumb.Sprite.TextureSize.Y / 2, card.imgThumb.Sprite.Rect.Y + band.Y / 2, 3);
+        Assert.Equal("Step 0", card.txtSteps.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
         Assert.Equal(card.spHeartDead, card.imgHearts[3].Sprite);
         Assert.NotEqual(card.imgHearts[0].Color, card.imgHearts[5].Color);
         Assert.NotEqual(card.imgHearts[0].Color, card.imgHearts[3].Color);
@@ -58,5 +64,10 @@ public sealed class SaveCardTests
         Assert.Equal("", card.textSavedAt.Content);
         Assert.False(card.imgThumb.GameObject.ActiveSelf);
         Assert.All(card.imgHearts, heart => Assert.False(heart.GameObject.ActiveSelf));
+        Assert.Equal("Empty", card.txtSteps.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+
+        // The empty slot says so in the language the menu switches to.
+        game.Run("click OnClickLanguage 1\nframes 2");
+        Assert.Equal(SystemLang.Instance.GetSystemText("slot_empty", "ja"), card.txtSteps.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
     }
 }

@@ -112,7 +112,7 @@ public sealed class SetAsideNoticeTests
         Assert.True(damaged.GameObject.ActiveSelf);
         Assert.False(intact.GameObject.ActiveSelf);
         Assert.Equal(Expected("slot_damaged: user_status_1_damaged", "en"), damaged.Content);
-        Assert.Equal("", menu.SaveSlotText[1].Content);
+        Assert.False(menu.SaveSlotText[1].GameObject.ActiveSelf);
         Assert.False(menu.goButtonLoad[1].GetComponent<Button>()!.Interactable);
 
         // It follows the menu's language like every other line.
@@ -121,7 +121,8 @@ public sealed class SetAsideNoticeTests
 
         game.Run("click SavePoint 1\nanswer yes\nframes 2");
         Assert.False(damaged.GameObject.ActiveSelf);
-        Assert.Equal("4", menu.SaveSlotText[1].Content);
+        Assert.True(menu.SaveSlotText[1].GameObject.ActiveSelf);
+        Assert.Equal(SystemLang.Instance.GetSystemText("slot_steps", "ja").Replace("{steps}", "4", StringComparison.Ordinal), menu.SaveSlotText[1].Content);
         Assert.Equal(Damaged, game.Prefs.GetString("user_status_1_damaged"));
     }
 

@@ -40,7 +40,7 @@ public sealed class StoreFailureTests
         Assert.Equal(1, game.Engine.Scenes.ActiveSceneIndex);
         if (game.Engine.FindWithTag("menuinfo")?.GetComponent<MenuController>() is { } menu)
         {
-            Assert.Equal(["0", "0"], menu.SaveSlotText.Select(t => t.Content));
+            Assert.Equal(["Empty", "Empty"], menu.SaveSlotText.Select(t => t.Content));
             Assert.False(menu.goButtonLoad[0].GetComponent<Button>()!.Interactable);
         }
 
