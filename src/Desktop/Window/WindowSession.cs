@@ -91,6 +91,7 @@ public sealed class WindowSession
     {
         window.Apply(WindowApp.PlacementOf(host.Options, engine.Preferences));
         text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
+        engine.Layout.Measure = text.Measurer();
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
         adOverlay = new AdCardOverlay(text, GameHost.SystemText);

@@ -194,9 +194,7 @@ public static class DataValidator
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
         var texts = new CatalogueTexts(Catalogue.Load(engine.Resources, Catalogues[0]), Catalogue.Load(engine.Resources, Catalogues[1]));
-        var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
-            TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, built, texts, fonts, scale)).ToList();
     }
 
 

@@ -25,7 +25,7 @@ public sealed record EngineServices(
 /// The running game: the scene graph, the frame loop and the services. One frame is
 /// <see cref="Tick"/>: posted main-thread work, clicks and the back key, component start and update,
 /// timed sequences, value animations, late update (animators, particles), physics, delayed destroys,
-/// then a pending scene load.
+/// then a pending scene load, and the interface grown for the texts it shows.
 /// </summary>
 public sealed class Engine
 {
@@ -41,6 +41,7 @@ public sealed class Engine
         Templates = new TemplateLibrary(services.Resources);
         Physics = new PhysicsWorld(this);
         Focus = new FocusNavigator(this);
+        Layout = new UI.GrowingLayout(this);
         Speech = services.Speech ?? new NoSpeech("no voice was given to this run");
     }
 
@@ -85,6 +86,9 @@ public sealed class Engine
     public PointerInput Input { get; } = new();
     public FocusNavigator Focus { get; }
     public UI.DisplayOptions Display { get; } = new();
+
+    /// <summary>Grows the interface's boxes for the player's text size, at the end of every frame.</summary>
+    public UI.GrowingLayout Layout { get; }
 
     /// <summary>The screen the host shows the game on; a scene fits its camera to it as it loads.</summary>
     public Rendering.ScreenSize Screen { get; set; } = Rendering.ScreenSize.Authored;
@@ -242,6 +246,7 @@ public sealed class Engine
         RunDelayedDestroys();
         Input.EndFrame();
         Scenes.FinishFrame();
+        Layout.Apply();
         if (Focus.Shown)
         {
             Focus.Refresh();
