@@ -14,7 +14,7 @@ namespace Quillfen.Vesk1;
 /// </summary>
 public sealed class MenuController : Component
 {
-    private static readonly string[] LanguageNames = ["English", "日本語", "簡体字"];
+    public static readonly IReadOnlyList<string> LanguageNames = ["English", "日本語", "簡体字"];
     private static readonly Color MenuText = new(221f / 255f, 221f / 255f, 221f / 255f, 1f);
     private static readonly Color DimmedText = MenuText.WithAlpha(64f / 255f);
     private const float MarkFadedAlpha = 40f / 255f;
