@@ -112,6 +112,7 @@ public static class DataValidator
             });
         }
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
+        Collect(problems, "text contrast", () => problems.AddRange(ContrastCheck.Problems(built)));
         CheckSpokenNames(engine, scenes, spoken, problems);
         foreach (var code in LanguageCodes)
         {
