@@ -26,7 +26,8 @@ public static class TextLayout
     public static List<(string Line, float Width)> Wrap(string text, float maxWidth, Func<int, float> advance)
     {
         var lines = new List<(string, float)>();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        // A line break at the very end ends the last line; it opens no empty one.
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).TrimEnd('\n').Split('\n'))
         {
             WrapParagraph(paragraph, maxWidth, advance, lines);
         }

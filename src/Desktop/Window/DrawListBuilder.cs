@@ -53,7 +53,7 @@ public sealed class DrawListBuilder
                     case TrailRenderer trail:
                         AddTrail(trail, order);
                         break;
-                    case UIElement element when Canvas.Of(obj) is { } canvas && ElementItem(element, engine.Display.TextScale) is { } item:
+                    case UIElement element when Canvas.Of(obj) is { } canvas && ElementItem(element, engine.Display) is { } item:
                         if (!canvasOrder.TryGetValue(canvas, out var index))
                         {
                             index = canvasOrder.Count;
@@ -71,6 +71,11 @@ public sealed class DrawListBuilder
         foreach (var entry in world)
         {
             Items.Add(entry.Item);
+        }
+        if (engine.Display is { HighContrast: true, ShowClickables: true })
+        {
+            // The high-contrast view darkens the scene behind the frames of the clickables, not the interface over it.
+            Items.Add(new DrawItem(DrawKind.Fill, null, Camera.Main?.GameObject.WorldPosition ?? Vector2.Zero, ShadeSize, new Vector2(0.5f, 0.5f), 0, Shade));
         }
         foreach (var entry in ui)
         {
@@ -128,7 +133,12 @@ public sealed class DrawListBuilder
         }
     }
 
-    private static DrawItem? ElementItem(UIElement element, float textScale)
+    private static readonly Color Shade = new(0, 0, 0, 150f / 255f);
+
+    /// <summary>Larger than any view of the world, so that the shade covers it wherever the camera looks.</summary>
+    private static readonly Vector2 ShadeSize = new(4000, 4000);
+
+    private static DrawItem? ElementItem(UIElement element, DisplayOptions display)
     {
         float alpha = element.EffectiveAlpha;
         if (alpha <= 0)
@@ -147,20 +157,12 @@ public sealed class DrawListBuilder
             case Image:
                 return new DrawItem(DrawKind.Fill, null, centre, size, half, 0, color);
             case Text text when text.Content.Length > 0:
-                return TextItem(text, textScale) with { Color = color };
+                float fontScale = MathF.Abs(element.GameObject.WorldScale.Y);
+                return new DrawItem(DrawKind.Text, null, centre, size, half, 0, display.HighContrast ? TextContrast.HighContrastColor(color) : color,
+                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing, TextScale: display.TextScale);
             default:
                 return null;
         }
-    }
-
-    /// <summary>A text as it is drawn, whatever its opacity: where it stands, its box and its size.</summary>
-    public static DrawItem TextItem(Text text, float textScale)
-    {
-        var rect = text.WorldRect;
-        float fontScale = MathF.Abs(text.GameObject.WorldScale.Y);
-        return new DrawItem(DrawKind.Text, null, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), new Vector2(rect.Width, rect.Height),
-            new Vector2(0.5f, 0.5f), 0, text.Color, Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment,
-            LineSpacing: text.LineSpacing, TextScale: textScale);
     }
 
     /// <summary>The largest size of the picture's proportions inside the rectangle.</summary>

@@ -7,8 +7,8 @@ namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// A frame around everything a tap could reach now: ways to another stage in a dashed amber frame
-/// with a corner arrow mark, objects in a cyan frame. In high contrast the view behind is darkened and
-/// every frame is drawn thick, light over black. It only draws.
+/// with a corner arrow mark, objects in a cyan frame. In high contrast every frame is drawn thick, light
+/// over black (the scene behind is darkened in the frame's draw list, under the interface). It only draws.
 /// </summary>
 public static class TargetOutlines
 {
@@ -16,21 +16,22 @@ public static class TargetOutlines
     private static readonly Color Thing = new(96, 220, 255, 255);
     private static readonly Color ContrastWayOut = new(255, 230, 0, 255);
     private static readonly Color ContrastThing = new(255, 255, 255, 255);
-    private static readonly Color Shade = new(0, 0, 0, 150);
     private static readonly Color Black = new(0, 0, 0, 255);
 
     public static void Draw(Engine engine, ScreenFit fit, bool highContrast)
     {
-        if (highContrast)
-        {
-            Raylib.DrawRectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight, Shade);
-        }
         foreach (var target in PointerInput.VisibleTargets(engine))
         {
             var a = fit.WorldToViewport(new Vector2(target.Bounds.X, target.Bounds.Y + target.Bounds.Height));
             var b = fit.WorldToViewport(new Vector2(target.Bounds.X + target.Bounds.Width, target.Bounds.Y));
             var rect = new Rectangle(fit.ViewportX + a.X, fit.ViewportY + a.Y, MathF.Max(b.X - a.X, 8), MathF.Max(b.Y - a.Y, 8));
             float thickness = MathF.Max(2, (highContrast ? 5 : 3) * fit.Scale);
+            if (target.IsInterface)
+            {
+                // Around a button or row, never over the text it holds.
+                float outward = (highContrast ? 1.5f : 1f) * thickness;
+                rect = new Rectangle(rect.X - outward, rect.Y - outward, rect.Width + 2 * outward, rect.Height + 2 * outward);
+            }
             if (highContrast)
             {
                 var under = new Rectangle(rect.X - thickness / 2, rect.Y - thickness / 2, rect.Width + thickness, rect.Height + thickness);

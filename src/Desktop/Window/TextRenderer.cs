@@ -116,14 +116,6 @@ public sealed class TextRenderer
         return relative with { X = relative.X + item.Position.X, Y = relative.Y + item.Position.Y };
     }
 
-    /// <summary>How high the item's lines stand at the size it is drawn at.</summary>
-    public float LinesHeight(DrawItem item)
-    {
-        var font = CurrentFont;
-        var (lines, lineHeight, _, _) = Lay(Fitted(item, font), font);
-        return lines.Count * lineHeight;
-    }
-
     private static RectF Measure(DrawItem item, GlyphAtlas? font)
     {
         var (lines, lineHeight, boxLeft, top) = Lay(item, font);
@@ -142,24 +134,26 @@ public sealed class TextRenderer
         return new RectF(left - room, low - room, right - left + 2 * room, high - low + 2 * room);
     }
 
-    /// <summary>The item at the size it is drawn at: larger by the player's text size as far as its box allows.</summary>
+    /// <summary>The item at the size it is drawn at: larger by the player's text size, as far as its widest word fits the box's width.</summary>
     private static DrawItem Fitted(DrawItem item, GlyphAtlas? font)
     {
         if (item.TextScale <= 1f)
         {
             return item;
         }
-        float size = TextFit.Size(item.Text!, item.Size, item.FontSize, item.TextScale,
-            s => font is null ? DefaultAdvance(s) : TextBlock.Advance(font, s),
-            s => font is null ? s * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, s, item.LineSpacing));
+        float size = TextFit.Size(item.Text!, item.Size.X, item.FontSize, item.TextScale,
+            s => font is null ? DefaultAdvance(s) : TextBlock.Advance(font, s));
         return item with { FontSize = size, TextScale = 1f };
     }
+
+    /// <summary>Measures texts as this renderer lays them out, so that the interface grows their boxes to what is drawn.</summary>
+    public ITextMeasure Measurer() => new FontMeasure(() => CurrentFont);
 
     /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>
     private static (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item, GlyphAtlas? font)
     {
         Func<int, float> advance = font is null ? DefaultAdvance(item.FontSize) : TextBlock.Advance(font, item.FontSize);
-        float lineHeight = font is null ? item.FontSize * 1.25f * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
+        float lineHeight = font is null ? item.FontSize * DefaultLineHeight * item.LineSpacing : TextBlock.LineHeight(font, item.FontSize, item.LineSpacing);
         var lines = TextBlock.Lines(item.Text!, item.Size.X, advance);
         float blockHeight = lines.Count * lineHeight;
         float left = item.Position.X - MathF.Abs(item.Size.X) / 2;
@@ -220,6 +214,9 @@ public sealed class TextRenderer
             x += g.Advance * k;
         }
     }
+
+    /// <summary>The line height of raylib's own font, in sizes.</summary>
+    private const float DefaultLineHeight = 1.25f;
 
     private static Func<int, float> DefaultAdvance(float fontSize)
     {

@@ -93,7 +93,7 @@ public sealed class WindowSession
     {
         window.Apply(WindowApp.PlacementOf(host.Options, engine.Preferences));
         text = new TextRenderer(font, () => Quillfen.Vesk1.UserProfile.Instance.GetLanguageCode(), log);
-        engine.TextMeasure = new WindowTextMeasure(text, engine.Display);
+        engine.Layout.Measure = text.Measurer();
         composer = new FrameComposer(textures, text);
         ripple = new RipplePass();
         adOverlay = new AdCardOverlay(text, GameHost.SystemText);

@@ -28,12 +28,14 @@ public sealed class TipsController : FadeInDialog
     /// </summary>
     private void FitToHint()
     {
-        if (Engine.TextMeasure is not { } measure)
+        if (Engine.Layout.Measure is not { } measure)
         {
             return;
         }
         float room = txtHint.Size.Y;
-        float spare = room - Math.Min(room, measure.LinesHeight(txtHint));
+        float lines = txtHint.Content.Length == 0 ? 0
+            : measure.Measure(txtHint.Content, txtHint.FontSize, txtHint.LineSpacing, txtHint.Size.X, Engine.Display.TextScale).Height;
+        float spare = room - Math.Min(room, lines);
         if (spare <= 0)
         {
             return;

@@ -113,6 +113,7 @@ public static class DataValidator
             });
         }
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
+        Collect(problems, "text contrast", () => problems.AddRange(ContrastCheck.Problems(built)));
         CheckSpokenNames(spoken, problems);
         foreach (var code in LanguageCodes)
         {
@@ -197,9 +198,7 @@ public static class DataValidator
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
         var texts = new CatalogueTexts(Catalogue.Load(engine.Resources, Catalogues[0]), Catalogue.Load(engine.Resources, Catalogues[1]));
-        var tagged = built.SelectMany(built => TextScales.SelectMany(scale =>
-            TextFitCheck.CheckTagged(built.Template, built.Root, texts, fonts, scale)));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, texts, fonts, scale)).Concat(tagged).ToList();
+        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, built, texts, fonts, scale)).ToList();
     }
 
 

@@ -50,6 +50,9 @@ public static class TextLabels
         new(Menu, "Window/ReturnTitle/Label", Tags("menu_return")),
         new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
+        new(Menu, "Window/Slot1/Load/Label", Tags("menu_load")),
+        new(Menu, "Window/Slot1/Save/Label", Tags("menu_save")),
+        new(Menu, "Window/Language/Name", (_, _) => MenuController.LanguageNames.Select(name => (name, name))),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
         new(Menu, "Window/Slot0/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),

@@ -15,7 +15,7 @@ namespace Drossmoor.Platform.Scene;
 /// The running game: the scene graph, the frame loop and the services. One frame is
 /// <see cref="Tick"/>: posted main-thread work, clicks and the back key, component start and update,
 /// timed sequences, value animations, late update (animators, particles), physics, delayed destroys,
-/// then a pending scene load.
+/// then a pending scene load, and the interface grown for the texts it shows.
 /// </summary>
 public sealed class Engine
 {
@@ -31,6 +31,7 @@ public sealed class Engine
         Templates = new TemplateLibrary(services.Resources);
         Physics = new PhysicsWorld(this);
         Focus = new FocusNavigator(this);
+        Layout = new UI.GrowingLayout(this);
         Speech = services.Speech ?? new NoSpeech("no voice was given to this run");
     }
 
@@ -76,8 +77,8 @@ public sealed class Engine
     public FocusNavigator Focus { get; }
     public UI.DisplayOptions Display { get; } = new();
 
-    /// <summary>What measures a text as the screen draws it; none in a run without a window.</summary>
-    public UI.ITextMeasure? TextMeasure { get; set; }
+    /// <summary>Grows the interface's boxes for the player's text size, at the end of every frame.</summary>
+    public UI.GrowingLayout Layout { get; }
 
     /// <summary>The screen the host shows the game on; a scene fits its camera to it as it loads.</summary>
     public Rendering.ScreenSize Screen { get; set; } = Rendering.ScreenSize.Authored;
@@ -235,6 +236,7 @@ public sealed class Engine
         RunDelayedDestroys();
         Input.EndFrame();
         Scenes.FinishFrame();
+        Layout.Apply();
         if (Focus.Shown)
         {
             Focus.Refresh();

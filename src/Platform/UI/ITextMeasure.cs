@@ -1,12 +1,16 @@
 namespace Drossmoor.Platform.UI;
 
+/// <summary>What a text takes when drawn: the size it is drawn at and the height of its lines.</summary>
+public readonly record struct TextMeasurement(float FontSize, float Height);
+
 /// <summary>
-/// How high a text's lines stand when it is drawn in its box, at the player's text size and with the
-/// fonts the screen draws with. Only the window knows its fonts; a panel that fits itself to its text
-/// asks through this, and keeps its authored size where nothing measures (a run without a window).
+/// Measures texts with the font they are drawn in. The window gives one made from its fonts, the data
+/// check one for each language; without one nothing is measured and no box grows.
 /// </summary>
 public interface ITextMeasure
 {
-    /// <summary>The height of the element's lines as they are drawn in its box's width.</summary>
-    float LinesHeight(Text text);
+    /// <param name="fontSize">The authored size, in world units.</param>
+    /// <param name="boxWidth">The width the lines wrap to, in world units.</param>
+    /// <param name="textScale">The player's text size, 1 the authored one.</param>
+    TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale);
 }

@@ -4,7 +4,11 @@ using Xunit;
 
 namespace Drossmoor.Tests.Data;
 
-/// <summary>The data check measures every text in the labels that show it and names what does not fit.</summary>
+/// <summary>
+/// The data check measures every text in the labels that show it, with the interface grown around it,
+/// and names what does not fit: a panel grown off the screen, a word wider than its box, a box that
+/// runs out of the picture it is drawn on.
+/// </summary>
 public sealed class TextFitCheckTests
 {
     private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() =>
@@ -13,11 +17,13 @@ public sealed class TextFitCheckTests
         Copy(TestEngine.DataRoot, root);
         var catalogue = Path.Combine(root, "vesk1", "system.xml");
         var text = File.ReadAllText(catalogue);
-        text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 8)));
-        text = Replace(text, "dialog_hint", "ja", string.Concat(Enumerable.Repeat("短い広告を見てヒントを表示しますか？", 6)));
+        text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 30)));
+        text = Replace(text, "dialog_hint", "ja", string.Concat(Enumerable.Repeat("短い広告を見てヒントを表示しますか？", 30)));
         text = Replace(text, "menu_share", "en", "Share-this-game-with-everyone-you-know");
-        text = Replace(text, "save_confirm", "zh", string.Concat(Enumerable.Repeat("确定吗", 12)));
         File.WriteAllText(catalogue, text);
+        // The endings entry's label made wider than the row it is drawn on.
+        var menu = Path.Combine(root, "vesk1", "ui", "menu", "menu.yaml");
+        File.WriteAllText(menu, new Regex(@"(name: EndList\b[\s\S]*?name: Label[\s\S]*?size: \[)380").Replace(File.ReadAllText(menu), "${1}460", 1));
         try
         {
             return DataValidator.Check(root);
@@ -29,11 +35,10 @@ public sealed class TextFitCheckTests
     });
 
     [Theory]
-    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "lines are")]
-    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "lines are")]
+    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "runs off the screen")]
+    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs off the screen")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
-    // A label that names its own tag in its template is found without a table.
-    [InlineData("vesk1/ui/menu/save_confirm: SaveConfirm/Plate/Text: 'save_confirm' in zh does not fit: ", "lines are")]
+    [InlineData("vesk1/ui/menu/menu: Window/EndList/Label: 'menu_endlist' in zh does not fit: ", "runs out of EndList at the left (text at 100 %)")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
     {
         Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));
@@ -42,7 +47,7 @@ public sealed class TextFitCheckTests
     [Fact]
     public void Only_the_lengthened_texts_fail()
     {
-        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'save_confirm' in zh", p));
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'", p));
     }
 
     private static readonly Lazy<Drossmoor.Typography.GlyphAtlas> ChineseFont = new(() =>

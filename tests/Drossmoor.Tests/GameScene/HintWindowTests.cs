@@ -9,7 +9,7 @@ public sealed class HintWindowTests
 {
     private sealed class FixedMeasure(float height) : ITextMeasure
     {
-        public float LinesHeight(Drossmoor.Platform.UI.Text text) => height;
+        public TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale) => new(fontSize, height);
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class HintWindowTests
         scene.Engine.Destroy(plain);
         if (measured is { } height)
         {
-            scene.Engine.TextMeasure = new FixedMeasure(height);
+            scene.Engine.Layout.Measure = new FixedMeasure(height);
         }
 
         var window = DialogTests.OpenDialog(scene, "tips").GetComponent<TipsController>()!;

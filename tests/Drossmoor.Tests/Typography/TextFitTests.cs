@@ -3,7 +3,10 @@ using Drossmoor.Typography;
 
 namespace Drossmoor.Tests.Typography;
 
-/// <summary>Larger text grows as far as its box allows, and never below the size it was authored at.</summary>
+/// <summary>
+/// Larger text is drawn at the full larger size, its lines taking the height they need; only a word too
+/// wide for the box makes it smaller, never below the size it was authored at.
+/// </summary>
 public sealed class TextFitTests
 {
     // Every character half as wide as the size, a line 1.2 sizes high.
@@ -12,14 +15,17 @@ public sealed class TextFitTests
     private static float LineHeight(float size) => size * 1.2f;
 
     [Theory]
-    [InlineData("Close", 200, 40, 20, 1.5f, 30)]          // room enough: the full size
-    [InlineData("Sound effects", 200, 40, 20, 1.5f, 30)]  // 13 characters of 15 at 30: still one line
-    [InlineData("Sound effects volume", 200, 40, 20, 1.5f, 20)] // a second line would not fit the box: back to the authored size
-    [InlineData("Sound effects volume", 280, 40, 20, 1.5f, 28)] // the largest size of one line, a step of 5 % at a time
-    [InlineData("two\nlines", 200, 80, 20, 1.5f, 30)]
-    [InlineData("Unbreakable", 100, 200, 16, 1.5f, 17.6f)] // a word is never cut, though the lines would fit
-    [InlineData("far too long for its box", 40, 20, 20, 1.5f, 20)]
-    [InlineData("Close", 200, 40, 20, 1f, 20)]
-    public void The_drawn_size(string text, float width, float height, float authored, float scale, float drawn) =>
-        Assert.Equal(drawn, TextFit.Size(text, new Vector2(width, height), authored, scale, Advance, LineHeight), 2);
+    [InlineData("Close", 200, 20, 1.5f, 30, 36)]                 // room enough: the full size, one line
+    [InlineData("Sound effects volume", 200, 20, 1.5f, 30, 72)]  // a second line instead of a smaller size
+    [InlineData("two\nlines", 200, 20, 1.5f, 30, 72)]
+    [InlineData("Unbreakable", 100, 16, 1.5f, 17.6f, 21.12f)]    // a word is never cut: the largest size it fits, 5 % at a time
+    [InlineData("far too long for its box", 40, 20, 1.5f, 20, 6 * 24)] // no size fits: the authored one, word by word
+    [InlineData("Close", 200, 20, 1f, 20, 24)]
+    public void The_drawn_size_and_the_height_of_its_lines(string text, float width, float authored, float scale, float drawn, float height)
+    {
+        var measured = TextFit.Measure(text, width, authored, scale, Advance, LineHeight);
+        Assert.Equal(drawn, measured.FontSize, 2);
+        Assert.Equal(height, measured.Height, 2);
+        Assert.Equal(drawn, TextFit.Size(text, width, authored, scale, Advance), 2);
+    }
 }

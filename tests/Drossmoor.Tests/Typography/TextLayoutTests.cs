@@ -12,6 +12,7 @@ public sealed class TextLayoutTests
     [InlineData("two words", 60f, new[] { "two", "words" })]
     [InlineData("keep\nbreaks", 200f, new[] { "keep", "breaks" })]
     [InlineData("a\n\nb", 200f, new[] { "a", "", "b" })]
+    [InlineData("Sound\n", 200f, new[] { "Sound" })]     // a break at the end opens no empty line under it
     [InlineData("the quick brown fox", 110f, new[] { "the quick", "brown fox" })]
     [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("日本語の文章です", 30f, new[] { "日本語", "の文章", "です" })]

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Drossmoor.Platform.Rendering;
+using Drossmoor.Platform.Scene;
+
+namespace Drossmoor.Platform.UI;
+
+/// <summary>
+/// Makes room for larger text. Each frame, every text of the interface whose lines need more height
+/// than its box (at the player's text size, with the font it is drawn in) grows to hold them; the plate
+/// or row around it grows as much, and what lies above or below it inside the same plate moves apart to
+/// make the room, up to the outermost panel. Things side by side on one row grow together, and a layer
+/// as tall as its plate (a dim, a click catcher) grows with the plate. Nothing is authored for this:
+/// the authored layout is the one at the size where everything fits, and growth is undone and done
+/// again every frame from it, so a change of text, language or size takes effect at once.
+/// </summary>
+public sealed class GrowingLayout
+{
+    /// <summary>Less than this is no growth: a rounding of the measure.</summary>
+    private const float Tolerance = 0.5f;
+
+    private readonly Engine engine;
+    private readonly Dictionary<GameObject, Vector2> movedTo = [];
+    private readonly Dictionary<GameObject, Vector2> movedFrom = [];
+    private readonly Dictionary<UIElement, (Vector2 From, Vector2 To)> resized = [];
+
+    public GrowingLayout(Engine engine) => this.engine = engine;
+
+    /// <summary>What texts are measured with; none, and nothing grows.</summary>
+    public ITextMeasure? Measure { get; set; }
+
+    /// <summary>Undoes last frame's growth and grows every interface tree for the texts it shows now.</summary>
+    public void Apply()
+    {
+        Undo();
+        if (Measure is not { } measure)
+        {
+            return;
+        }
+        foreach (var root in engine.Roots)
+        {
+            GrowCanvases(root, measure);
+        }
+    }
+
+    /// <summary>Grows the interface tree under one object (for a check that builds a template without a scene).</summary>
+    public void Apply(GameObject root)
+    {
+        Undo();
+        if (Measure is { } measure)
+        {
+            Grow(root, measure);
+            KeepOnScreen(root);
+        }
+    }
+
+    private void GrowCanvases(GameObject obj, ITextMeasure measure)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (obj.GetComponent<Canvas>() is not null)
+        {
+            Grow(obj, measure);
+            KeepOnScreen(obj);
+            return;
+        }
+        foreach (var child in obj.Children)
+        {
+            GrowCanvases(child, measure);
+        }
+    }
+
+    /// <summary>How much taller the object has become, in its own units.</summary>
+    private float Grow(GameObject obj, ITextMeasure measure)
+    {
+        var element = ElementOf(obj);
+        float textGrowth = obj.GetComponent<Text>() is { Enabled: true } text && text.Content.Length > 0 ? TextGrowth(text, measure) : 0;
+
+        // Where each child lies before anything grows, and how much it grows.
+        float ownHeight = element is null ? 0 : MathF.Abs(element.Size.Y);
+        var rows = new List<(GameObject Child, float Low, float High, float Growth)>();
+        var layers = new List<GameObject>();
+        foreach (var child in obj.Children)
+        {
+            if (!child.ActiveSelf || Extent(child) is not var (low, high))
+            {
+                continue;
+            }
+            if (element is not null && IsLayer(child, high - low, ownHeight))
+            {
+                layers.Add(child);
+                continue;
+            }
+            rows.Add((child, low, high, 0));
+        }
+        for (int i = 0; i < rows.Count; i++)
+        {
+            rows[i] = rows[i] with { Growth = Grow(rows[i].Child, measure) * MathF.Abs(rows[i].Child.LocalScale.Y) };
+        }
+
+        float childGrowth = Spread(rows);
+        float growth = MathF.Max(textGrowth, childGrowth);
+        if (growth > Tolerance && element is not null)
+        {
+            Resize(element, growth);
+            foreach (var layer in layers)
+            {
+                Resize(ElementOf(layer)!, growth / MathF.Abs(layer.LocalScale.Y));
+            }
+        }
+        return growth > Tolerance ? growth : 0;
+    }
+
+    /// <summary>
+    /// A panel that has grown past an edge of the authored view is moved back inside it, as far as it
+    /// is not taller than the view.
+    /// </summary>
+    private void KeepOnScreen(GameObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        if (ElementOf(obj) is Image { Sprite: not null } panel && resized.ContainsKey(panel))
+        {
+            var rect = panel.WorldRect;
+            float half = ScreenSize.Authored.Height / 2f;
+            float dy = rect.Height > 2 * half ? 0
+                : rect.Y + rect.Height > half ? half - (rect.Y + rect.Height)
+                : rect.Y < -half ? -half - rect.Y
+                : 0;
+            if (dy != 0)
+            {
+                Move(obj, dy / MathF.Abs(obj.Parent?.WorldScale.Y ?? 1f));
+            }
+            return;
+        }
+        foreach (var child in obj.Children)
+        {
+            KeepOnScreen(child);
+        }
+    }
+
+    /// <summary>
+    /// Gathers the children into bands, those whose heights overlap on one band; each band grows by
+    /// its tallest growth about its middle, and pushes the bands above it up and those below it down.
+    /// </summary>
+    private float Spread(List<(GameObject Child, float Low, float High, float Growth)> rows)
+    {
+        var bands = new List<(float Low, float High, float Growth, List<GameObject> Members)>();
+        foreach (var row in rows.OrderByDescending(r => r.High))
+        {
+            if (bands.Count > 0 && row.High > bands[^1].Low + Tolerance)
+            {
+                var band = bands[^1];
+                band.Members.Add(row.Child);
+                bands[^1] = (MathF.Min(band.Low, row.Low), band.High, MathF.Max(band.Growth, row.Growth), band.Members);
+            }
+            else
+            {
+                bands.Add((row.Low, row.High, row.Growth, [row.Child]));
+            }
+        }
+        float total = bands.Sum(b => b.Growth);
+        if (total <= Tolerance)
+        {
+            return 0;
+        }
+        float above = 0;
+        foreach (var band in bands)
+        {
+            // Half of every band above pushes this one down, half of every band below pushes it up.
+            float below = total - above - band.Growth;
+            float shift = (below - above) / 2;
+            above += band.Growth;
+            if (MathF.Abs(shift) > 1e-3f)
+            {
+                foreach (var member in band.Members)
+                {
+                    Move(member, shift);
+                }
+            }
+        }
+        return total;
+    }
+
+    private static float TextGrowth(Text text, ITextMeasure measure)
+    {
+        var scale = text.GameObject.WorldScale;
+        float k = MathF.Abs(scale.Y);
+        if (k < 1e-6f)
+        {
+            return 0;
+        }
+        var measured = measure.Measure(text.Content, text.FontSize * k, text.LineSpacing, MathF.Abs(text.Size.X * scale.X), text.GameObject.Engine.Display.TextScale);
+        return MathF.Max(0, measured.Height / k - MathF.Abs(text.Size.Y));
+    }
+
+    /// <summary>The vertical span of an object and everything active under it, in its parent's units.</summary>
+    private static (float Low, float High)? Extent(GameObject obj)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        if (ElementOf(obj) is { } element)
+        {
+            low = -MathF.Abs(element.Size.Y) / 2;
+            high = -low;
+        }
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveSelf && Extent(child) is var (l, h))
+            {
+                low = MathF.Min(low, l);
+                high = MathF.Max(high, h);
+            }
+        }
+        if (low > high)
+        {
+            return null;
+        }
+        float k = MathF.Abs(obj.LocalScale.Y);
+        return (obj.LocalPosition.Y + low * k, obj.LocalPosition.Y + high * k);
+    }
+
+    /// <summary>A plain fill as tall as its plate (a dim, a click catcher): it grows with the plate and moves nothing.</summary>
+    private static bool IsLayer(GameObject child, float height, float plateHeight) =>
+        ElementOf(child) is Image { Sprite: null } && child.Children.Count == 0 && height >= plateHeight - Tolerance;
+
+    private static UIElement? ElementOf(GameObject obj) => obj.GetComponents<UIElement>().FirstOrDefault(e => e.Enabled);
+
+    private void Move(GameObject obj, float dy)
+    {
+        movedFrom.TryAdd(obj, obj.LocalPosition);
+        obj.LocalPosition += new Vector2(0, dy);
+        movedTo[obj] = obj.LocalPosition;
+    }
+
+    private void Resize(UIElement element, float growth)
+    {
+        var from = resized.TryGetValue(element, out var before) ? before.From : element.Size;
+        element.Size = new Vector2(element.Size.X, element.Size.Y + MathF.CopySign(growth, element.Size.Y));
+        resized[element] = (from, element.Size);
+    }
+
+    /// <summary>Back to the authored layout, except where the game has moved or sized a thing since.</summary>
+    private void Undo()
+    {
+        foreach (var (obj, to) in movedTo)
+        {
+            if (!obj.IsDestroyed && obj.LocalPosition == to)
+            {
+                obj.LocalPosition = movedFrom[obj];
+            }
+        }
+        foreach (var (element, (from, to)) in resized)
+        {
+            if (!element.Destroyed && element.Size == to)
+            {
+                element.Size = from;
+            }
+        }
+        movedTo.Clear();
+        movedFrom.Clear();
+        resized.Clear();
+    }
+}
