@@ -1,27 +1,61 @@
+using Drossmoor.Platform.Input;
+using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>
-/// Captions for the sounds that tell something: a short text near the bottom of the view, in the
-/// player's language, for as long as its sound lasts (and never so briefly that it cannot be read).
-/// Which sounds have one is the catalogue's: a cue, a music number or a loop with a text in the
-/// caption section. The newest two show at once, the newest below.
+/// Captions for the sounds that tell something: a short text in the player's language, for as long as
+/// its sound lasts (and never so briefly that it cannot be read). Which sounds have one is the
+/// catalogue's: a cue, a music number or a loop with a text in the caption section. The newest two show
+/// at once, the newest below, on a band that stands where it covers nothing that can be clicked.
+/// A loop is captioned when it starts and again on entering any room where it is still heard; the
+/// running hazards among the loops also keep a small mark in the top band for as long as they are heard.
+/// The last few captions are kept, for a player who looked away, to be read again from the settings.
 /// </summary>
 public sealed class CaptionController : Component
 {
     private const float MinSeconds = 2.5f;
     private const float LoopSeconds = 3f;
     private const int MaxShown = 2;
+    /// <summary>How many of the last captions the settings show again.</summary>
+    public const int KeptForReview = 4;
+
+    /// <summary>The band's frame around its text.</summary>
+    private const float PlateMargin = 10f;
+
+    /// <summary>Each step the band tries, from the bottom of the view up, while it looks for a free place.</summary>
+    private const float PlaceStep = 8f;
+
+    /// <summary>How often a band on screen checks that nothing clickable has come up under it.</summary>
+    private const int RecheckFrames = 10;
 
     public Text txtCaption = null!;
 
     /// <summary>The plate behind the text, shown only while a caption is.</summary>
     public GameObject goPlate = null!;
 
+    /// <summary>The lasting mark of the running hazards heard here, shown only while one is.</summary>
+    public GameObject goHazards = null!;
+    public Text txtHazards = null!;
+
+    /// <summary>The loops that are running hazards, by their caption names ("loop_buzzsaw").</summary>
+    public string[] hazardLoops = [];
+
+    /// <summary>The part of the view between the HUD's top and bottom bands, where the band may stand (world y).</summary>
+    public float viewBottom = -310f;
+    public float viewTop = 390f;
+
     private readonly List<(string Name, string Text, double Until)> shown = [];
+    private readonly List<string> recent = [];
     private AudioManager? manager;
+    private Image? plate;
+    private float captionHeight;
+    private GameObject? stageSeen;
+    private long? entryCheckFrame;
+    private long nextRecheck;
+    private string hazardsShown = "";
 
     /// <summary>A caption came up, with its text in the player's language.</summary>
     public event Action<string>? Shown;
@@ -29,9 +63,24 @@ public sealed class CaptionController : Component
     /// <summary>The catalogue names of the captions on screen now, oldest first.</summary>
     public IEnumerable<string> Showing => shown.Select(c => c.Name);
 
+    /// <summary>The catalogue names of the last captions shown, newest first.</summary>
+    public IReadOnlyList<string> Recent => recent;
+
+    /// <summary>Where the band stands now, in world units; empty while no caption shows.</summary>
+    public RectF? Band => goPlate.ActiveSelf && plate is not null ? plate.WorldRect : null;
+
+    private static UserConfig Settings => UserProfile.Instance.GetUserConfig();
+
+    protected override void Awake()
+    {
+        plate = goPlate.GetComponent<Image>();
+        captionHeight = txtCaption.Size.Y;
+    }
+
     protected override void Start()
     {
         goPlate.SetActive(false);
+        goHazards.SetActive(false);
         manager = Engine.AllComponents<AudioManager>().FirstOrDefault();
         if (manager is null)
         {
@@ -63,12 +112,21 @@ public sealed class CaptionController : Component
         {
             Redraw();
         }
+        WatchStageEntry();
+        ShowHazards();
+        if (goPlate.ActiveSelf && Engine.Time.FrameCount >= nextRecheck)
+        {
+            nextRecheck = Engine.Time.FrameCount + RecheckFrames;
+            if (plate is not null && Covers(plate.WorldRect))
+            {
+                Place();
+            }
+        }
     }
 
     public void Show(string name, float seconds)
     {
-        if (!UserProfile.Instance.GetUserConfig().captions
-            || SystemLang.Instance.GetCaption(name, UserProfile.Instance.GetLanguageCode()) is not { } text)
+        if (Caption(name) is not { } text)
         {
             return;
         }
@@ -78,15 +136,148 @@ public sealed class CaptionController : Component
         {
             shown.RemoveAt(0);
         }
+        recent.Remove(name);
+        recent.Insert(0, name);
+        if (recent.Count > KeptForReview)
+        {
+            recent.RemoveAt(recent.Count - 1);
+        }
         Redraw();
         Shown?.Invoke(text);
     }
 
-    private void ShowLoop(string name) => Show(name, LoopSeconds);
+    /// <summary>The last captions, newest first, in a language; an empty string when none has shown.</summary>
+    public string RecentText(string lang) =>
+        string.Join("\n", recent.Select(name => SystemLang.Instance.GetCaption(name, lang)).OfType<string>());
+
+    /// <summary>A loop already captioned stays on screen longer, without being announced again.</summary>
+    private void ShowLoop(string name)
+    {
+        int index = shown.FindIndex(c => c.Name == name);
+        if (index < 0)
+        {
+            Show(name, LoopSeconds);
+            return;
+        }
+        shown[index] = shown[index] with { Until = Math.Max(shown[index].Until, Engine.Time.Time + LoopSeconds) };
+    }
+
+    private static string? Caption(string name) =>
+        Settings.captions ? SystemLang.Instance.GetCaption(name, UserProfile.Instance.GetLanguageCode()) : null;
+
+    /// <summary>
+    /// A room's loops are set on its first frame; what is still heard after that is what a hearing player
+    /// hears on walking in, so it is captioned a frame later.
+    /// </summary>
+    private void WatchStageEntry()
+    {
+        var stage = Engine.FindWithTag(Tags.Stage);
+        if (stage != stageSeen)
+        {
+            stageSeen = stage;
+            entryCheckFrame = stage is null ? null : Engine.Time.FrameCount + 1;
+        }
+        if (entryCheckFrame is { } frame && Engine.Time.FrameCount >= frame && manager is not null)
+        {
+            entryCheckFrame = null;
+            foreach (var loop in manager.Loops.Where(loop => loop.IsHeard))
+            {
+                ShowLoop(loop.CaptionName);
+            }
+        }
+    }
+
+    private void ShowHazards()
+    {
+        string text = "";
+        if (manager is not null && Settings.captions)
+        {
+            var lang = UserProfile.Instance.GetLanguageCode();
+            text = string.Join("\n", manager.Loops
+                .Where(loop => loop.IsHeard && hazardLoops.Contains(loop.CaptionName))
+                .Select(loop => SystemLang.Instance.GetSystemText("hazard_" + loop.CaptionName, lang)));
+        }
+        if (text != hazardsShown)
+        {
+            hazardsShown = text;
+            txtHazards.Content = text;
+            goHazards.SetActive(text.Length > 0);
+        }
+    }
 
     private void Redraw()
     {
         txtCaption.Content = string.Join("\n", shown.Select(c => c.Text));
         goPlate.SetActive(shown.Count > 0);
+        if (shown.Count > 0)
+        {
+            // Each caption has room for its lines at the player's text size, so it grows and is never cut.
+            float height = captionHeight * shown.Count * Settings.text_scale;
+            txtCaption.Size = txtCaption.Size with { Y = height };
+            if (plate is not null)
+            {
+                plate.Size = plate.Size with { Y = height + 2 * PlateMargin };
+            }
+            Place();
+        }
+    }
+
+    /// <summary>
+    /// The band goes to the lowest place in the view where it covers nothing that takes a click; where
+    /// there is none, to the place where it covers least.
+    /// </summary>
+    private void Place()
+    {
+        if (plate is null)
+        {
+            return;
+        }
+        var targets = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => t.Bounds).ToList();
+        float half = plate.Size.Y / 2;
+        float best = viewBottom + half;
+        float bestCovered = float.MaxValue;
+        for (float y = viewBottom + half; y <= viewTop - half + 0.01f; y += PlaceStep)
+        {
+            var band = BandAt(y);
+            float covered = targets.Sum(t => OverlapArea(band, t));
+            if (covered < bestCovered)
+            {
+                (best, bestCovered) = (y, covered);
+                if (covered == 0f)
+                {
+                    break;
+                }
+            }
+        }
+        var position = goPlate.Parent is { } parent ? best - parent.WorldPosition.Y : best;
+        goPlate.LocalPosition = goPlate.LocalPosition with { Y = position };
+    }
+
+    private RectF BandAt(float centreY)
+    {
+        var rect = plate!.WorldRect;
+        return rect with { Y = centreY - rect.Height / 2 };
+    }
+
+    private bool Covers(RectF band) =>
+        PointerInput.VisibleTargets(Engine).Any(t => !IsSelfOrBelow(t.Object) && OverlapArea(band, t.Bounds) > 0f);
+
+    private bool IsSelfOrBelow(GameObject obj)
+    {
+        for (var node = obj; node is not null; node = node.Parent)
+        {
+            if (node == GameObject)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static float OverlapArea(RectF a, RectF b)
+    {
+        float width = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+        float height = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+        return width > 0f && height > 0f ? width * height : 0f;
     }
 }
