@@ -25,7 +25,7 @@ public sealed class CaptionController : Component
     /// <summary>The band's frame around its text.</summary>
     private const float PlateMargin = 10f;
 
-    /// <summary>Each step the band tries, from the bottom of the view up, while it looks for a free place.</summary>
+    /// <summary>Each step the band tries, up the view and out from its middle, while it looks for a free place.</summary>
     private const float PlaceStep = 8f;
 
     /// <summary>How often a band on screen checks that nothing clickable has come up under it.</summary>
@@ -43,15 +43,33 @@ public sealed class CaptionController : Component
     /// <summary>The loops that are running hazards, by their caption names ("loop_buzzsaw").</summary>
     public string[] hazardLoops = [];
 
-    /// <summary>The part of the view between the HUD's top and bottom bands, where the band may stand (world y).</summary>
-    public float viewBottom = -310f;
-    public float viewTop = 390f;
+    /// <summary>
+    /// Where the band may stand (world units): the stage between the HUD's bands, and the bands' own room
+    /// that takes no click (over the step counter, over the hearts) when the stage is crowded.
+    /// </summary>
+    public float stageBottom = -310f;
+    public float stageTop = 390f;
+    public float viewBottom = -370f;
+    public float viewTop = 480f;
+    public float viewWidth = 540f;
+
+    /// <summary>The lines of one caption in the band across the view (its text's authored height holds them).</summary>
+    public float captionLines = 2f;
+
+    /// <summary>Narrower bands for a crowded view: the first holds a caption in as many lines, the second takes a line more.</summary>
+    public float narrowWidth = 440f;
+    public float narrowestWidth = 360f;
+
+    /// <summary>The band's widths, widest first, each with the lines a caption takes in it.</summary>
+    public IEnumerable<(float Width, float Lines)> Widths =>
+        [(plateWidth, captionLines), (narrowWidth, captionLines), (narrowestWidth, captionLines + 1)];
 
     private readonly List<(string Name, string Text, double Until)> shown = [];
     private readonly List<string> recent = [];
     private AudioManager? manager;
     private Image? plate;
     private float captionHeight;
+    private float plateWidth;
     private GameObject? stageSeen;
     private long? entryCheckFrame;
     private long nextRecheck;
@@ -75,6 +93,7 @@ public sealed class CaptionController : Component
     {
         plate = goPlate.GetComponent<Image>();
         captionHeight = txtCaption.Size.Y;
+        plateWidth = plate?.Size.X ?? txtCaption.Size.X + 2 * PlateMargin;
     }
 
     protected override void Start()
@@ -207,24 +226,18 @@ public sealed class CaptionController : Component
 
     private void Redraw()
     {
-        txtCaption.Content = string.Join("\n", shown.Select(c => c.Text));
         goPlate.SetActive(shown.Count > 0);
         if (shown.Count > 0)
         {
-            // Each caption has room for its lines at the player's text size, so it grows and is never cut.
-            float height = captionHeight * shown.Count * Settings.text_scale;
-            txtCaption.Size = txtCaption.Size with { Y = height };
-            if (plate is not null)
-            {
-                plate.Size = plate.Size with { Y = height + 2 * PlateMargin };
-            }
             Place();
         }
     }
 
     /// <summary>
-    /// The band goes to the lowest place in the view where it covers nothing that takes a click; where
-    /// there is none, to the place where it covers least.
+    /// The band goes to the lowest place on the stage where it covers nothing that takes a click: across
+    /// the view if it can, else narrower, else narrower still (a line more for each caption), else with
+    /// the newest caption alone; on a stage too crowded for that, over the HUD's bands as well. Where
+    /// there is no such place at all, it goes where it covers least.
     /// </summary>
     private void Place()
     {
@@ -233,30 +246,57 @@ public sealed class CaptionController : Component
             return;
         }
         var targets = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => t.Bounds).ToList();
-        float half = plate.Size.Y / 2;
-        float best = viewBottom + half;
-        float bestCovered = float.MaxValue;
-        for (float y = viewBottom + half; y <= viewTop - half + 0.01f; y += PlaceStep)
+        (int Count, float Width, float Lines, float X, float Y, float Covered) best = (1, plateWidth, captionLines, 0f, 0f, float.MaxValue);
+        foreach (var (bottom, top) in new[] { (stageBottom, stageTop), (viewBottom, viewTop) })
         {
-            var band = BandAt(y);
-            float covered = targets.Sum(t => OverlapArea(band, t));
-            if (covered < bestCovered)
+            foreach (var (count, width, lines) in new[] { shown.Count, 1 }.Distinct().SelectMany(count => Widths.Select(w => (count, w.Width, w.Lines))))
             {
-                (best, bestCovered) = (y, covered);
-                if (covered == 0f)
+                float height = CaptionHeight(count, lines);
+                foreach (var (x, y) in Places(width, height, bottom, top))
                 {
-                    break;
+                    float covered = targets.Sum(t => OverlapArea(new RectF(x - width / 2, y - height / 2, width, height), t));
+                    if (covered < best.Covered)
+                    {
+                        best = (count, width, lines, x, y, covered);
+                        if (covered == 0f)
+                        {
+                            Lay(best.Count, best.Width, best.Lines, best.X, best.Y);
+                            return;
+                        }
+                    }
                 }
             }
         }
-        var position = goPlate.Parent is { } parent ? best - parent.WorldPosition.Y : best;
-        goPlate.LocalPosition = goPlate.LocalPosition with { Y = position };
+        Lay(best.Count, best.Width, best.Lines, best.X, best.Y);
     }
 
-    private RectF BandAt(float centreY)
+    /// <summary>Each caption has room for its lines at the player's text size, so it grows and is never cut.</summary>
+    private float CaptionHeight(int count, float lines) =>
+        captionHeight / captionLines * lines * count * Settings.text_scale + 2 * PlateMargin;
+
+    /// <summary>Centres from the bottom up, each row from the middle outwards.</summary>
+    private IEnumerable<(float X, float Y)> Places(float width, float height, float bottom, float top)
     {
-        var rect = plate!.WorldRect;
-        return rect with { Y = centreY - rect.Height / 2 };
+        float room = MathF.Max(0f, viewWidth - width) / 2;
+        for (float y = bottom + height / 2; y <= top - height / 2 + 0.01f; y += PlaceStep)
+        {
+            yield return (0f, y);
+            for (float x = PlaceStep; x <= room + 0.01f; x += PlaceStep)
+            {
+                yield return (-x, y);
+                yield return (x, y);
+            }
+        }
+    }
+
+    private void Lay(int count, float width, float lines, float x, float y)
+    {
+        float height = CaptionHeight(count, lines);
+        txtCaption.Content = string.Join("\n", shown.Skip(shown.Count - count).Select(c => c.Text));
+        txtCaption.Size = new System.Numerics.Vector2(width - 2 * PlateMargin, height - 2 * PlateMargin);
+        plate!.Size = new System.Numerics.Vector2(width, height);
+        var parent = goPlate.Parent?.WorldPosition ?? System.Numerics.Vector2.Zero;
+        goPlate.LocalPosition = new System.Numerics.Vector2(x - parent.X, y - parent.Y);
     }
 
     private bool Covers(RectF band) =>
