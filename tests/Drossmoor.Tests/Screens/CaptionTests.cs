@@ -37,6 +37,16 @@ public sealed class CaptionTests
     }
 
     [Fact]
+    public void The_captions_page_lists_every_sound_with_the_decision_of_the_table()
+    {
+        var page = File.ReadAllLines(Path.Combine(TestEngine.RepositoryRoot, "docs", "captions.md"));
+        var rows = page.Where(line => line.StartsWith("| ", StringComparison.Ordinal))
+            .Select(line => line.Split('|', StringSplitOptions.TrimEntries)).Where(cells => cells[2] is "yes" or "no")
+            .Select(cells => (cells[1], cells[2] == "yes")).ToList();
+        Assert.Equal(InformingTable().Select(entry => (entry.Name, entry.Informs)), rows);
+    }
+
+    [Fact]
     public void Every_sound_the_table_marks_as_informing_is_captioned_when_it_plays_and_no_other_is()
     {
         var game = NewGame();
