@@ -234,7 +234,8 @@ public sealed class CaptionController : Component
     }
 
     /// <summary>
-    /// The band goes to the lowest place on the stage where it covers nothing that takes a click: across
+    /// The band goes to the lowest place on the stage where it covers nothing that takes a click, nor the
+    /// frame of an open question: across
     /// the view if it can, else narrower, else narrower still (a line more for each caption), else with
     /// the newest caption alone; on a stage too crowded for that, over the HUD's bands as well. Where
     /// there is no such place at all, it goes where it covers least.
@@ -245,7 +246,7 @@ public sealed class CaptionController : Component
         {
             return;
         }
-        var targets = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => t.Bounds).ToList();
+        var keepClear = KeepClear();
         (int Count, float Width, float Lines, float X, float Y, float Covered) best = (1, plateWidth, captionLines, 0f, 0f, float.MaxValue);
         foreach (var (bottom, top) in new[] { (stageBottom, stageTop), (viewBottom, viewTop) })
         {
@@ -254,7 +255,7 @@ public sealed class CaptionController : Component
                 float height = CaptionHeight(count, lines);
                 foreach (var (x, y) in Places(width, height, bottom, top))
                 {
-                    float covered = targets.Sum(t => OverlapArea(new RectF(x - width / 2, y - height / 2, width, height), t));
+                    float covered = Covered(new RectF(x - width / 2, y - height / 2, width, height), keepClear);
                     if (covered < best.Covered)
                     {
                         best = (count, width, lines, x, y, covered);
@@ -299,8 +300,29 @@ public sealed class CaptionController : Component
         goPlate.LocalPosition = new System.Numerics.Vector2(x - parent.X, y - parent.Y);
     }
 
-    private bool Covers(RectF band) =>
-        PointerInput.VisibleTargets(Engine).Any(t => !IsSelfOrBelow(t.Object) && OverlapArea(band, t.Bounds) > 0f);
+    private bool Covers(RectF band) => Covered(band, KeepClear()) > 0f;
+
+    /// <summary>A click target counts far more than the frame of a question: the band gives way to every button first.</summary>
+    private const float ClickWeight = 1000f;
+
+    /// <summary>
+    /// What the band keeps clear of: everything that can be clicked now, and the frame of the question or
+    /// panel on top (its plates and pictures, not the dim behind it), so that its words stay readable.
+    /// </summary>
+    private List<(RectF Rect, float Weight)> KeepClear()
+    {
+        var clear = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => (t.Bounds, ClickWeight)).ToList();
+        if (Modal.Topmost(Engine) is { } modal && !IsSelfOrBelow(modal.GameObject))
+        {
+            clear.AddRange(modal.GameObject.SelfAndDescendants().Where(o => o.ActiveInHierarchy)
+                .SelectMany(o => o.GetComponents<Image>()).Where(i => i.Enabled && i.WorldRect.Width < viewWidth)
+                .Select(i => (i.WorldRect, 1f)));
+        }
+        return clear;
+    }
+
+    private static float Covered(RectF band, List<(RectF Rect, float Weight)> keepClear) =>
+        keepClear.Sum(c => OverlapArea(band, c.Rect) * c.Weight);
 
     private bool IsSelfOrBelow(GameObject obj)
     {

@@ -179,7 +179,7 @@ public sealed class CaptionTests
     }
 
     [Fact]
-    public void The_band_stands_clear_of_a_dialog_opened_under_it_and_of_the_chest_where_it_used_to_stand()
+    public void The_band_stands_clear_of_a_question_opened_under_it_and_of_the_chest_where_it_used_to_stand()
     {
         var game = NewGame(1.5f);
         var captions = Captions(game);
@@ -191,6 +191,11 @@ public sealed class CaptionTests
         Assert.Empty(Covered(game, captions.Band!.Value));
         game.Run("click OnClickTree\nclick ClickItem 1\nexpect dialog pickup\nframes 12");
         Assert.Empty(Covered(game, captions.Band!.Value));
+        // Nor over the question's frame, whose words would be hidden.
+        var frames = Modal.Topmost(game.Engine)!.GameObject.SelfAndDescendants().SelectMany(o => o.GetComponents<Image>())
+            .Where(i => i.WorldRect.Width < 540).ToList();
+        Assert.NotEmpty(frames);
+        Assert.DoesNotContain(frames, frame => Overlap(captions.Band!.Value, frame.WorldRect));
     }
 
     [Fact]
