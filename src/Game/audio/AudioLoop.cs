@@ -51,13 +51,19 @@ public sealed class AudioLoop : Component
         if (!audio_source.IsPlaying)
         {
             audio_source.Play(loop_clip, loop: true);
-            Started?.Invoke(GameObject.Name.ToLowerInvariant());
+            Started?.Invoke(CaptionName);
         }
     }
 
     public void StopLoop() => audio_source.Stop();
 
     public bool IsLoopPlaying() => audio_source.IsPlaying;
+
+    /// <summary>The loop can be heard where the player stands: playing, not silenced, and not fading away.</summary>
+    public bool IsHeard => audio_source.IsPlaying && volume > 0f && !is_fading;
+
+    /// <summary>The name its caption goes by in the catalogue: "loop_" and what it sounds for.</summary>
+    public string CaptionName => GameObject.Name.ToLowerInvariant();
 
     public void FadeOutLoop(float fade_time)
     {

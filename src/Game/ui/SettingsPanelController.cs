@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
 
@@ -8,6 +9,7 @@ namespace Quillfen.Vesk1;
 /// The settings panel over the menu: the volumes of the music, the sound effects and the loops, captions,
 /// the text size, and the view of everything that can be clicked with its high-contrast form. Each entry
 /// cycles its value and acts at once; the menu stores the settings when it closes, as it does its own.
+/// The last entry shows the last captions again.
 /// </summary>
 public sealed class SettingsPanelController : Component
 {
@@ -20,6 +22,9 @@ public sealed class SettingsPanelController : Component
     public Text textTextSize = null!;
     public Text textClickables = null!;
     public Text textContrast = null!;
+
+    /// <summary>The notice that shows the last captions again.</summary>
+    public ObjectTemplate pfRecentCaptions = null!;
 
     private string? shownLanguage;
 
@@ -55,6 +60,19 @@ public sealed class SettingsPanelController : Component
     public void OnClickContrast() => Change(s => s.high_contrast = !s.high_contrast);
 
     public void OnCloseWindow() => Engine.Destroy(GameObject);
+
+    /// <summary>Opens over the panel, beside it, so that it is the window on top until it is closed.</summary>
+    public void OnClickRecentCaptions()
+    {
+        var lang = UserProfile.Instance.GetLanguageCode();
+        var recent = Engine.AllComponents<CaptionController>().FirstOrDefault()?.RecentText(lang);
+        var list = string.IsNullOrEmpty(recent) ? SystemLang.Instance.GetSystemText("recent_captions_none", lang) : recent;
+        var notice = Engine.Instantiate(pfRecentCaptions, GameObject.Parent);
+        if (notice.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = SystemLang.Instance.GetSystemText("settings_recent_captions", lang) + "\n" + list;
+        }
+    }
 
     private void Change(Action<UserConfig> change)
     {

@@ -31,7 +31,7 @@ public static class DataValidator
     private const string SceneList = "vesk1/scenes";
 
     /// <summary>YAML files that are not templates, each read by its own reader.</summary>
-    private static readonly string[] OtherYamlFiles = ["vesk1/settings", "vesk1/sound/mix"];
+    private static readonly string[] OtherYamlFiles = ["vesk1/settings", "vesk1/sound/mix", CaptionTableCheck.Resource];
     private static readonly string[] OtherYamlFolders = ["vesk1/world/"];
 
     private static readonly string[] ObjectKeys = ["name", "components", "children", "template"];
@@ -112,6 +112,7 @@ public static class DataValidator
                     code => GameFonts.ChainFor(dataRoot, code)));
             });
         }
+        Collect(problems, CaptionTableCheck.Resource, () => problems.AddRange(CheckCaptionTable(resources, built)));
         Collect(problems, "text fit", () => problems.AddRange(CheckTextFit(engine, dataRoot, built)));
         Collect(problems, "text contrast", () => problems.AddRange(ContrastCheck.Problems(built)));
         CheckSpokenNames(spoken, problems);
@@ -184,6 +185,25 @@ public static class DataValidator
         problems.Add($"{file}:{TemplateParser.Line(root)}: neither a template (no name, components or children) nor a data file that a check knows");
         return false;
     }
+
+    /// <summary>Which sounds inform, held against the sounds the game plays (its cues, music and the loops of its sound manager) and the captions.</summary>
+    private static IEnumerable<string> CheckCaptionTable(ResourceStore resources, List<(string Template, GameObject Root)> built)
+    {
+        var loops = built.SelectMany(b => b.Root.GetComponentsInChildren<AudioManager>())
+            .SelectMany(manager => manager.Loops).Where(loop => loop is not null)
+            .Select(loop => loop.CaptionName["loop_".Length..]).Distinct().ToArray();
+        var played = new Dictionary<string, IReadOnlyCollection<string>>
+        {
+            ["sounds"] = Cue.All.Select(Invariant).ToArray(),
+            ["music"] = Music.All.Select(Invariant).ToArray(),
+            ["loops"] = loops,
+        };
+        return CaptionTableCheck.Problems(CaptionTableCheck.Resource + ResourceStore.TemplateExtension,
+            resources.LoadText(CaptionTableCheck.Resource, ResourceStore.TemplateExtension),
+            Catalogues[0] + ".xml", resources.LoadText(Catalogues[0], ".xml"), played);
+    }
+
+    private static string Invariant(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Every text in every label that shows it, at each text size the player can choose.</summary>
     private static IEnumerable<string> CheckTextFit(Engine engine, string dataRoot, List<(string Template, GameObject Root)> built)

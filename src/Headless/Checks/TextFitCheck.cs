@@ -223,6 +223,18 @@ public sealed class CatalogueTexts(XmlDocument system, XmlDocument tips)
         }
     }
 
+    /// <summary>Every caption of a sound in a language, named as the catalogue names it ("sound_14").</summary>
+    public IEnumerable<(string Name, string Text)> Captions(string lang)
+    {
+        foreach (XmlElement caption in system.SelectNodes("//data/caption/*")!)
+        {
+            if (caption.SelectSingleNode($"text[@lang = '{lang}']") is { } text)
+            {
+                yield return (caption.Name, text.InnerText);
+            }
+        }
+    }
+
     private string Lookup(string section, string tag, string lang) =>
         system.SelectSingleNode($"{section}{tag}/text[@lang = '{lang}']")?.InnerText
         ?? throw new DataException($"vesk1/system.xml: no text '{tag}' in {lang}, which the text-fit check measures");

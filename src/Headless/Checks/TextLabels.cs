@@ -18,6 +18,10 @@ public static class TextLabels
     private const string Dialogs = "vesk1/ui/dialogs/";
     private const string Menu = "vesk1/ui/menu/menu";
     private const string Title = "vesk1/scenes/title";
+    private const string Game = "vesk1/scenes/game";
+
+    /// <summary>The names of the running hazards in the top band; two can be heard in one room.</summary>
+    private static readonly string[] HazardTags = ["hazard_loop_buzzsaw", "hazard_loop_stove", "hazard_loop_boil", "hazard_loop_winch"];
 
     public static readonly TextLabel[] All =
     [
@@ -58,6 +62,10 @@ public static class TextLabels
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),
         new("vesk1/ui/menu/end_list", "Window/Heading", Tags("menu_endlist")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e", "end_title_unknown")),
+        new(Game, "Caption/Plate/Text", (texts, lang) => texts.Captions(lang)) { InScene = true },
+        new(Game, "Top/Hazards/Text", (texts, lang) => [("two hazards", string.Join("\n",
+            HazardTags.Select(tag => texts.Menu(tag, lang)).OrderByDescending(text => text.Length).Take(2)))]) { InScene = true },
+        new(Dialogs + "notice_tall", "Frame/Text", RecentCaptions),
         new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
         new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
         new(Title, "UI/Caution/Message", Tags("title_caution")) { InScene = true },
@@ -82,6 +90,11 @@ public static class TextLabels
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>
         (texts, lang) => tags.Select(tag => (tag, texts.Menu(tag, lang)
             .Replace("{slot}", "2", StringComparison.Ordinal).Replace("{steps}", WidestStepCount, StringComparison.Ordinal)));
+
+    /// <summary>The captions kept for review, as the settings show them: the heading over the longest ones kept.</summary>
+    private static IEnumerable<(string, string)> RecentCaptions(CatalogueTexts texts, string lang) =>
+        [("recent captions", texts.Menu("settings_recent_captions", lang) + "\n" + string.Join("\n", texts.Captions(lang)
+            .Select(c => c.Text).OrderByDescending(text => text.Length).Take(CaptionController.KeptForReview)))];
 
     /// <summary>A caption and one of its states, joined as the menu joins them.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Joined(string separator, string caption, params string[] states) =>

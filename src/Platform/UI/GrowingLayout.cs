@@ -99,7 +99,10 @@ public sealed class GrowingLayout
             rows[i] = rows[i] with { Growth = Grow(rows[i].Child, measure) * MathF.Abs(rows[i].Child.LocalScale.Y) };
         }
 
-        float childGrowth = Spread(rows);
+        // Only a box lays its children out one above another; the children of an object without one (a
+        // canvas's bands: the top bar, the captions, the bottom bar) stand where they are authored, each
+        // growing about its own middle, and never push one another.
+        float childGrowth = element is null ? rows.Select(r => r.Growth).DefaultIfEmpty(0).Max() : Spread(rows);
         float growth = MathF.Max(textGrowth, childGrowth);
         if (growth > Tolerance && element is not null)
         {
