@@ -151,13 +151,13 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
                 WindowQuit.Notify(Engine);
                 break;
             case "back":
-                Press(device == InputDevice.Pad ? InputBindings.Pad["east"] : InputCommand.Back);
+                Press(InputCommand.Back);
                 break;
             case "key":
-                Press(Binding(InputBindings.Keys, Word(args, 0, "a key name"), "key"));
+                PressNamed(BindingDevice.Keys, Word(args, 0, "a key name"));
                 break;
             case "pad":
-                Press(Binding(InputBindings.Pad, Word(args, 0, "a gamepad button"), "gamepad button"));
+                PressNamed(BindingDevice.Pad, Word(args, 0, "a gamepad button"));
                 break;
             case "play":
                 Play(Word(args, 0, "a script file"));
@@ -315,7 +315,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
             return;
         }
         FocusOn(owner);
-        Press(device == InputDevice.Pad ? InputBindings.Pad["south"] : InputBindings.Keys["Return"]);
+        Press(InputCommand.Tap);
     }
 
     /// <summary>Runs another script in place, with the input device and the sounds heard so far; a path is from this script's folder.</summary>
@@ -333,7 +333,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
     /// <summary>Moves the focus onto the object as a player would: Tab (or the pad's next button) until it is there.</summary>
     private void FocusOn(GameObject owner)
     {
-        var next = device == InputDevice.Pad ? InputBindings.Pad["rb"] : InputBindings.Keys["Tab"];
+        var next = InputCommand.FocusNext;
         int offered = Engine.Focus.Refresh().Count;
         for (int presses = 0; Engine.Focus.Current?.Object != owner; presses++)
         {
@@ -351,10 +351,26 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
         Tick();
     }
 
-    private static InputCommand Binding(IReadOnlyDictionary<string, InputCommand> bindings, string name, string what) =>
-        bindings.TryGetValue(name, out var command)
-            ? command
-            : throw new ScriptFailure($"no {what} '{name}'; there are {string.Join(", ", bindings.Keys)}");
+    /// <summary>
+    /// A key or button as the window reports it, through the engine's bindings as the player has them:
+    /// one the player moved elsewhere does nothing, and one pressed while a command waits for its new key
+    /// becomes that key.
+    /// </summary>
+    private void PressNamed(BindingDevice named, string name)
+    {
+        if (InputNames.Canonical(named, name) is not { } known)
+        {
+            throw new ScriptFailure($"no {(named == BindingDevice.Keys ? "key" : "gamepad button")} '{name}'; there are {string.Join(", ", named == BindingDevice.Keys ? InputNames.Keys : InputNames.Pad)}");
+        }
+        bool shift = named == BindingDevice.Keys && known.StartsWith(InputNames.ShiftPrefix, StringComparison.Ordinal);
+        string bare = shift ? known[InputNames.ShiftPrefix.Length..] : known;
+        var e = named == BindingDevice.Keys ? InputEvent.Key(bare, shift) : InputEvent.Pad(bare);
+        if (Engine.Bindings.Route(e) is { } command)
+        {
+            Engine.Focus.Command(command);
+        }
+        Tick();
+    }
 
     private void Click(string what, string? argument)
     {
@@ -458,7 +474,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
         }
         if (device == InputDevice.Keys)
         {
-            Press(InputBindings.Keys[slot.ToString(CultureInfo.InvariantCulture)]);
+            Press(InputCommand.Slot1 + (slot - 1));
             if (!toggle.IsOn)
             {
                 throw new ScriptFailure($"the key {slot} did not select the slot {tagged.Path}");

@@ -84,6 +84,9 @@ public sealed class Engine
     public TweenRunner Tweens { get; } = new();
     public PointerInput Input { get; } = new();
     public FocusNavigator Focus { get; }
+
+    /// <summary>Which key and button asks for what: the defaults until the player's settings change them.</summary>
+    public InputBindings Bindings { get; } = new();
     public UI.DisplayOptions Display { get; } = new();
 
     /// <summary>The screen the host shows the game on; a scene fits its camera to it as it loads.</summary>
