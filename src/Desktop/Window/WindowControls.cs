@@ -9,7 +9,8 @@ namespace Drossmoor.Desktop.Window;
 /// once a frame: raylib tells a button's state, not its presses, so a click shorter than a frame would
 /// fall between two frames. The readings go to the platform's recorder, which names what went down in
 /// order; on X11 the button's presses come one by one from the server, so even a press and release
-/// that arrive together count. What each name asks for is the platform's table, shared with the scripted driver. The d-pad
+/// that arrive together count. What each name asks for is the engine's table of bindings, which the player may
+/// change and the scripted driver shares. The d-pad
 /// and the stick are one held direction: held over to one side it moves the focus again after a moment,
 /// then steadily.
 /// </summary>
@@ -18,24 +19,14 @@ public sealed class WindowControls : IDisposable
     private const int Pad = 0;
     private const float StickThreshold = 0.5f;
 
-    private static readonly Dictionary<KeyboardKey, string> Keys = new()
-    {
-        [KeyboardKey.Tab] = "Tab", [KeyboardKey.Up] = "Up", [KeyboardKey.Down] = "Down", [KeyboardKey.Left] = "Left",
-        [KeyboardKey.Right] = "Right", [KeyboardKey.Enter] = "Return", [KeyboardKey.KpEnter] = "Return", [KeyboardKey.Space] = "Space",
-        [KeyboardKey.Escape] = "Escape", [KeyboardKey.Backspace] = "Backspace", [KeyboardKey.M] = "M", [KeyboardKey.H] = "H",
-        [KeyboardKey.V] = "V", [KeyboardKey.R] = "R", [KeyboardKey.S] = "S",
-        [KeyboardKey.One] = "1", [KeyboardKey.Two] = "2", [KeyboardKey.Three] = "3", [KeyboardKey.Four] = "4",
-        [KeyboardKey.Kp1] = "1", [KeyboardKey.Kp2] = "2", [KeyboardKey.Kp3] = "3", [KeyboardKey.Kp4] = "4",
-        [KeyboardKey.F11] = "F11", [KeyboardKey.F12] = "F12",
-        [KeyboardKey.LeftShift] = InputRecorder.Shift, [KeyboardKey.RightShift] = InputRecorder.Shift,
-        [KeyboardKey.LeftAlt] = InputRecorder.Alt, [KeyboardKey.RightAlt] = InputRecorder.Alt,
-    };
+    private static readonly Dictionary<KeyboardKey, string> Keys = KeyNames();
 
     private static readonly (GamepadButton Button, string Name)[] Buttons =
     [
         (GamepadButton.RightFaceDown, "south"), (GamepadButton.RightFaceRight, "east"),
         (GamepadButton.RightFaceUp, "north"), (GamepadButton.MiddleRight, "start"), (GamepadButton.RightTrigger1, "rb"),
         (GamepadButton.LeftTrigger1, "lb"), (GamepadButton.RightFaceLeft, "west"), (GamepadButton.MiddleLeft, "select"),
+        (GamepadButton.LeftTrigger2, "lt"), (GamepadButton.RightTrigger2, "rt"), (GamepadButton.LeftThumb, "ls"), (GamepadButton.RightThumb, "rs"),
     ];
 
     private static readonly (GamepadButton Button, string Name)[] Dpad =
@@ -84,6 +75,38 @@ public sealed class WindowControls : IDisposable
     }
 
     public void Dispose() => buttons?.Dispose();
+
+    /// <summary>Every key the bindings can name, the number pad's digits and Enter as the main ones, and the modifiers.</summary>
+    private static Dictionary<KeyboardKey, string> KeyNames()
+    {
+        var names = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Tab] = "Tab", [KeyboardKey.Up] = "Up", [KeyboardKey.Down] = "Down", [KeyboardKey.Left] = "Left",
+            [KeyboardKey.Right] = "Right", [KeyboardKey.Enter] = "Return", [KeyboardKey.KpEnter] = "Return", [KeyboardKey.Space] = "Space",
+            [KeyboardKey.Escape] = "Escape", [KeyboardKey.Backspace] = "Backspace", [KeyboardKey.Insert] = "Insert",
+            [KeyboardKey.Delete] = "Delete", [KeyboardKey.Home] = "Home", [KeyboardKey.End] = "End",
+            [KeyboardKey.PageUp] = "PageUp", [KeyboardKey.PageDown] = "PageDown",
+            [KeyboardKey.Minus] = "Minus", [KeyboardKey.Equal] = "Equals", [KeyboardKey.LeftBracket] = "LeftBracket",
+            [KeyboardKey.RightBracket] = "RightBracket", [KeyboardKey.Semicolon] = "Semicolon", [KeyboardKey.Apostrophe] = "Apostrophe",
+            [KeyboardKey.Comma] = "Comma", [KeyboardKey.Period] = "Period", [KeyboardKey.Slash] = "Slash",
+            [KeyboardKey.Backslash] = "Backslash", [KeyboardKey.Grave] = "Grave",
+            [KeyboardKey.LeftShift] = InputRecorder.Shift, [KeyboardKey.RightShift] = InputRecorder.Shift,
+            [KeyboardKey.LeftAlt] = InputRecorder.Alt, [KeyboardKey.RightAlt] = InputRecorder.Alt,
+        };
+        for (int i = 0; i < 26; i++)
+        {
+            names[KeyboardKey.A + i] = ((char)('A' + i)).ToString();
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            names[KeyboardKey.Zero + i] = names[KeyboardKey.Kp0 + i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            names[KeyboardKey.F1 + i] = "F" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return names;
+    }
 
     /// <summary>
     /// True in the reading both shoulder buttons came to be held. While they are, neither moves the focus,

@@ -37,7 +37,7 @@ public sealed class WindowInput(Engine engine)
                         engine.Input.PointerUp(fit.ScreenToWorld(e.At));
                     }
                     break;
-                case InputEventKind.Key or InputEventKind.PadButton when InputBindings.CommandOf(e) is { } command:
+                case InputEventKind.Key or InputEventKind.PadButton when engine.Bindings.Route(e) is { } command:
                     Command(card, command);
                     break;
             }

@@ -17,8 +17,4 @@ public static class Config
 
     /// <summary>Path of the store page on iOS after the host and "/" + country code; {0} is the store application number.</summary>
     public const string IOS_STORE_PATH = "/app/drossmoor/id{0}?mt=8";
-
-    public const string PRIVACY_POLICY_PATH = "/privacy/";
-
-    public static string PRIVACY_POLICY_URL => PROTOCOL_HTTPS + GameSettings.Instance.privacy_host + PRIVACY_POLICY_PATH;
 }

@@ -8,8 +8,8 @@ using YamlDotNet.RepresentationModel;
 namespace Quillfen.Vesk1;
 
 /// <summary>
-/// Values that the release owner sets, not the game's rules: the store and privacy hosts and the
-/// store application number. Read once from the resource "vesk1/settings" (a flat YAML mapping).
+/// Values that the release owner sets, not the game's rules: the store hosts, the store application
+/// number and the desktop edition's pages. Read once from the resource "vesk1/settings" (a flat YAML mapping).
 /// </summary>
 public sealed partial class GameSettings
 {
@@ -26,8 +26,9 @@ public sealed partial class GameSettings
         values = Values(file, root);
         ios_store_host = Host("ios_store_host");
         android_store_host = Host("android_store_host");
-        privacy_host = Host("privacy_host");
         store_app_number = Number("store_app_number");
+        review_page = Page("review_page");
+        share_page = Page("share_page");
     }
 
     public static GameSettings Instance => Engine.Current.Singletons.GetOrCreate(Load);
@@ -38,8 +39,11 @@ public sealed partial class GameSettings
     /// <summary>Host of the Android store page, without scheme or path.</summary>
     public string android_store_host { get; }
 
-    /// <summary>Host of the maker's web site that holds the privacy policy.</summary>
-    public string privacy_host { get; }
+    /// <summary>The desktop edition's page where a player rates the game, an https address; empty where it has none.</summary>
+    public string review_page { get; }
+
+    /// <summary>The desktop edition's page the share text points to, an https address; empty where it has none.</summary>
+    public string share_page { get; }
 
     /// <summary>The game's number in the iOS store.</summary>
     public long store_app_number { get; }
@@ -69,6 +73,17 @@ public sealed partial class GameSettings
     }
 
     private static GameSettings Load() => Load(Engine.Current.Resources);
+
+    /// <summary>An https address with a plain host, or nothing.</summary>
+    private string Page(string key)
+    {
+        var value = GetString(key);
+        return value.Length == 0
+            || (value.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) && Drossmoor.Platform.Services.UrlPolicy.IsAllowed(value)
+                && HostPattern().IsMatch(value[Config.PROTOCOL_HTTPS.Length..].Split('/')[0]) && !value.Any(char.IsWhiteSpace))
+            ? value
+            : throw new DataException(file, values[key].Line, key, $"'{value}' is not an https address (or empty for none)");
+    }
 
     private string Host(string key)
     {

@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Preferences;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Speech;
@@ -6,7 +7,7 @@ namespace Quillfen.Vesk1;
 
 /// <summary>
 /// The settings beyond the four of the first menu: the separate volumes, captions, the text size, the
-/// view of the clickables and the spoken interface. Stored beside the others; a stored value out of its range (a damaged or
+/// view of the clickables, the spoken interface and the player's keys and buttons. Stored beside the others; a stored value out of its range (a damaged or
 /// hand-edited file) reads as the nearest one allowed, or as the default when it is no number at all.
 /// </summary>
 public static class PlayerPreferences
@@ -20,6 +21,8 @@ public static class PlayerPreferences
     private const string KeyHighContrast = "high_contrast";
     private const string KeySpeech = "speech";
     private const string KeySpeechRate = "speech_rate";
+    private const string KeyKeyBindings = "key_bindings";
+    private const string KeyPadBindings = "pad_bindings";
 
     /// <summary>Reads them into the settings; captions are on by default where the sounds cannot be heard.</summary>
     public static void Read(UserConfig config, IPreferenceStore store, bool audible)
@@ -33,6 +36,8 @@ public static class PlayerPreferences
         config.high_contrast = Flag(store.GetInt(KeyHighContrast, 0), false);
         config.speech = Flag(store.GetInt(KeySpeech, 0), false);
         config.speech_rate = SpeechRate.Clamp(store.GetFloat(KeySpeechRate, 1f));
+        config.key_bindings = Bindings(store, KeyKeyBindings, BindingDevice.Keys);
+        config.pad_bindings = Bindings(store, KeyPadBindings, BindingDevice.Pad);
     }
 
     /// <summary>Stores them; false when any could not be written.</summary>
@@ -47,6 +52,8 @@ public static class PlayerPreferences
         stored &= store.SetInt(KeyHighContrast, config.high_contrast ? 1 : 0);
         stored &= store.SetInt(KeySpeech, config.speech ? 1 : 0);
         stored &= store.SetFloat(KeySpeechRate, config.speech_rate);
+        stored &= store.SetString(KeyKeyBindings, config.key_bindings);
+        stored &= store.SetString(KeyPadBindings, config.pad_bindings);
         return stored;
     }
 
@@ -57,6 +64,8 @@ public static class PlayerPreferences
         engine.Display.HighContrast = config.high_contrast;
         engine.Display.ShowClickables = config.show_clickables;
         engine.Speech.Rate = config.speech_rate;
+        engine.Bindings.Load(BindingDevice.Keys, config.key_bindings);
+        engine.Bindings.Load(BindingDevice.Pad, config.pad_bindings);
     }
 
     public static float NearestTextScale(float value) =>
@@ -64,6 +73,13 @@ public static class PlayerPreferences
 
     /// <summary>A stored volume as one the sound can take: out of 0..1 the nearest end, no number at all full.</summary>
     public static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    /// <summary>A stored line of changed keys or buttons, or none (the defaults) when it cannot be taken in whole.</summary>
+    private static string Bindings(IPreferenceStore store, string key, BindingDevice device)
+    {
+        string stored = store.GetString(key, "");
+        return new InputBindings().Load(device, stored) is null ? stored : "";
+    }
 
     private static bool Flag(int value, bool fallback) => value switch
     {

@@ -36,6 +36,10 @@ public sealed class UserConfig
     /// <summary>The voice's pace, 1 its own; see <see cref="Drossmoor.Platform.Speech.SpeechRate"/>.</summary>
     public float speech_rate = 1f;
 
+    /// <summary>The player's changes to the keys and the gamepad buttons, as the engine's bindings write them; empty for the defaults.</summary>
+    public string key_bindings = "";
+    public string pad_bindings = "";
+
     public UserConfig()
     {
     }
@@ -55,6 +59,8 @@ public sealed class UserConfig
         high_contrast = other.high_contrast;
         speech = other.speech;
         speech_rate = other.speech_rate;
+        key_bindings = other.key_bindings;
+        pad_bindings = other.pad_bindings;
     }
 
     public override bool Equals(object? obj) =>
@@ -71,10 +77,12 @@ public sealed class UserConfig
         && show_clickables == other.show_clickables
         && high_contrast == other.high_contrast
         && speech == other.speech
-        && speech_rate == other.speech_rate;
+        && speech_rate == other.speech_rate
+        && key_bindings == other.key_bindings
+        && pad_bindings == other.pad_bindings;
 
     public override int GetHashCode() => HashCode.Combine(
         HashCode.Combine(master_volume, language_code, blood_expression, hint_frequency),
         HashCode.Combine(music_volume, sound_volume, loop_volume, captions, text_scale, show_clickables, high_contrast),
-        HashCode.Combine(speech, speech_rate));
+        HashCode.Combine(speech, speech_rate, key_bindings, pad_bindings));
 }

@@ -22,6 +22,9 @@ public sealed class SystemLang
 
     public string GetSystemText(string tag, string lang) => Lookup("//data/menu/", tag, lang);
 
+    /// <summary>True when the catalogue's menu section has the tag in the language.</summary>
+    public bool HasSystemText(string tag, string lang) => xmldoc.SelectSingleNode("//data/menu/" + tag + "/text[@lang = '" + lang + "']") is not null;
+
     public string GetItemText(string tag, string lang) => Lookup("//data/item/", tag, lang);
 
     /// <summary>The caption of a sound ("sound_64", "music_0", "loop_winch"), or null when that sound has none.</summary>

@@ -9,7 +9,7 @@ namespace Quillfen.Vesk1;
 
 /// <summary>
 /// The game menu over the game: volume, hint boxes, language, blood, the two save points, sharing,
-/// review, privacy policy, the endings list and the return to the title. Settings act at once and are
+/// review (where the edition has a page for it), the privacy policy, the endings list and the return to the title. Settings act at once and are
 /// stored when the menu goes away, only if they changed.
 /// </summary>
 public sealed class MenuController : Component
@@ -34,6 +34,11 @@ public sealed class MenuController : Component
     public ObjectTemplate pfSaveConfirm = null!;
     [Tagged(Tags.EndList)]
     public ObjectTemplate pfEndList = null!;
+    [Tagged(Tags.EndList)]
+    public ObjectTemplate pfPrivacy = null!;
+    /// <summary>"Rate this game", left out where the edition has no page for it, and the row below that takes its place.</summary>
+    public GameObject goReview = null!;
+    public GameObject goPrivacy = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
     public GameObject goDialogLayer = null!;
@@ -42,8 +47,6 @@ public sealed class MenuController : Component
     public Button[] btnLangSelectArrow = [];
     public Sprite[] spVolumeParts = [];
 
-    public string app_url_ios = "";
-    public string app_url_android = "";
     public int lang_select;
     public string menu_hintbox_on = "";
     public string menu_hintbox_off = "";
@@ -67,10 +70,11 @@ public sealed class MenuController : Component
         // The blood line shows the setting as it stands, in the player's language, like every other line.
         UpdateBloodExpressionStatus();
 
-        var settings = GameSettings.Instance;
-        app_url_ios = settings.ios_store_host + "/" + Util.GetCountryCode()
-            + string.Format(CultureInfo.InvariantCulture, Config.IOS_STORE_PATH, settings.store_app_number.ToString(CultureInfo.InvariantCulture));
-        app_url_android = settings.android_store_host + Config.ANDROID_STORE_PATH;
+        if (GameSettings.Instance.review_page.Length == 0 && goReview.ActiveSelf)
+        {
+            goReview.SetActive(false);
+            goPrivacy.LocalPosition = goReview.LocalPosition;
+        }
 
         var profile = UserProfile.Instance;
         for (int slot = 0; slot < SaveSlotText.Length; slot++)
@@ -238,9 +242,8 @@ public sealed class MenuController : Component
     {
         FlashMenuItemMark(imgMenuItemMark[4]);
         string lang = UserProfile.Instance.GetLanguageCode();
-        string body = "\n" + SystemLang.Instance.GetSystemText("sns_body", lang)
-            + "\n\n[iPhone]\nhttps://" + app_url_ios
-            + "\n\n[Android]\nhttps://" + app_url_android;
+        string page = GameSettings.Instance.share_page;
+        string body = "\n" + SystemLang.Instance.GetSystemText("sns_body", lang) + (page.Length == 0 ? "" : "\n\n" + page);
         var outcome = Engine.App.Share(SystemLang.Instance.GetSystemText("sns_subject", lang), body);
         // The desktop has no share sheet: the text goes to the clipboard, and the player is told so.
         if (outcome == ShareOutcome.CopiedToClipboard)
@@ -252,25 +255,26 @@ public sealed class MenuController : Component
     public void OnClickAppReview()
     {
         FlashMenuItemMark(imgMenuItemMark[5]);
-        OpenLink(Config.PROTOCOL_HTTPS + app_url_android);
+        OpenLink(GameSettings.Instance.review_page);
     }
 
     public void OnClickPrivacyPolicy()
     {
         FlashMenuItemMark(imgMenuItemMark[6]);
-        OpenLink(Config.PRIVACY_POLICY_URL);
+        Engine.Instantiate(pfPrivacy, goDialogLayer);
     }
 
     /// <summary>
-    /// Where no browser can be opened, the player is shown the address to type in instead, without its
-    /// scheme (a browser adds it) so that it takes fewer lines.
+    /// Unless the browser is known to have opened, the player is shown the address to type in, without
+    /// its scheme (a browser adds it) so that it takes fewer lines.
     /// </summary>
     private void OpenLink(string url)
     {
-        if (!Engine.App.OpenUrl(url))
+        var opening = Engine.App.OpenUrl(url);
+        if (opening != LinkOpening.Opened)
         {
             string address = url.StartsWith(Config.PROTOCOL_HTTPS, StringComparison.Ordinal) ? url[Config.PROTOCOL_HTTPS.Length..] : url;
-            UIController.InScene(Engine).ShowLinkNotice(address);
+            UIController.InScene(Engine).ShowLinkNotice(address, opening == LinkOpening.Failed ? "link_unopened" : "link_unknown");
         }
     }
 

@@ -1,19 +1,24 @@
 using System.Globalization;
 using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.Speech;
 using Drossmoor.Platform.UI;
 
 namespace Quillfen.Vesk1;
 
 /// <summary>
 /// The settings panel over the menu: the volumes of the music, the sound effects and the loops, captions,
-/// the text size, and the view of everything that can be clicked with its high-contrast form. Each entry
-/// cycles its value and acts at once; the menu stores the settings when it closes, as it does its own.
-/// The last entry shows the last captions again.
+/// the text size, the view of everything that can be clicked with its high-contrast form, the voice's
+/// pace, and the way to the panel of keys and buttons. Each entry cycles its value and acts at once; the
+/// menu stores the settings when it closes, as it does its own. The last entry shows the last captions
+/// again.
 /// </summary>
 public sealed class SettingsPanelController : Component
 {
     private const float VolumeStep = 0.2f;
+
+    /// <summary>The paces offered, slowest to fastest, within what every system's voice can take.</summary>
+    public static readonly float[] SpeechRates = [SpeechRate.Slowest, 0.75f, 1f, 1.25f, 1.5f, SpeechRate.Fastest];
 
     public Text textMusic = null!;
     public Text textSound = null!;
@@ -22,6 +27,8 @@ public sealed class SettingsPanelController : Component
     public Text textTextSize = null!;
     public Text textClickables = null!;
     public Text textContrast = null!;
+    public Text textSpeechRate = null!;
+    public ObjectTemplate pfControls = null!;
 
     /// <summary>The notice that shows the last captions again.</summary>
     public ObjectTemplate pfRecentCaptions = null!;
@@ -59,6 +66,13 @@ public sealed class SettingsPanelController : Component
 
     public void OnClickContrast() => Change(s => s.high_contrast = !s.high_contrast);
 
+    /// <summary>The next pace up, from the fastest back to the slowest; a stored pace between two goes to the next one offered.</summary>
+    public void OnClickSpeechRate() => Change(s =>
+        s.speech_rate = SpeechRates.FirstOrDefault(r => r > s.speech_rate + 1e-3f, SpeechRates[0]));
+
+    /// <summary>The keys and buttons open over this panel, which stays beneath to return to.</summary>
+    public void OnClickControls() => Engine.Instantiate(pfControls, GameObject.Parent);
+
     public void OnCloseWindow() => Engine.Destroy(GameObject);
 
     /// <summary>Opens over the panel, beside it, so that it is the window on top until it is closed.</summary>
@@ -94,6 +108,7 @@ public sealed class SettingsPanelController : Component
         textTextSize.Content = Percent(Settings.text_scale);
         textClickables.Content = OnOff(Settings.show_clickables);
         textContrast.Content = OnOff(Settings.high_contrast);
+        textSpeechRate.Content = Percent(Settings.speech_rate);
     }
 
     /// <summary>0.2 up each time, from full back to silence; the sums are rounded so that 0.6 stays 0.6.</summary>

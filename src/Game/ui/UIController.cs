@@ -110,10 +110,12 @@ public sealed partial class UIController : Component, IAuthoredCheck
     public void ShowNotSavedNotice(Action? onClosed = null) =>
         ShowNoticeInfoDialog(StoreNotice.NotSaved(UserProfile.StoreFailure), onClosed);
 
-    public void ShowLinkNotice(string address)
+    /// <summary>The address of a link, under the request to open it by hand: that it failed, or that it may have.</summary>
+    public void ShowLinkNotice(string address, string requestTag)
     {
         AudioManager.Instance.PlaySound(Cue.NoticeDialog);
-        OpenDialog(pfLinkNotice, address);
+        var notice = OpenDialog(pfLinkNotice, address);
+        notice.Find("Frame/Request")?.GetComponent<LocalizedText>()?.Show(requestTag);
     }
 
     private static string SystemText(string tag) =>

@@ -19,9 +19,14 @@ public static class TextLabels
     private const string Menu = "vesk1/ui/menu/menu";
     private const string Title = "vesk1/scenes/title";
     private const string Game = "vesk1/scenes/game";
+    private const string Settings = "vesk1/ui/menu/settings";
+    private const string Controls = "vesk1/ui/menu/controls";
 
     /// <summary>The names of the running hazards in the top band; two can be heard in one room.</summary>
     private static readonly string[] HazardTags = ["hazard_loop_buzzsaw", "hazard_loop_stove", "hazard_loop_boil", "hazard_loop_winch"];
+
+    /// <summary>The widest key name a player can give an action, for the refusals that name it.</summary>
+    private const string WidestKey = "Shift+RightBracket";
 
     public static readonly TextLabel[] All =
     [
@@ -66,6 +71,18 @@ public static class TextLabels
         new(Game, "Top/Hazards/Text", (texts, lang) => [("two hazards", string.Join("\n",
             HazardTags.Select(tag => texts.Menu(tag, lang)).OrderByDescending(text => text.Length).Take(2)))]) { InScene = true },
         new(Dialogs + "notice_tall", "Frame/Text", RecentCaptions),
+        new(Dialogs + "link_notice", "Frame/Request", Tags("link_unopened", "link_unknown")),
+        new(Settings, "Window/SpeechRate/Label", Tags("settings_speech_rate")),
+        new(Settings, "Window/Controls/Label", Tags("settings_controls")),
+        new(Controls, "Window/Header", Tags("controls_title")),
+        new(Controls, "Window/KeyHeading", Tags("controls_keyboard")),
+        new(Controls, "Window/PadHeading", Tags("controls_pad")),
+        new(Controls, "Window/Message", ControlsMessages),
+        new(Controls, "Window/Reset/Label", Tags("controls_reset")),
+        new(Controls + "_row", "Label", (texts, lang) => Tags(ControlsPanelController.Actions.Select(a => a.Tag).ToArray())(texts, lang)),
+        new(Controls + "_row", "Pad/Value", Tags("pad_up", "pad_down", "pad_left", "pad_right", "pad_south", "pad_east", "pad_north", "pad_west", "pad_start", "pad_select", "controls_none")),
+        new("vesk1/ui/menu/privacy", "Window/Header", Tags("privacy_title")),
+        new("vesk1/ui/menu/privacy", "Window/Page", (texts, lang) => Enumerable.Range(1, PrivacyPanelController.Pages()).Select(page => ("privacy_" + page, texts.Menu("privacy_" + page, lang)))),
         new(Title, "UI/Start/Label", Tags("title_start")) { InScene = true },
         new(Title, "UI/Continue/Label", Tags("title_continue")) { InScene = true },
         new(Title, "UI/Caution/Message", Tags("title_caution")) { InScene = true },
@@ -99,6 +116,15 @@ public static class TextLabels
     /// <summary>A caption and one of its states, joined as the menu joins them.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> Joined(string separator, string caption, params string[] states) =>
         (texts, lang) => states.Select(state => (state, texts.Menu(caption, lang) + separator + texts.Menu(state, lang)));
+
+    /// <summary>What the keys and buttons panel says, each place filled with the longest action name in the language.</summary>
+    private static IEnumerable<(string, string)> ControlsMessages(CatalogueTexts texts, string lang)
+    {
+        string longest = ControlsPanelController.Actions.Select(a => texts.Menu(a.Tag, lang)).MaxBy(name => name.Length)!;
+        return new[] { "controls_hint", "controls_wait_key", "controls_wait_pad", "controls_held", "controls_reserved" }.Select(tag => (tag, texts.Menu(tag, lang)
+            .Replace("{action}", longest, StringComparison.Ordinal).Replace("{holder}", longest, StringComparison.Ordinal)
+            .Replace("{key}", WidestKey, StringComparison.Ordinal)));
+    }
 
     /// <summary>The pickup question, under the name of every item.</summary>
     private static IEnumerable<(string, string)> Pickups(CatalogueTexts texts, string lang) =>

@@ -56,13 +56,13 @@ public sealed partial class ScriptDriver
             return;
         }
         FocusOn(owner);
-        Press(device == InputDevice.Pad ? InputBindings.Pad["south"] : InputBindings.Keys["Return"]);
+        Press(InputCommand.Tap);
     }
 
     /// <summary>Moves the focus onto the object as a player would: Tab (or the pad's next button) until it is there.</summary>
     private void FocusOn(GameObject owner)
     {
-        var next = device == InputDevice.Pad ? InputBindings.Pad["rb"] : InputBindings.Keys["Tab"];
+        var next = InputCommand.FocusNext;
         int offered = Engine.Focus.Refresh().Count;
         for (int presses = 0; Engine.Focus.Current?.Object != owner; presses++)
         {
@@ -80,10 +80,26 @@ public sealed partial class ScriptDriver
         Tick();
     }
 
-    private static InputCommand Binding(IReadOnlyDictionary<string, InputCommand> bindings, string name, string what) =>
-        bindings.TryGetValue(name, out var command)
-            ? command
-            : throw new ScriptFailure($"no {what} '{name}'; there are {string.Join(", ", bindings.Keys)}");
+    /// <summary>
+    /// A key or button as the window reports it, through the engine's bindings as the player has them:
+    /// one the player moved elsewhere does nothing, and one pressed while a command waits for its new key
+    /// becomes that key.
+    /// </summary>
+    private void PressNamed(BindingDevice named, string name)
+    {
+        if (InputNames.Canonical(named, name) is not { } known)
+        {
+            throw new ScriptFailure($"no {(named == BindingDevice.Keys ? "key" : "gamepad button")} '{name}'; there are {string.Join(", ", named == BindingDevice.Keys ? InputNames.Keys : InputNames.Pad)}");
+        }
+        bool shift = named == BindingDevice.Keys && known.StartsWith(InputNames.ShiftPrefix, StringComparison.Ordinal);
+        string bare = shift ? known[InputNames.ShiftPrefix.Length..] : known;
+        var e = named == BindingDevice.Keys ? InputEvent.Key(bare, shift) : InputEvent.Pad(bare);
+        if (Engine.Bindings.Route(e) is { } command)
+        {
+            Engine.Focus.Command(command);
+        }
+        Tick();
+    }
 
     private void Click(string what, string? argument)
     {

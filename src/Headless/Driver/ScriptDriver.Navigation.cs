@@ -87,7 +87,7 @@ public sealed partial class ScriptDriver
         }
         if (device == InputDevice.Keys)
         {
-            Press(InputBindings.Keys[slot.ToString(CultureInfo.InvariantCulture)]);
+            Press(InputCommand.Slot1 + (slot - 1));
             if (!toggle.IsOn)
             {
                 throw new ScriptFailure($"the key {slot} did not select the slot {tagged.Path}");

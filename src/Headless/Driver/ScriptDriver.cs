@@ -151,13 +151,13 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
                 WindowQuit.Notify(Engine);
                 break;
             case "back":
-                Press(device == InputDevice.Pad ? InputBindings.Pad["east"] : InputCommand.Back);
+                Press(InputCommand.Back);
                 break;
             case "key":
-                Press(Binding(InputBindings.Keys, Word(args, 0, "a key name"), "key"));
+                PressNamed(BindingDevice.Keys, Word(args, 0, "a key name"));
                 break;
             case "pad":
-                Press(Binding(InputBindings.Pad, Word(args, 0, "a gamepad button"), "gamepad button"));
+                PressNamed(BindingDevice.Pad, Word(args, 0, "a gamepad button"));
                 break;
             case "play":
                 Play(Word(args, 0, "a script file"));

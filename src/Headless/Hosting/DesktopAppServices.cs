@@ -30,22 +30,40 @@ public sealed class DesktopAppServices(ILog log) : IAppServices
     /// <summary>How an address is handed to the browser: the system's own opener, unless set.</summary>
     public Func<string, ProcessStartInfo> Opener { get; init; } = url => SystemOpener.For(url, DesktopSystems.Current);
 
-    public bool OpenUrl(string url)
+    /// <summary>How long the opener is given to say how it went; openers hand the address on and end at once.</summary>
+    public TimeSpan OpenerAnswerTime { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Opened only when the opener ended in time and said so (exit code 0). One that cannot start or
+    /// ends with an error failed; one still running, or a shell handler that left no process to ask
+    /// (Windows, and Wine, which has no browser of its own), is unknown: the game shows the address then.
+    /// </summary>
+    public LinkOpening OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             log.Log($"refused to open '{url}': only https addresses are opened");
-            return false;
+            return LinkOpening.Failed;
         }
         try
         {
-            using var _ = Process.Start(Opener(url));
-            return true;
+            using var process = Process.Start(Opener(url));
+            if (process is null || !process.WaitForExit(OpenerAnswerTime))
+            {
+                log.Log($"opened '{url}' without an answer from the opener");
+                return LinkOpening.Unknown;
+            }
+            if (process.ExitCode != 0)
+            {
+                log.Log($"could not open '{url}': the opener ended with {process.ExitCode}");
+                return LinkOpening.Failed;
+            }
+            return LinkOpening.Opened;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log($"could not open '{url}': {e.Message}");
-            return false;
+            return LinkOpening.Failed;
         }
     }
 

@@ -75,6 +75,9 @@ public sealed class Engine
     public TweenRunner Tweens { get; } = new();
     public PointerInput Input { get; } = new();
     public FocusNavigator Focus { get; }
+
+    /// <summary>Which key and button asks for what: the defaults until the player's settings change them.</summary>
+    public InputBindings Bindings { get; } = new();
     public UI.DisplayOptions Display { get; } = new();
 
     /// <summary>Grows the interface's boxes for the player's text size, at the end of every frame.</summary>

@@ -23,21 +23,21 @@ public sealed class HeadlessAppServices(ILog log) : IAppServices
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>False stands for a machine with no browser to open an address with.</summary>
-    public bool HasOpener { get; set; } = true;
+    /// <summary>What the pretended browser reports: Failed stands for a machine with none, Unknown for one that never says.</summary>
+    public LinkOpening Opening { get; set; } = LinkOpening.Opened;
 
-    public bool OpenUrl(string url)
+    public LinkOpening OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             log.Log($"refused to open '{url}': only https addresses are opened");
-            return false;
+            return LinkOpening.Failed;
         }
-        if (HasOpener)
+        if (Opening != LinkOpening.Failed)
         {
             openedUrls.Add(url);
         }
-        return HasOpener;
+        return Opening;
     }
 
     /// <summary>What a share reports; without a window the text is only recorded.</summary>

@@ -9,10 +9,11 @@ public interface IAppServices
     bool QuitRequested { get; }
 
     /// <summary>
-    /// Opens an https address in the user's browser. Anything else is refused and logged. False when
-    /// the address was not handed on (refused, or no browser to open it with).
+    /// Opens an https address in the user's browser. Anything else is refused and logged. Says whether
+    /// a browser is known to have taken it; where that cannot be known the player should be shown the
+    /// address anyway.
     /// </summary>
-    bool OpenUrl(string url);
+    LinkOpening OpenUrl(string url);
 
     /// <summary>Hands a subject and a text to the desktop's way of sharing, and says what became of them.</summary>
     ShareOutcome Share(string subject, string text);
@@ -28,6 +29,19 @@ public interface IAppServices
     int TargetFrameRate { get; set; }
     int VSyncCount { get; set; }
     bool MultiTouchEnabled { get; set; }
+}
+
+/// <summary>What became of an address handed to the browser.</summary>
+public enum LinkOpening
+{
+    /// <summary>The system's opener took it and said it succeeded.</summary>
+    Opened,
+
+    /// <summary>Refused, or the opener could not start or said it failed.</summary>
+    Failed,
+
+    /// <summary>Handed on, but nothing said whether a browser opened (no answer in time, or no process to ask).</summary>
+    Unknown,
 }
 
 /// <summary>What the desktop did with a shared text.</summary>

@@ -22,6 +22,7 @@ public sealed class GrowingLayout
     private readonly Dictionary<GameObject, Vector2> movedTo = [];
     private readonly Dictionary<GameObject, Vector2> movedFrom = [];
     private readonly Dictionary<UIElement, (Vector2 From, Vector2 To)> resized = [];
+    private readonly Dictionary<GameObject, (Vector2 From, Vector2 To)> scaled = [];
 
     public GrowingLayout(Engine engine) => this.engine = engine;
 
@@ -116,8 +117,9 @@ public sealed class GrowingLayout
     }
 
     /// <summary>
-    /// A panel that has grown past an edge of the authored view is moved back inside it, as far as it
-    /// is not taller than the view.
+    /// A panel that has grown past an edge of the authored view is moved back inside it. One that has
+    /// grown taller than the view is first drawn a little smaller, just enough to stand in it and never
+    /// smaller than at the authored text size, so that nothing of it is cut off by the screen's edge.
     /// </summary>
     private void KeepOnScreen(GameObject obj)
     {
@@ -129,7 +131,14 @@ public sealed class GrowingLayout
         {
             var rect = panel.WorldRect;
             float half = ScreenSize.Authored.Height / 2f;
-            float dy = rect.Height > 2 * half ? 0
+            if (rect.Height > 2 * half)
+            {
+                // Never smaller than the panel at the authored text size: a text that needs more is a
+                // fault of the data, which the data check reports.
+                Scale(obj, MathF.Max(2 * half / rect.Height, 1f / MathF.Max(1f, engine.Display.TextScale)));
+                rect = panel.WorldRect;
+            }
+            float dy = rect.Height > 2 * half + Tolerance ? 0
                 : rect.Y + rect.Height > half ? half - (rect.Y + rect.Height)
                 : rect.Y < -half ? -half - rect.Y
                 : 0;
@@ -238,6 +247,13 @@ public sealed class GrowingLayout
         movedTo[obj] = obj.LocalPosition;
     }
 
+    private void Scale(GameObject obj, float factor)
+    {
+        var from = scaled.TryGetValue(obj, out var before) ? before.From : obj.LocalScale;
+        obj.LocalScale *= factor;
+        scaled[obj] = (from, obj.LocalScale);
+    }
+
     private void Resize(UIElement element, float growth)
     {
         var from = resized.TryGetValue(element, out var before) ? before.From : element.Size;
@@ -262,8 +278,16 @@ public sealed class GrowingLayout
                 element.Size = from;
             }
         }
+        foreach (var (obj, (from, to)) in scaled)
+        {
+            if (!obj.IsDestroyed && obj.LocalScale == to)
+            {
+                obj.LocalScale = from;
+            }
+        }
         movedTo.Clear();
         movedFrom.Clear();
         resized.Clear();
+        scaled.Clear();
     }
 }

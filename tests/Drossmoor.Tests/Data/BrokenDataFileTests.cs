@@ -20,7 +20,7 @@ public sealed class BrokenDataFileTests : IDisposable
     [InlineData("system.xml", null, "vesk1/system.xml:1: the text catalogue is missing")]
     [InlineData("tips.xml", "<data>\n  <tip>\n</data>", "vesk1/tips.xml:3: not valid XML")]
     [InlineData("tips.xml", null, "vesk1/tips.xml:1: the text catalogue is missing")]
-    [InlineData("settings.yaml", "privacy_host: [unclosed", "vesk1/settings.yaml:")]
+    [InlineData("settings.yaml", "review_page: [unclosed", "vesk1/settings.yaml:")]
     [InlineData("settings.yaml", "ios_store_host: https://example.com/x\n", "vesk1/settings.yaml:1:")]
     [InlineData("settings.yaml", null, "vesk1/settings.yaml:1: the settings file is missing")]
     [InlineData("scenes.yaml", "scenes: [unclosed", "vesk1/scenes.yaml:")]

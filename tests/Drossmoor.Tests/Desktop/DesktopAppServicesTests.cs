@@ -38,7 +38,7 @@ public sealed class DesktopAppServicesTests
     public void Only_https_addresses_are_opened(string url)
     {
         var log = new MemoryLog();
-        Assert.False(new DesktopAppServices(log).OpenUrl(url));
+        Assert.Equal(LinkOpening.Failed, new DesktopAppServices(log).OpenUrl(url));
         Assert.Contains(log.Lines, l => l.StartsWith($"refused to open '{url}'", StringComparison.Ordinal));
     }
 
@@ -53,13 +53,37 @@ public sealed class DesktopAppServicesTests
         Assert.Equal(arguments, start.ArgumentList);
     }
 
-    [Fact]
-    public void Without_an_opener_the_address_is_not_opened_and_the_log_says_why()
+    public static TheoryData<string, string[], LinkOpening, string?> Openers => new()
+    {
+        // the opener, its arguments before the address, what the game is told, how the log says it
+        { "/no/such/opener", [], LinkOpening.Failed, "could not open 'https://quillfen.example/rate'" },
+        { "sh", ["-c", "exit 3"], LinkOpening.Failed, "could not open 'https://quillfen.example/rate': the opener ended with 3" },
+        { "sh", ["-c", "exit 0"], LinkOpening.Opened, null },
+        // An opener that neither ends nor says anything in time (a browser kept in the foreground, a
+        // shell handler that never answers): the address is shown all the same.
+        { "sh", ["-c", "sleep 5"], LinkOpening.Unknown, "opened 'https://quillfen.example/rate' without an answer from the opener" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void Only_an_opener_that_ends_well_in_time_counts_as_opened(string program, string[] arguments, LinkOpening expected, string? logged)
     {
         var log = new MemoryLog();
-        var services = new DesktopAppServices(log) { Opener = _ => new System.Diagnostics.ProcessStartInfo("/no/such/opener") };
-        Assert.False(services.OpenUrl("https://quillfen.example/privacy/"));
-        Assert.Contains(log.Lines, l => l.StartsWith("could not open 'https://quillfen.example/privacy/'", StringComparison.Ordinal));
+        var services = new DesktopAppServices(log)
+        {
+            OpenerAnswerTime = TimeSpan.FromSeconds(expected == LinkOpening.Unknown ? 0.3 : 10),
+            Opener = url =>
+            {
+                var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
+                foreach (var argument in arguments.Append(url))
+                {
+                    start.ArgumentList.Add(argument);
+                }
+                return start;
+            },
+        };
+        Assert.Equal(expected, services.OpenUrl("https://quillfen.example/rate"));
+        Assert.Equal(logged is null ? [] : [true], log.Lines.Select(l => l.StartsWith(logged ?? "", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class ScriptDriverTests
     [InlineData("set step_count many", 1, "'many' is neither a whole number nor an item name")]
     [InlineData("select 5", 1, "there is no slot 5")]
     [InlineData("title new", 1, "the new button was not clickable")]
-    [InlineData("key F5", 1, "no key 'F5'; there are Tab, Shift+Tab")]
+    [InlineData("key Knob", 1, "no key 'Knob'; there are Tab, Up")]
     [InlineData("pad triangle", 1, "no gamepad button 'triangle'")]
     [InlineData("input voice", 1, "'voice': expected mouse, keys or pad")]
     [InlineData("expect focus OnClickSwitch", 1, "nothing has the focus")]

@@ -13,7 +13,8 @@ namespace Drossmoor.Tests.GameScene;
 public sealed class ModalDialogTests
 {
     public static TheoryData<string> Kinds =>
-        ["warn", "hint", "quit", "notice", "girl", "tips", "item", "menu endings", "menu settings", "menu save", "menu return", "menu notice"];
+        ["warn", "hint", "quit", "notice", "girl", "tips", "item", "menu endings", "menu settings", "menu save", "menu return", "menu notice",
+            "menu privacy", "menu controls"];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -59,12 +60,14 @@ public sealed class ModalDialogTests
         var scene = GameSceneFixture.Start([0, 1]);
         var dialog = Open(scene, kind);
         var menuOpen = scene.Engine.FindWithTag(Tags.MenuInfo);
+        // A panel opened from another (the keys over the settings) goes back to the one beneath.
+        var beneath = scene.Engine.AllComponents<Drossmoor.Platform.UI.Modal>().Where(m => m.GameObject != dialog).Select(m => m.GameObject).LastOrDefault();
 
         scene.PressBackKey();
         scene.Engine.Frames(1);
 
         Assert.True(dialog.IsDestroyed);
-        Assert.Null(Modal(scene));
+        Assert.Same(beneath, Modal(scene)?.GameObject);
         Assert.Same(menuOpen, scene.Engine.FindWithTag(Tags.MenuInfo));
     }
 
@@ -122,6 +125,12 @@ public sealed class ModalDialogTests
                 case "menu settings": scene.Engine.AllComponents<SettingsOpener>().First().OnClickSettings(); break;
                 case "menu save": menu.SavePoint(0); break;
                 case "menu notice": scene.UI.ShowNoticeInfoDialog("x"); break;
+                case "menu privacy": menu.OnClickPrivacyPolicy(); break;
+                case "menu controls":
+                    scene.Engine.AllComponents<SettingsOpener>().First().OnClickSettings();
+                    scene.Engine.Frames(2);
+                    scene.Engine.AllComponents<SettingsPanelController>().First().OnClickControls();
+                    break;
                 default: menu.OnClickReturnTitle(); break;
             }
         }

@@ -18,7 +18,7 @@ public sealed class AppServicesTests
         var log = new MemoryLog();
         var app = new HeadlessAppServices(log);
 
-        Assert.Equal(opened, app.OpenUrl(url));
+        Assert.Equal(opened ? LinkOpening.Opened : LinkOpening.Failed, app.OpenUrl(url));
         Assert.Equal(opened ? [url] : [], app.OpenedUrls);
         Assert.Equal(opened ? [] : [$"refused to open '{url}': only https addresses are opened"], log.Lines);
     }

@@ -28,7 +28,8 @@ public sealed class InputRecorderTests
         {
             recorder.Record(poll);
         }
-        return recorder.Take().Select(InputBindings.CommandOf).ToList();
+        var bindings = new InputBindings();
+        return recorder.Take().Select(bindings.CommandOf).ToList();
     }
 
     public static TheoryData<string, InputPoll[], InputCommand?[]> KeySequences => new()

@@ -1,3 +1,4 @@
+using Drossmoor.Platform.Services;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Tests.Screens;
@@ -77,25 +78,90 @@ public sealed class MenuTests
         Assert.Equal(stepsAtSave, game.Status.step_count);
     }
 
-    [Fact]
-    public void The_share_text_holds_both_store_addresses()
+    private const string RatePage = "https://quillfen.example/drossmoor/rate";
+
+    /// <summary>The shipped settings with the desktop edition's pages set.</summary>
+    private static Action<ScreenFixture> Pages(string review, string share) => game => game.Engine.Singletons.GetOrCreate(() =>
+        GameSettings.FromText("settings.yaml", File.ReadAllText(Path.Combine(TestEngine.RepositoryRoot, "data/vesk1/settings.yaml"))
+            .Replace("review_page: \"\"", $"review_page: \"{review}\"", StringComparison.Ordinal)
+            .Replace("share_page: \"\"", $"share_page: \"{share}\"", StringComparison.Ordinal)));
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("https://quillfen.example/drossmoor", "https://quillfen.example/drossmoor")]
+    public void The_share_text_points_to_the_desktop_page_when_there_is_one(string page, string? pointsTo)
     {
-        var (game, _) = OpenMenu();
+        var (game, _) = OpenMenu(Pages("", page));
         game.Run("click OnClickShare");
         var (subject, text) = Assert.Single(game.App.Shares);
         Assert.False(string.IsNullOrWhiteSpace(subject));
-        Assert.Contains("[iPhone]\nhttps://apps.apple.com/", text, StringComparison.Ordinal);
-        Assert.Contains("[Android]\nhttps://play.google.com/store/apps/details?id=com.quillfen.drossmoor", text, StringComparison.Ordinal);
+        Assert.Equal(pointsTo, text.Split('\n').SingleOrDefault(line => line.Contains("://", StringComparison.Ordinal)));
         // On the desktop the text lands on the clipboard, and a notice says so.
         Assert.NotNull(game.Engine.AllComponents<NoticeInfo>().SingleOrDefault());
     }
 
     [Fact]
-    public void Review_and_privacy_open_https_addresses()
+    public void Without_a_page_to_rate_on_the_entry_is_left_out_and_the_privacy_policy_takes_its_place()
+    {
+        var (game, menu) = OpenMenu();
+        Assert.False(menu.goReview.ActiveSelf);
+        Assert.Equal(menu.goReview.LocalPosition, menu.goPrivacy.LocalPosition);
+        Assert.False(game.Driver.RunText("click OnClickAppReview").Passed);
+
+        var (configured, shown) = OpenMenu(Pages(RatePage, ""));
+        Assert.True(shown.goReview.ActiveSelf);
+        configured.Run("click OnClickAppReview");
+        Assert.Equal([RatePage], configured.App.OpenedUrls);
+    }
+
+    public static TheoryData<LinkOpening, string?> Openings => new()
+    {
+        { LinkOpening.Opened, null },
+        { LinkOpening.Failed, "link_unopened" },
+        { LinkOpening.Unknown, "link_unknown" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void Unless_the_browser_is_known_to_have_opened_a_notice_shows_the_address(LinkOpening opening, string? request)
+    {
+        var (game, _) = OpenMenu(Pages(RatePage, ""));
+        game.App.Opening = opening;
+        game.Run("click OnClickAppReview\nframes 2");
+        var notice = game.Engine.AllComponents<NoticeInfo>().SingleOrDefault()?.GameObject;
+        Assert.Equal(request is null, notice is null);
+        if (notice is not null)
+        {
+            Assert.Equal("quillfen.example/drossmoor/rate", notice.Find("Frame/Address")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+            Assert.Equal(SystemLang.Instance.GetSystemText(request!, "en"), notice.Find("Frame/Request")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+        }
+    }
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_privacy_policy_shows_in_the_game_page_by_page_and_opens_no_browser(string device)
     {
         var (game, _) = OpenMenu();
-        game.Run("click OnClickAppReview\nclick OnClickPrivacyPolicy");
-        Assert.Equal(["https://play.google.com/store/apps/details?id=com.quillfen.drossmoor", "https://quillfen.example/privacy/"], game.App.OpenedUrls);
+        game.Run($"input {device}\nclick OnClickPrivacyPolicy\nframes 2");
+        var panel = game.Engine.AllComponents<PrivacyPanelController>().Single();
+        int pages = PrivacyPanelController.Pages();
+        Assert.True(pages > 1);
+        for (int page = 1; page <= pages; page++)
+        {
+            Assert.Equal(SystemLang.Instance.GetSystemText("privacy_" + page, "en"), panel.textPage.Content);
+            Assert.Equal($"{page} / {pages}", panel.textNumber.Content);
+            if (page < pages)
+            {
+                game.Run("click OnClickPage 1");
+            }
+        }
+        Assert.False(panel.btnNext.AcceptsClick);
+        Assert.Empty(game.App.OpenedUrls);
+        game.Run("back\nframes 1");
+        Assert.Empty(game.Engine.AllComponents<PrivacyPanelController>());
+        Assert.NotNull(game.Engine.FindWithTag("menuinfo"));
     }
 
     [Fact]
@@ -106,17 +172,6 @@ public sealed class MenuTests
         var version = props.Descendants("Version").Single().Value;
         var label = game.Engine.FindWithTag("menuinfo")!.Find("Window/Version")!.GetComponent<Drossmoor.Platform.UI.Text>()!;
         Assert.Equal("v" + version, label.Content);
-    }
-
-    [Fact]
-    public void Without_a_browser_a_notice_shows_the_address()
-    {
-        var (game, _) = OpenMenu();
-        game.App.HasOpener = false;
-        game.Run("click OnClickPrivacyPolicy\nframes 2");
-        var notice = Assert.Single(game.Engine.AllComponents<NoticeInfo>()).GameObject;
-        Assert.Equal("quillfen.example/privacy/", notice.Find("Frame/Address")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
-        Assert.Equal(SystemLang.Instance.GetSystemText("link_unopened", "en"), notice.Find("Frame/Request")!.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
     }
 
     [Fact]

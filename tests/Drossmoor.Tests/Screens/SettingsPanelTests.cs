@@ -33,6 +33,9 @@ public sealed class SettingsPanelTests
         { "OnClickClickables", 1, "ON", "show_clickables", 1 },
         { "OnClickContrast", 1, "ON", "high_contrast", 1 },
         { "OnClickContrast", 2, "OFF", "high_contrast", null },
+        { "OnClickSpeechRate", 1, "125%", "speech_rate", 1.25f },
+        { "OnClickSpeechRate", 4, "50%", "speech_rate", 0.5f },
+        { "OnClickSpeechRate", 6, "100%", "speech_rate", null },
     };
 
     [Theory]
@@ -44,7 +47,7 @@ public sealed class SettingsPanelTests
         {
             game.Run($"click {entry}");
         }
-        var value = new[] { panel.textMusic, panel.textSound, panel.textLoops, panel.textCaptions, panel.textTextSize, panel.textClickables, panel.textContrast }
+        var value = new[] { panel.textMusic, panel.textSound, panel.textLoops, panel.textCaptions, panel.textTextSize, panel.textClickables, panel.textContrast, panel.textSpeechRate }
             .Single(t => t.GameObject.Parent!.Name == entry["OnClick".Length..]);
         Assert.Equal(shown, value.Content);
 
