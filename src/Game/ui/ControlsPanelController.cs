@@ -160,21 +160,7 @@ public sealed class ControlsPanelController : Component
             text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
         }
         textMessage.Content = text;
-        textPage.Content = SystemLang.Instance.GetSystemText("page_of", lang)
-            .Replace("{page}", (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{pages}", Pages.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Offer(btnPrevious, page > 0);
-        Offer(btnNext, page < Pages - 1);
-    }
-
-    /// <summary>A page button with no page that way takes no press, and looks it.</summary>
-    private static void Offer(Button button, bool offered)
-    {
-        button.Interactable = offered;
-        if (button.GetComponent<Image>() is { } image)
-        {
-            image.Color = image.Color.WithAlpha(offered ? 1f : 0.35f);
-        }
+        PageControls.Show(textPage, btnPrevious, btnNext, page, Pages, lang);
     }
 
     private string Names(InputCommand command, BindingDevice device, string lang)

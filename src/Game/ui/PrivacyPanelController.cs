@@ -56,20 +56,6 @@ public sealed class PrivacyPanelController : Component
         shownLanguage = lang;
         int pages = Pages();
         textPage.Content = SystemLang.Instance.GetSystemText(PageTag + (page + 1), lang);
-        textNumber.Content = SystemLang.Instance.GetSystemText("page_of", lang)
-            .Replace("{page}", (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{pages}", pages.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Offer(btnPrevious, page > 0);
-        Offer(btnNext, page < pages - 1);
-    }
-
-    /// <summary>A page button with no page that way takes no press, and looks it.</summary>
-    private static void Offer(Button button, bool offered)
-    {
-        button.Interactable = offered;
-        if (button.GetComponent<Image>() is { } image)
-        {
-            image.Color = image.Color.WithAlpha(offered ? 1f : 0.35f);
-        }
+        PageControls.Show(textNumber, btnPrevious, btnNext, page, pages, lang);
     }
 }
