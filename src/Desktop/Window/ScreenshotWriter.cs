@@ -17,7 +17,8 @@ public static class ScreenshotWriter
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
+            // The encoder can report success for a file it could not fill (a full disk leaves it empty).
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full) || new FileInfo(full).Length == 0)
             {
                 throw new IOException($"the screenshot could not be written to {full}");
             }
