@@ -117,7 +117,8 @@ public sealed class GrowingLayout
     }
 
     /// <summary>
-    /// A panel that has grown past an edge of the authored view is moved back inside it. One that has
+    /// A panel that has grown past an edge of the authored view (or of its <see cref="LayoutBounds"/>) is
+    /// moved back inside it. One that has
     /// grown taller than the view is first drawn a little smaller, just enough to stand in it and never
     /// smaller than at the authored text size, so that nothing of it is cut off by the screen's edge.
     /// </summary>
@@ -131,16 +132,18 @@ public sealed class GrowingLayout
         {
             var rect = panel.WorldRect;
             float half = ScreenSize.Authored.Height / 2f;
-            if (rect.Height > 2 * half)
+            var bounds = obj.GetComponent<LayoutBounds>();
+            float top = MathF.Min(half, bounds?.top ?? half), bottom = MathF.Max(-half, bounds?.bottom ?? -half);
+            if (rect.Height > top - bottom)
             {
                 // Never smaller than the panel at the authored text size: a text that needs more is a
                 // fault of the data, which the data check reports.
-                Scale(obj, MathF.Max(2 * half / rect.Height, 1f / MathF.Max(1f, engine.Display.TextScale)));
+                Scale(obj, MathF.Max((top - bottom) / rect.Height, 1f / MathF.Max(1f, engine.Display.TextScale)));
                 rect = panel.WorldRect;
             }
-            float dy = rect.Height > 2 * half + Tolerance ? 0
-                : rect.Y + rect.Height > half ? half - (rect.Y + rect.Height)
-                : rect.Y < -half ? -half - rect.Y
+            float dy = rect.Height > top - bottom + Tolerance ? 0
+                : rect.Y + rect.Height > top ? top - (rect.Y + rect.Height)
+                : rect.Y < bottom ? bottom - rect.Y
                 : 0;
             if (dy != 0)
             {

@@ -1,0 +1,14 @@
+using Drossmoor.Platform.Scene;
+
+namespace Drossmoor.Platform.UI;
+
+/// <summary>
+/// Where a panel that grows for larger text may stand, in the authored view's units from its middle:
+/// a panel under a band that must stay in sight (the HUD's top bar and its menu button) keeps below it.
+/// Without one a panel may use the whole view.
+/// </summary>
+public sealed class LayoutBounds : Component
+{
+    public float top = 480f;
+    public float bottom = -480f;
+}
