@@ -46,6 +46,7 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
     private float widthPerHeight = 1;
     private bool holding;
     private double time;
+    private long lastStep;
 
     /// <summary>"rotation", "position.x", "position.y", "scale", "scale.x", "scale.y" or "alpha".</summary>
     public string Property
@@ -68,6 +69,13 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
 
     public IdleWave Wave { get; set; } = IdleWave.Sine;
 
+    /// <summary>
+    /// How many times a second the pose changes, on the same frames for every motion: each frame that
+    /// changes is composed and put on screen again, which on a machine drawing with its processor costs
+    /// far more than the motion. A slow swing of a few pixels looks no different at 60.
+    /// </summary>
+    public float StepsPerSecond { get; set; } = 15f;
+
     public string? CheckAuthoring()
     {
         if (unknownProperty is not null)
@@ -82,6 +90,10 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
         if (!float.IsFinite(Amplitude) || Amplitude == 0)
         {
             return "an idle motion needs an amplitude other than 0";
+        }
+        if (!(StepsPerSecond > 0) || !float.IsFinite(StepsPerSecond))
+        {
+            return "an idle motion needs steps per second above 0";
         }
         if (Phase is < 0 or > 1)
         {
@@ -113,6 +125,12 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
     public void LateUpdate()
     {
         time += Engine.Time.DeltaTime;
+        long step = (long)Math.Floor(Engine.Time.Time * StepsPerSecond);
+        if (holding && step == lastStep)
+        {
+            return;
+        }
+        lastStep = step;
         float now = Read();
         if (!holding || now != written || (property == AnimatedProperty.Scale && GameObject.LocalScale.X != written * widthPerHeight))
         {

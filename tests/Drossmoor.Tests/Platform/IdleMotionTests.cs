@@ -18,7 +18,8 @@ public sealed class IdleMotionTests
         lamp.LocalScale = new Vector2(2, 4);
         lamp.LocalRotation = 5;
         lamp.AddComponent<SpriteRenderer>().Color = Color.White.WithAlpha(0.5f);
-        var motion = lamp.AddComponent(new IdleMotion { Property = property, Amplitude = amplitude, Period = period, Phase = phase, Wave = wave });
+        // Every frame, so that the curve can be read off frame by frame.
+        var motion = lamp.AddComponent(new IdleMotion { Property = property, Amplitude = amplitude, Period = period, Phase = phase, Wave = wave, StepsPerSecond = 60 });
         return (lamp, (IdleMotion)motion);
     }
 
@@ -95,6 +96,35 @@ public sealed class IdleMotionTests
         Assert.Equal(-100, lamp.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void By_default_every_motion_changes_its_pose_fifteen_times_a_second_on_the_same_frames()
+    {
+        var motions = new[] { (Period: 3f, Phase: 0f), (Period: 0.7f, Phase: 0.4f) }.Select(m =>
+        {
+            var obj = engine.CreateObject("swing");
+            obj.AddComponent(new IdleMotion { Property = "rotation", Amplitude = 4, Period = m.Period, Phase = m.Phase });
+            return obj;
+        }).ToArray();
+        engine.Frames(1);
+        var changedOn = motions.Select(_ => new List<int>()).ToArray();
+        var last = motions.Select(m => m.LocalRotation).ToArray();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            engine.Frames(1);
+            for (int i = 0; i < motions.Length; i++)
+            {
+                if (motions[i].LocalRotation != last[i])
+                {
+                    changedOn[i].Add(frame);
+                    last[i] = motions[i].LocalRotation;
+                }
+            }
+        }
+
+        Assert.InRange(changedOn[0].Count, 29, 31);
+        Assert.Equal(changedOn[0], changedOn[1]);
+    }
+
     public static TheoryData<string, string> Mistakes => new()
     {
         { "{property: sprite, amplitude: 1}", "cannot drive 'sprite'" },
@@ -103,6 +133,7 @@ public sealed class IdleMotionTests
         { "{property: rotation, amplitude: 0}", "amplitude other than 0" },
         { "{property: rotation, amplitude: 1, phase: 1.5}", "from 0 to 1" },
         { "{property: rotation, amplitude: 1, wave: wobble}", "Sine, Flicker" },
+        { "{property: rotation, amplitude: 1, stepsPerSecond: 0}", "steps per second above 0" },
     };
 
     [Theory]
