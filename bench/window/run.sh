@@ -145,7 +145,7 @@ on_stage 20 "spotlight"
 on_stage 36 "helicopter pad"
 # Idle motion only: the forecourt (a cloud and two lamps) and girl 7's cell (she trembles, the bulb glows).
 on_stage 1 "forecourt, idle"
-on_stage 47 "cell, idle"
+on_stage 47 "cell, idle" "grave_moved true"
 
 # A stage change, headless: its time and what it allocates (managed), from the gate to stage 1 or 35 and back.
 echo
