@@ -74,7 +74,7 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
     /// changes is composed and put on screen again, which on a machine drawing with its processor costs
     /// far more than the motion. A slow swing of a few pixels looks no different at 60.
     /// </summary>
-    public float StepsPerSecond { get; set; } = 15f;
+    public float StepsPerSecond { get; set; } = 10f;
 
     public string? CheckAuthoring()
     {

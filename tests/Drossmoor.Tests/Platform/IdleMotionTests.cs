@@ -97,7 +97,7 @@ public sealed class IdleMotionTests
     }
 
     [Fact]
-    public void By_default_every_motion_changes_its_pose_fifteen_times_a_second_on_the_same_frames()
+    public void By_default_every_motion_changes_its_pose_ten_times_a_second_on_the_same_frames()
     {
         var motions = new[] { (Period: 3f, Phase: 0f), (Period: 0.7f, Phase: 0.4f) }.Select(m =>
         {
@@ -121,7 +121,7 @@ public sealed class IdleMotionTests
             }
         }
 
-        Assert.InRange(changedOn[0].Count, 29, 31);
+        Assert.InRange(changedOn[0].Count, 19, 21);
         Assert.Equal(changedOn[0], changedOn[1]);
     }
 
