@@ -99,7 +99,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void By_default_every_motion_changes_its_pose_ten_times_a_second_on_the_same_frames()
     {
-        var motions = new[] { (Period: 3f, Phase: 0f), (Period: 0.7f, Phase: 0.4f) }.Select(m =>
+        var motions = new[] { (Period: 3.37f, Phase: 0f), (Period: 0.73f, Phase: 0.4f) }.Select(m =>
         {
             var obj = engine.CreateObject("swing");
             obj.AddComponent(new IdleMotion { Property = "rotation", Amplitude = 4, Period = m.Period, Phase = m.Phase });
