@@ -70,8 +70,8 @@ public sealed class IdleMotion : Component, ILateUpdate, IAuthoredCheck
     public IdleWave Wave { get; set; } = IdleWave.Sine;
 
     /// <summary>
-    /// How many times a second the pose changes, on the same frames for every motion: each frame that
-    /// changes is composed and put on screen again, which on a machine drawing with its processor costs
+    /// How many times a second the pose changes; motions at the same rate change on the same frames,
+    /// timed by the engine's clock rather than their own. Each frame that changes is composed and put on screen again, which on a machine drawing with its processor costs
     /// far more than the motion. A slow swing of a few pixels looks no different at 60.
     /// </summary>
     public float StepsPerSecond { get; set; } = 10f;
