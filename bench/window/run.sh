@@ -143,7 +143,7 @@ on_stage 18 "bathtub boiling" "bathtab_water_in true"
 on_stage 35 "capsule, zombie" "zombie_wakeup true"
 on_stage 20 "spotlight"
 on_stage 36 "helicopter pad"
-# Idle motion only: the forecourt (a cloud and two lamps) and girl 7's cell (she trembles, the bulb glows).
+# Idle motion only: the forecourt (its two lamps breathing) and girl 7's cell (she trembles, the bulb glows).
 on_stage 1 "forecourt, idle"
 on_stage 47 "cell, idle" "grave_moved true"
 
