@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The window's performance against a bare raylib window, measured in the same run:
 #   start-up to the first frame and to a whole title screen (cold and warm picture cache),
-#   CPU per frame on a still screen, on the animated title and on the animated stages, peak memory,
+#   CPU per frame on the still caution card, on the animated title, on stages with only their idle motion
+#   and on the animated stages, peak memory,
 #   and what a stage change costs (headless, BenchmarkDotNet). Every figure is also given as a ratio:
 #   start-up against the bare window's first frame, CPU against its empty frame, memory against it.
 # Needs GNU time (apt-get install time), xdotool, and an X display (Xvfb is started when DISPLAY is unset).
@@ -113,7 +114,7 @@ echo "game, title (label pulsing):     $(sample $pid)"
 window=$(xdotool search --name '^Drossmoor$' | head -1)
 xdotool mousemove --window "$window" 270 730 mousedown 1 sleep 0.1 mouseup 1
 sleep 4
-echo "game, first stage (still):       $(sample $pid)"
+echo "game, first stage (idle motion): $(sample $pid)"
 kill $pid; wait $pid 2>/dev/null || true
 
 # The animated stages: a script stores a game standing on the stage, the record set so that it moves;
@@ -145,6 +146,9 @@ on_stage 36 "helicopter pad"
 # Still stages whose only motion is their idle one: dust in a light, mist or a cloud drifting.
 on_stage 26 "saw room, dust"
 on_stage 13 "balcony, cloud" "west_tower_open true" "west_tower_ladder_expand true" "west_tower_4f_grill_door_opened true"
+# Idle motion only: the forecourt (its two lamps breathing) and girl 7's cell (she trembles, the bulb glows).
+on_stage 1 "forecourt, idle"
+on_stage 47 "cell, idle" "grave_moved true"
 
 # A stage change, headless: its time and what it allocates (managed), from the gate to stage 1 or 35 and back.
 echo
