@@ -16,52 +16,74 @@ public sealed partial class DataCheckFuzzTests : IDisposable
 {
     private const int Mutants = 40;
 
-    private readonly string data = Directory.CreateTempSubdirectory("drossmoor-fuzz-data-").FullName;
+    /// <summary>How many mutants are checked at once, each in a data folder of its own.</summary>
+    private const int Workers = 4;
 
-    public DataCheckFuzzTests() => BrokenDataFileTests.Copy(TestEngine.DataRoot, data);
+    private readonly List<string> copies = [.. Enumerable.Range(0, Workers).Select(_ => Directory.CreateTempSubdirectory("drossmoor-fuzz-data-").FullName)];
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public DataCheckFuzzTests() => copies.ForEach(copy => BrokenDataFileTests.Copy(TestEngine.DataRoot, copy));
+
+    public void Dispose() => copies.ForEach(copy => Directory.Delete(copy, recursive: true));
 
     [Fact]
     public void Every_mutant_is_reported_with_its_file_or_builds_every_stage()
     {
-        var files = Directory.EnumerateFiles(data, "*.yaml", SearchOption.AllDirectories)
-            .Concat(Directory.EnumerateFiles(data, "*.xml", SearchOption.AllDirectories))
+        // The mutants come from one seeded source in order, so a failing one is the same each run; they
+        // are then checked side by side, each in a copy of the data of its own.
+        var root = copies[0];
+        var files = Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(root, "*.xml", SearchOption.AllDirectories))
+            .Select(file => Path.GetRelativePath(root, file))
             .Order(StringComparer.Ordinal).ToList();
         var random = new Random(24);
-        var failures = new List<string>();
+        var mutants = new List<(string File, string How, string Text)>();
         for (int n = 0; n < Mutants; n++)
         {
             var file = files[random.Next(files.Count)];
-            var good = File.ReadAllText(file);
-            var (how, spoiled) = Spoil(good, random);
-            File.WriteAllText(file, spoiled);
-            var what = $"mutant {n}: {Path.GetRelativePath(data, file)}, {how}";
+            var (how, spoiled) = Spoil(File.ReadAllText(Path.Combine(root, file)), random);
+            mutants.Add((file, how, spoiled));
+        }
+        var free = new System.Collections.Concurrent.ConcurrentBag<string>(copies);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<(int N, string Failure)>();
+        Parallel.For(0, Mutants, new ParallelOptions { MaxDegreeOfParallelism = Workers }, n =>
+        {
+            free.TryTake(out var data);
+            var (file, how, spoiled) = mutants[n];
+            var path = Path.Combine(data!, file);
+            var good = File.ReadAllText(path);
+            File.WriteAllText(path, spoiled);
+            var what = $"mutant {n}: {file}, {how}";
             try
             {
-                var problems = DataValidator.Check(data);
-                failures.AddRange(problems.Where(p => !NamesAFile().IsMatch(p)).Select(p => $"{what}: a problem names no file: {p}"));
-                failures.AddRange(problems.Where(p => NamesADataFile().IsMatch(p) && !NamesALine().IsMatch(p))
-                    .Select(p => $"{what}: a problem names its data file but no line: {p}"));
-                if (problems.Count == 0 && EveryStageBuilds() is { } fault)
+                var problems = DataValidator.Check(data!);
+                foreach (var p in problems.Where(p => !NamesAFile().IsMatch(p)))
                 {
-                    failures.Add($"{what}: the check passed, but {fault}");
+                    failures.Add((n, $"{what}: a problem names no file: {p}"));
+                }
+                foreach (var p in problems.Where(p => NamesADataFile().IsMatch(p) && !NamesALine().IsMatch(p)))
+                {
+                    failures.Add((n, $"{what}: a problem names its data file but no line: {p}"));
+                }
+                if (problems.Count == 0 && EveryStageBuilds(data!) is { } fault)
+                {
+                    failures.Add((n, $"{what}: the check passed, but {fault}"));
                 }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failures.Add($"{what}: the check stopped with {e.GetType().Name}: {e.Message}");
+                failures.Add((n, $"{what}: the check stopped with {e.GetType().Name}: {e.Message}"));
             }
             finally
             {
-                File.WriteAllText(file, good);
+                File.WriteAllText(path, good);
+                free.Add(data!);
             }
-        }
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.OrderBy(f => f.N).Select(f => f.Failure)));
     }
 
     /// <summary>Null when the game scene loads and shows each stage of the map; else what went wrong.</summary>
-    private string? EveryStageBuilds()
+    private static string? EveryStageBuilds(string data)
     {
         var engine = TestEngine.Create(data).Engine;
         var stages = StageRoutes.Load(engine.Resources).Stages.Where(id => id < Config.ENDING_STAGE_ID_FROM).Order();

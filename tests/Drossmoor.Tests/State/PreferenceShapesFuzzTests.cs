@@ -75,13 +75,18 @@ public sealed class PreferenceShapesFuzzTests
     [Fact]
     public void Preference_files_of_any_shape_start_the_game_with_the_good_entries_and_sound_defaults()
     {
+        // The files come from one seeded source in order, so a failing case is the same case each run;
+        // they are then tried side by side, each with an engine of its own.
         var random = new Random(56);
-        for (int n = 0; n < Cases; n++)
+        var files = Enumerable.Range(0, Cases).Select(_ => new FileShape(random)).Select(file => (File: file, Text: file.Text())).ToList();
+        Parallel.For(0, Cases, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n => Check(n, files[n].File, files[n].Text));
+    }
+
+    private static void Check(int n, FileShape file, string text)
+    {
         {
             using var folder = new PlatformFixture.TempFolder();
             var prefs = Path.Combine(folder.Path, FilePreferenceStore.DefaultFileName);
-            var file = new FileShape(random);
-            var text = file.Text();
             File.WriteAllText(prefs, text);
             string Case() => $"case {n}: {(text.Length > 2000 ? text[..2000] + "…" : text)}";
 
