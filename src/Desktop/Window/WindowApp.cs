@@ -134,7 +134,7 @@ public sealed class WindowApp
         var host = GameHost.Create(options, sound, profile, screen);
         var fit = ScreenFit.For(screen.Width, screen.Height, Camera.Main);
         var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
-        pictures.Prefetch(shown, WindowSession.RasterScaleFor(fit.Scale));
+        pictures.Prefetch(shown, RasterSharpness.For(fit.Scale));
         return host;
     }
 

@@ -22,12 +22,6 @@ public sealed class CaptionController : Component
     /// <summary>How many of the last captions the settings show again.</summary>
     public const int KeptForReview = 4;
 
-    /// <summary>The band's frame around its text.</summary>
-    private const float PlateMargin = 10f;
-
-    /// <summary>Each step the band tries, up the view and out from its middle, while it looks for a free place.</summary>
-    private const float PlaceStep = 8f;
-
     /// <summary>How often a band on screen checks that nothing clickable has come up under it.</summary>
     private const int RecheckFrames = 10;
 
@@ -68,7 +62,7 @@ public sealed class CaptionController : Component
     private readonly List<string> recent = [];
     private AudioManager? manager;
     private Image? plate;
-    private float captionHeight;
+    private CaptionBandPlacer? placer;
     private float plateWidth;
     private GameObject? stageSeen;
     private long? entryCheckFrame;
@@ -92,8 +86,8 @@ public sealed class CaptionController : Component
     protected override void Awake()
     {
         plate = goPlate.GetComponent<Image>();
-        captionHeight = txtCaption.Size.Y;
-        plateWidth = plate?.Size.X ?? txtCaption.Size.X + 2 * PlateMargin;
+        plateWidth = plate?.Size.X ?? txtCaption.Size.X + 2 * CaptionBandPlacer.PlateMargin;
+        placer = plate is null ? null : new CaptionBandPlacer(this, plate, txtCaption.Size.Y);
     }
 
     protected override void Start()
@@ -136,7 +130,7 @@ public sealed class CaptionController : Component
         if (goPlate.ActiveSelf && Engine.Time.FrameCount >= nextRecheck)
         {
             nextRecheck = Engine.Time.FrameCount + RecheckFrames;
-            if (plate is not null && Covers(plate.WorldRect))
+            if (placer is not null && placer.CoversSomething())
             {
                 Place();
             }
@@ -233,113 +227,5 @@ public sealed class CaptionController : Component
         }
     }
 
-    /// <summary>
-    /// The band goes to the lowest place on the stage where it covers nothing that takes a click, nor the
-    /// frame of an open question: across
-    /// the view if it can, else narrower, else narrower still (a line more for each caption), else with
-    /// the newest caption alone; on a stage too crowded for that, over the HUD's bands as well. Where
-    /// there is no such place at all, it goes where it covers least.
-    /// </summary>
-    private void Place()
-    {
-        if (plate is null)
-        {
-            return;
-        }
-        var keepClear = KeepClear();
-        (int Count, float Width, float Lines, float X, float Y, float Covered) best = (1, plateWidth, captionLines, 0f, 0f, float.MaxValue);
-        foreach (var (bottom, top) in new[] { (stageBottom, stageTop), (viewBottom, viewTop) })
-        {
-            foreach (var (count, width, lines) in new[] { shown.Count, 1 }.Distinct().SelectMany(count => Widths.Select(w => (count, w.Width, w.Lines))))
-            {
-                float height = CaptionHeight(count, lines);
-                foreach (var (x, y) in Places(width, height, bottom, top))
-                {
-                    float covered = Covered(new RectF(x - width / 2, y - height / 2, width, height), keepClear);
-                    if (covered < best.Covered)
-                    {
-                        best = (count, width, lines, x, y, covered);
-                        if (covered == 0f)
-                        {
-                            Lay(best.Count, best.Width, best.Lines, best.X, best.Y);
-                            return;
-                        }
-                    }
-                }
-            }
-        }
-        Lay(best.Count, best.Width, best.Lines, best.X, best.Y);
-    }
-
-    /// <summary>Each caption has room for its lines at the player's text size, so it grows and is never cut.</summary>
-    private float CaptionHeight(int count, float lines) =>
-        captionHeight / captionLines * lines * count * Settings.text_scale + 2 * PlateMargin;
-
-    /// <summary>Centres from the bottom up, each row from the middle outwards.</summary>
-    private IEnumerable<(float X, float Y)> Places(float width, float height, float bottom, float top)
-    {
-        float room = MathF.Max(0f, viewWidth - width) / 2;
-        for (float y = bottom + height / 2; y <= top - height / 2 + 0.01f; y += PlaceStep)
-        {
-            yield return (0f, y);
-            for (float x = PlaceStep; x <= room + 0.01f; x += PlaceStep)
-            {
-                yield return (-x, y);
-                yield return (x, y);
-            }
-        }
-    }
-
-    private void Lay(int count, float width, float lines, float x, float y)
-    {
-        float height = CaptionHeight(count, lines);
-        txtCaption.Content = string.Join("\n", shown.Skip(shown.Count - count).Select(c => c.Text));
-        txtCaption.Size = new System.Numerics.Vector2(width - 2 * PlateMargin, height - 2 * PlateMargin);
-        plate!.Size = new System.Numerics.Vector2(width, height);
-        var parent = goPlate.Parent?.WorldPosition ?? System.Numerics.Vector2.Zero;
-        goPlate.LocalPosition = new System.Numerics.Vector2(x - parent.X, y - parent.Y);
-    }
-
-    private bool Covers(RectF band) => Covered(band, KeepClear()) > 0f;
-
-    /// <summary>A click target counts far more than the frame of a question: the band gives way to every button first.</summary>
-    private const float ClickWeight = 1000f;
-
-    /// <summary>
-    /// What the band keeps clear of: everything that can be clicked now, and the frame of the question or
-    /// panel on top (its plates and pictures, not the dim behind it), so that its words stay readable.
-    /// </summary>
-    private List<(RectF Rect, float Weight)> KeepClear()
-    {
-        var clear = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => (t.Bounds, ClickWeight)).ToList();
-        if (Modal.Topmost(Engine) is { } modal && !IsSelfOrBelow(modal.GameObject))
-        {
-            clear.AddRange(modal.GameObject.SelfAndDescendants().Where(o => o.ActiveInHierarchy)
-                .SelectMany(o => o.GetComponents<Image>()).Where(i => i.Enabled && i.WorldRect.Width < viewWidth)
-                .Select(i => (i.WorldRect, 1f)));
-        }
-        return clear;
-    }
-
-    private static float Covered(RectF band, List<(RectF Rect, float Weight)> keepClear) =>
-        keepClear.Sum(c => OverlapArea(band, c.Rect) * c.Weight);
-
-    private bool IsSelfOrBelow(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == GameObject)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static float OverlapArea(RectF a, RectF b)
-    {
-        float width = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
-        float height = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
-        return width > 0f && height > 0f ? width * height : 0f;
-    }
+    private void Place() => placer?.Place([.. shown.Select(c => c.Text)]);
 }

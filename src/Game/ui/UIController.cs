@@ -39,8 +39,11 @@ public sealed partial class UIController : Component, IAuthoredCheck
 
     /// <summary>The HUD of the engine's scene, found by its tag; throws, naming it, when the scene has none.</summary>
     public static UIController InScene(Engine engine) =>
-        engine.FindWithTag(Tags.UI)?.GetComponent<UIController>()
+        InSceneIfAny(engine)
         ?? throw new InvalidOperationException($"{nameof(UIController)} is missing: no active object tagged '{Tags.UI}' has one");
+
+    /// <summary>The HUD of the engine's scene, or null where the scene has none (an ending's).</summary>
+    public static UIController? InSceneIfAny(Engine engine) => engine.FindWithTag(Tags.UI)?.GetComponent<UIController>();
 
     public string? CheckAuthoring() =>
         scHearts.Length == 8 ? null : $"{nameof(scHearts)} needs one heart for each of the 8 girls";

@@ -52,7 +52,7 @@ public static class TextLabels
         new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
         new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
         new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
-        new(Menu, "Window/Language/Name", (texts, lang) => MenuController.LanguageNames.Select(name => ("language " + name, name))),
+        new(Menu, "Window/Language/Name", (texts, lang) => MenuLanguagePicker.LanguageNames.Select(name => ("language " + name, name))),
         new(Menu, "Window/Share/Label", Tags("menu_share")),
         new(Menu, "Window/Review/Label", Tags("menu_review")),
         new(Menu, "Window/Privacy/Label", Tags("menu_privacy")),
@@ -61,7 +61,7 @@ public static class TextLabels
         new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
         new(Menu, "Window/Slot1/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot1/Save/Label", Tags("menu_save")),
-        new(Menu, "Window/Language/Name", (_, _) => MenuController.LanguageNames.Select(name => (name, name))),
+        new(Menu, "Window/Language/Name", (_, _) => MenuLanguagePicker.LanguageNames.Select(name => (name, name))),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
         new(Menu, "Window/Slot0/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),

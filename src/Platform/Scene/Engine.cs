@@ -1,3 +1,4 @@
+// Over 300 lines on purpose: the one facade components reach the scene graph, the frame and the services through; what stands alone (SceneManager, Lifecycle, TemplateLibrary) has files of its own.
 using Drossmoor.Platform.Ads;
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Data;

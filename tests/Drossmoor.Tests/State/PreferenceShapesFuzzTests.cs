@@ -1,3 +1,4 @@
+// Over 300 lines on purpose: the file shapes it makes and the reads it checks are driven by the one table of keys the game reads.
 using System.Text;
 using System.Text.Json;
 using Drossmoor.Hosting;
