@@ -37,7 +37,7 @@ public sealed class WindowControls : IDisposable
 
     private readonly InputRecorder recorder = new();
     private readonly HeldDirection held = new();
-    private readonly X11PointerButtons? buttons = X11PointerButtons.TryOpen();
+    private readonly IPointerButtons? buttons = IPointerButtons.TryOpen();
     private bool chordHeld;
 
     /// <summary>True when a reading since the last frame saw the window's size change.</summary>
@@ -71,7 +71,7 @@ public sealed class WindowControls : IDisposable
             PointerHeld: Raylib.IsMouseButtonDown(MouseButton.Left),
             Pointer: Mouse(),
             pad,
-            PointerChanges()));
+            buttons?.Read()));
     }
 
     public void Dispose() => buttons?.Dispose();
@@ -118,14 +118,6 @@ public sealed class WindowControls : IDisposable
         bool began = both && !chordHeld;
         chordHeld = both;
         return began;
-    }
-
-    /// <summary>The server's presses and releases, a press outside the window left out; null where only the state is known.</summary>
-    private List<bool>? PointerChanges()
-    {
-        var changes = buttons?.Read();
-        changes?.RemoveAll(down => down && !Raylib.IsCursorOnScreen());
-        return changes;
     }
 
     /// <summary>The frame's events in the order they happened, the held direction's move last.</summary>
