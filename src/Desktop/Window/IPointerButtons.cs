@@ -18,5 +18,7 @@ public interface IPointerButtons : IDisposable
     /// the machines it is built on.
     /// </summary>
     static IPointerButtons? TryOpen() =>
-        OperatingSystem.IsLinux() ? X11PointerButtons.TryOpen() : null;
+        OperatingSystem.IsWindows() ? Win32PointerButtons.TryOpen()
+        : OperatingSystem.IsLinux() ? X11PointerButtons.TryOpen()
+        : null;
 }
