@@ -12,10 +12,9 @@ public interface IPointerButtons : IDisposable
 
     /// <summary>
     /// The reader for this system, or null where only the button's state is known. On macOS the game
-    /// reads raylib's state alone: the system names each press only to an event tap, which needs the
-    /// player's leave to watch every input of the machine, or to a monitor of the app's own events,
-    /// which takes an Objective-C block the game would have to build by hand and could not prove on
-    /// the machines it is built on.
+    /// reads raylib's state alone: each press is told there only to an event tap, which needs the
+    /// player's leave to watch all input of the machine, or to code put into the window library's view
+    /// through the Objective-C runtime, which nothing the game is built and tested on can run.
     /// </summary>
     static IPointerButtons? TryOpen() =>
         OperatingSystem.IsWindows() ? Win32PointerButtons.TryOpen()
