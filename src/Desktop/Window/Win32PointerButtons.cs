@@ -9,7 +9,8 @@ namespace Drossmoor.Desktop.Window;
 /// thread that sees every message the window library takes off the queue before it hands it on. The
 /// button's "pressed since the last call" bit that <c>GetAsyncKeyState</c> keeps is no counterpart:
 /// it is shared by every program on the desktop (one that asks first clears it for the others), it
-/// counts presses on other windows, and two presses between calls are one.
+/// counts presses on other windows, two presses between calls are one, and it is the physical
+/// button's, where a left-handed player's swapped mouse clicks with the other.
 /// </summary>
 [SupportedOSPlatform("windows")]
 public sealed partial class Win32PointerButtons : IPointerButtons
