@@ -15,6 +15,7 @@ namespace Drossmoor.Desktop.Window;
 [SupportedOSPlatform("windows")]
 public sealed partial class Win32PointerButtons : IPointerButtons
 {
+    // The system's WH_GETMESSAGE, HC_ACTION and PM_REMOVE.
     private const int MessageHook = 3;
     private const int HookAction = 0;
     private const nint Removed = 1;
