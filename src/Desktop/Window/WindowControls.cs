@@ -8,8 +8,8 @@ namespace Drossmoor.Desktop.Window;
 /// The keyboard, the mouse and the first gamepad, read after every reading of the window's events, not
 /// once a frame: raylib tells a button's state, not its presses, so a click shorter than a frame would
 /// fall between two frames. The readings go to the platform's recorder, which names what went down in
-/// order; on X11 the button's presses come one by one from the server, so even a press and release
-/// that arrive together count. What each name asks for is the engine's table of bindings, which the player may
+/// order; on X11 and on Windows the button's presses come one by one from the system, so even a press
+/// and release that arrive together count. What each name asks for is the engine's table of bindings, which the player may
 /// change and the scripted driver shares. The d-pad
 /// and the stick are one held direction: held over to one side it moves the focus again after a moment,
 /// then steadily.
@@ -37,7 +37,7 @@ public sealed class WindowControls : IDisposable
 
     private readonly InputRecorder recorder = new();
     private readonly HeldDirection held = new();
-    private readonly X11PointerButtons? buttons = X11PointerButtons.TryOpen();
+    private readonly IPointerButtons? buttons = IPointerButtons.TryOpen();
     private bool chordHeld;
 
     /// <summary>True when a reading since the last frame saw the window's size change.</summary>
@@ -71,7 +71,7 @@ public sealed class WindowControls : IDisposable
             PointerHeld: Raylib.IsMouseButtonDown(MouseButton.Left),
             Pointer: Mouse(),
             pad,
-            PointerChanges()));
+            buttons?.Read()));
     }
 
     public void Dispose() => buttons?.Dispose();
@@ -118,14 +118,6 @@ public sealed class WindowControls : IDisposable
         bool began = both && !chordHeld;
         chordHeld = both;
         return began;
-    }
-
-    /// <summary>The server's presses and releases, a press outside the window left out; null where only the state is known.</summary>
-    private List<bool>? PointerChanges()
-    {
-        var changes = buttons?.Read();
-        changes?.RemoveAll(down => down && !Raylib.IsCursorOnScreen());
-        return changes;
     }
 
     /// <summary>The frame's events in the order they happened, the held direction's move last.</summary>

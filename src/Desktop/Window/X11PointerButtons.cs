@@ -1,15 +1,14 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;
 
 /// <summary>
 /// The left button's presses and releases as the X server reports them, each one, on a connection of
-/// our own. raylib keeps only the button's state, and a click whose press and release reach the window
-/// together (a touchpad's tap, a click made by a tool) leaves that state as it was. The window's own
-/// connection takes the core button events, which only one client may; the raw device events read here
+/// our own. The window's own connection takes the core button events, which only one client may; the raw device events read here
 /// are offered to every client, so nothing is taken from the window.
 /// </summary>
-public sealed partial class X11PointerButtons : IDisposable
+public sealed partial class X11PointerButtons : IPointerButtons
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -58,7 +57,6 @@ public sealed partial class X11PointerButtons : IDisposable
         }
     }
 
-    /// <summary>The left button's changes since the last call, oldest first: true a press, false a release.</summary>
     public List<bool> Read()
     {
         var changes = new List<bool>();
@@ -80,6 +78,8 @@ public sealed partial class X11PointerButtons : IDisposable
             }
             XFreeEventData(display, eventBuffer);
         }
+        // The raw events are the whole screen's.
+        changes.RemoveAll(down => down && !Raylib.IsCursorOnScreen());
         return changes;
     }
 
