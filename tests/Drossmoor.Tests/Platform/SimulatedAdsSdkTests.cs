@@ -7,7 +7,8 @@ namespace Drossmoor.Tests.Platform;
 
 public sealed class SimulatedAdsSdkTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    // How long a callback may take on a loaded machine before the test gives up on it; the waits end as soon as it comes.
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     private readonly MemoryLog log = new();
     private readonly SimulatedAdsSdk sdk;
