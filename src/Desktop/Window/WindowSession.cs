@@ -37,6 +37,7 @@ public sealed class WindowSession
     private readonly DrawListBuilder drawList = new();
     private readonly FrameDamage damage = new();
     private readonly KeptFrame kept = new();
+    private readonly PillarBackdrop pillars = new();
     private readonly List<(int Hash, PixelRect Bounds)> itemKeys = [];
     private readonly List<PixelRect> itemBounds = [];
     private readonly WindowInput input;
@@ -121,6 +122,7 @@ public sealed class WindowSession
             text.Unload();
             ripple.Unload();
             kept.Unload();
+            pillars.Unload();
             audio?.Close();
             DesktopWindow.Close();
         }
@@ -260,13 +262,17 @@ public sealed class WindowSession
             kept.Compose(regions, composer, frame);
             keptComplete = kept.Complete;
         }
+        if (bars)
+        {
+            pillars.Prepare(composer, frame);
+        }
         Raylib.BeginDrawing();
         if (onWindow)
         {
             // The bars beside or above the view, if any, with the whole view; otherwise they are still there.
             if (bars && regions.Count == 1 && regions[0] == view)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                pillars.Draw(fit, DesktopWindow.PixelWidth);
             }
             if (regions.Count > 0)
             {
@@ -281,7 +287,7 @@ public sealed class WindowSession
         {
             if (bars)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                pillars.Draw(fit, DesktopWindow.PixelWidth);
             }
             kept.Present(fit, DesktopWindow.PixelHeight);
         }
@@ -355,7 +361,7 @@ public sealed class WindowSession
     /// <summary>With a screen effect the kept frame goes onto the window through the effect's shader.</summary>
     private void DrawThroughEffect(ScreenFit fit, ImageEffect effect, double now)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        pillars.Draw(fit, DesktopWindow.PixelWidth);
         var texture = kept.Texture;
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
