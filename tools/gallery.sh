@@ -5,12 +5,21 @@
 # list. Writes them into one folder (default build/gallery) with an index.html that shows the three
 # languages side by side.
 #
-#   tools/gallery.sh [FOLDER]
+#   tools/gallery.sh [--fullscreen] [FOLDER]
+#
+# By default the window opens at its own size on a tall screen. With --fullscreen the game fills a
+# 1920 x 1080 screen, as on a common wide monitor, so the pillars beside the view show (default folder
+# build/gallery-fullscreen).
 #
 # Needs a display: the one in DISPLAY, or xvfb-run where there is none.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out=$(realpath -m "${1:-build/gallery}")
+screen=720x1280 fullscreen=() default=build/gallery
+if [ "${1:-}" = --fullscreen ]; then
+    screen=1920x1080 fullscreen=(--fullscreen) default=build/gallery-fullscreen
+    shift
+fi
+out=$(realpath -m "${1:-$default}")
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 game=src/Desktop/bin/Release/net10.0/drossmoor
 mkdir -p "$out"
@@ -18,7 +27,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 run() {
-    if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 720x1280x24" "$@"; fi
+    if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 ${screen}x24" "$@"; fi
 }
 
 {
@@ -40,7 +49,7 @@ for lang in en ja zh; do
         "$work/gallery.drv" >"$work/gallery-$lang.drv"
     mkdir -p "$out/$lang"
     (cd "$out/$lang" && LANG=$locale LC_ALL=$locale run "$OLDPWD/$game" --script "$work/gallery-$lang.drv" \
-        --profile "$work/profile-$lang" --ads on) >"$out/$lang.log" 2>&1 \
+        --profile "$work/profile-$lang" --ads on "${fullscreen[@]}") >"$out/$lang.log" 2>&1 \
         || { echo "gallery: the $lang run failed; see $out/$lang.log" >&2; tail -3 "$out/$lang.log" >&2; exit 1; }
 done
 

@@ -138,12 +138,12 @@ public sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>Plays a driver script in the window on a display; returns the exit code and what the game printed.</summary>
-    public static (int Code, string Output) PlayInWindow(XDisplay display, string profile, string script)
+    public static (int Code, string Output) PlayInWindow(XDisplay display, string profile, string script, params string[] options)
     {
         var file = Path.Combine(profile, "play.drv");
         Directory.CreateDirectory(profile);
         File.WriteAllText(file, script);
-        var start = new ProcessStartInfo(GameProcess.Executable(), ["--script", file, "--profile", profile, "--ads", "off"])
+        var start = new ProcessStartInfo(GameProcess.Executable(), ["--script", file, "--profile", profile, "--ads", "off", .. options])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

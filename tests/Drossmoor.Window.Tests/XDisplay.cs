@@ -12,14 +12,15 @@ public sealed class XDisplay : IDisposable
 {
     private readonly Process? server;
 
-    public XDisplay()
+    /// <param name="screen">The virtual screen's size, as Xvfb takes it: the default is a tall phone-like screen.</param>
+    public XDisplay(string screen = "720x1280")
     {
         if (Tool.Find("Xvfb") is not { } xvfb)
         {
             Name = Environment.GetEnvironmentVariable("DISPLAY")!;
             return;
         }
-        server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp"])
+        server = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", $"{screen}x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -24,12 +24,27 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         var view = ViewOf(fit);
         for (int i = items.Count - 1; i > 0; i--)
         {
-            if (CoversOpaquely(items[i], view))
+            if (CoversOpaquely(items[i], view, fit.Scale))
             {
                 return i;
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The texture and the cut of it (in texels, rows top first) of the picture that covers the frame's
+    /// whole view from behind, once it is loaded; null for a frame without one.
+    /// </summary>
+    public (Texture2D Texture, Rectangle Source)? BackdropTexture(FrameContent frame)
+    {
+        if (frame.First >= frame.Items.Count || frame.Items[frame.First] is not { Kind: DrawKind.Picture, Sprite: { } sprite } backdrop
+            || !CoversOpaquely(backdrop, ViewOf(frame.Fit), frame.Fit.Scale))
+        {
+            return null;
+        }
+        var found = textures.Find(sprite, frame.RasterScale, frame.Now, out bool broken);
+        return broken || found is not { } texture ? null : (texture, SourceOf(sprite, texture));
     }
 
     /// <summary>
@@ -53,7 +68,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         bool blending = false;
         var clipped = region;
         int from = first;
-        if (CoversOpaquely(items[first], ViewOf(fit)))
+        if (CoversOpaquely(items[first], ViewOf(fit), fit.Scale))
         {
             DrawPicture(items[first], fit, frame.RasterScale, frame.Now);
             from++;
@@ -123,7 +138,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         fit.CameraCentre.X - fit.ViewportWidth / 2f / fit.Scale, fit.CameraCentre.Y - fit.ViewportHeight / 2f / fit.Scale,
         fit.ViewportWidth / fit.Scale, fit.ViewportHeight / fit.Scale);
 
-    private bool CoversOpaquely(DrawItem item, RectF view)
+    private bool CoversOpaquely(DrawItem item, RectF view, float scale)
     {
         if (!IsOpaque(item) || item.Rotation % 360f != 0f)
         {
@@ -133,7 +148,9 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
         float height = MathF.Abs(item.Size.Y);
         float left = item.Position.X - item.Pivot.X * width;
         float bottom = item.Position.Y - item.Pivot.Y * height;
-        const float slack = 0.01f;
+        // The viewport is whole pixels, the view's width a rounding of the authored one: a picture that
+        // falls short of the view's edge by less than half a pixel still covers every pixel's centre.
+        float slack = 0.49f / scale;
         return left <= view.X + slack && bottom <= view.Y + slack
             && left + width >= view.X + view.Width - slack && bottom + height >= view.Y + view.Height - slack;
     }
@@ -156,10 +173,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
             Complete = false;
             return;
         }
-        float kx = texture.Width / sprite.TextureSize.X;
-        float ky = texture.Height / sprite.TextureSize.Y;
-        var cut = sprite.Rect;
-        var source = new Rectangle(cut.X * kx, (sprite.TextureSize.Y - cut.Y - cut.Height) * ky, cut.Width * kx, cut.Height * ky);
+        var source = SourceOf(sprite, texture);
         var tint = Premultiplied(item.Color);
         var at = fit.WorldToViewport(item.Position);
         float width = MathF.Abs(item.Size.X) * fit.Scale;
@@ -188,6 +202,15 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
                 Raylib.DrawTexturePro(texture, Flipped(part, item.Size), new Rectangle(at.X, at.Y, w, h), origin, -item.Rotation, tint);
             }
         }
+    }
+
+    /// <summary>The sprite's cut of its texture in texels, rows top first (a sprite's own cut counts from the bottom).</summary>
+    private static Rectangle SourceOf(Sprite sprite, Texture2D texture)
+    {
+        float kx = texture.Width / sprite.TextureSize.X;
+        float ky = texture.Height / sprite.TextureSize.Y;
+        var cut = sprite.Rect;
+        return new Rectangle(cut.X * kx, (sprite.TextureSize.Y - cut.Y - cut.Height) * ky, cut.Width * kx, cut.Height * ky);
     }
 
     private static void DrawRectangle(DrawItem item, ScreenFit fit, RColor color)

@@ -30,6 +30,7 @@ public sealed class WindowFrameDrawer
     private readonly DrawListBuilder drawList = new();
     private readonly FrameDamage damage = new();
     private readonly KeptFrame kept = new();
+    private readonly PillarBackdrop pillars = new();
     private readonly RasterSharpness sharpness = new();
     private readonly List<(int Hash, PixelRect Bounds)> itemKeys = [];
     private readonly List<PixelRect> itemBounds = [];
@@ -133,13 +134,17 @@ public sealed class WindowFrameDrawer
             kept.Compose(regions, composer, frame);
             keptComplete = kept.Complete;
         }
+        if (bars)
+        {
+            pillars.Prepare(composer, frame);
+        }
         Raylib.BeginDrawing();
         if (onWindow)
         {
             // The bars beside or above the view, if any, with the whole view; otherwise they are still there.
             if (bars && regions.Count == 1 && regions[0] == view)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                pillars.Draw(fit, DesktopWindow.PixelWidth);
             }
             if (regions.Count > 0)
             {
@@ -154,7 +159,7 @@ public sealed class WindowFrameDrawer
         {
             if (bars)
             {
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                pillars.Draw(fit, DesktopWindow.PixelWidth);
             }
             kept.Present(fit, DesktopWindow.PixelHeight);
         }
@@ -182,6 +187,7 @@ public sealed class WindowFrameDrawer
     {
         ripple.Unload();
         kept.Unload();
+        pillars.Unload();
     }
 
     /// <summary>The frame's items from the first that shows, with the pixels each can touch and a hash of each.</summary>
@@ -203,7 +209,7 @@ public sealed class WindowFrameDrawer
     /// <summary>With a screen effect the kept frame goes onto the window through the effect's shader.</summary>
     private void DrawThroughEffect(ScreenFit fit, ImageEffect effect, double now)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        pillars.Draw(fit, DesktopWindow.PixelWidth);
         var texture = kept.Texture;
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dest = new Rectangle(fit.ViewportX, fit.ViewportY, fit.ViewportWidth, fit.ViewportHeight);
