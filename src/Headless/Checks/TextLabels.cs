@@ -63,7 +63,7 @@ public static class TextLabels
         new(Menu, "Window/Slot1/Save/Label", Tags("menu_save")),
         new(Menu, "Window/Language/Name", (_, _) => MenuController.LanguageNames.Select(name => (name, name))),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
-        new(Menu, "Window/Slot0/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
+        new(Menu, "Window/Slot0/Card/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),
         new("vesk1/ui/menu/end_list", "Window/Heading", Tags("menu_endlist")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e", "end_title_unknown")),
