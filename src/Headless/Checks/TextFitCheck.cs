@@ -16,8 +16,9 @@ namespace Drossmoor.Headless;
 /// window grows it, and then each text must be drawn no smaller than at the authored size, no word
 /// wider than its box (a marked Japanese or Chinese word would be broken inside), no character left
 /// alone with its closing punctuation on a line, its lines within the grown box, the box inside every
-/// picture it is drawn on (a frame or a row) and on the screen. <c>textScale</c> is the player's text
-/// size, 1 the authored one.
+/// picture it is drawn on (a frame or a row), clear of every other picture of the template (a mark, an
+/// icon, a button, a neighbouring row) and on the screen. <c>textScale</c> is the player's text size, 1
+/// the authored one.
 /// </summary>
 public static class TextFitCheck
 {
@@ -56,10 +57,14 @@ public static class TextFitCheck
         var inTable = TextLabels.All.Select(label => label.Template).ToHashSet();
         foreach (var (template, root) in built.Where(b => !inTable.Contains(b.Template)))
         {
-            problems.AddRange(CheckRoot(engine, root, Tagged(template, root, texts).ToList(), fonts, textScale));
+            problems.AddRange(CheckTagged(engine, template, root, texts, fonts, textScale));
         }
         return problems;
     }
+
+    /// <summary>The labels of one built template whose text comes from the catalogue by a tag of its own.</summary>
+    public static IEnumerable<string> CheckTagged(Engine engine, string template, GameObject root, CatalogueTexts texts, FontAtlases fonts, float textScale) =>
+        CheckRoot(engine, root, Tagged(template, root, texts).ToList(), fonts, textScale);
 
     private static IEnumerable<Slot> Tagged(string template, GameObject root, CatalogueTexts texts) =>
         root.GetComponentsInChildren<LocalizedText>()
@@ -95,16 +100,19 @@ public static class TextFitCheck
                     // A label the game shows only at times (a damaged slot's) is measured as shown.
                     var hidden = Hidden(slots[i].Element.GameObject, root);
                     hidden.ForEach(obj => obj.SetActive(true));
+                    var replaced = TextLabels.InPlaceOf(slots[i].Element).Where(obj => obj.ActiveSelf).ToList();
+                    replaced.ForEach(obj => obj.SetActive(false));
                     foreach (var (name, text) in slots[i].Texts(lang))
                     {
                         slots[i].Element.Content = text;
                         engine.Layout.Apply(root);
-                        if (Misfit(slots[i].Element, text, font, textScale, onScreen[i]) is { } why)
+                        if ((Misfit(slots[i].Element, text, font, textScale, onScreen[i]) ?? Crossed(slots[i].Element, root)) is { } why)
                         {
                             yield return string.Create(CultureInfo.InvariantCulture, $"{slots[i].Where}: '{name}' in {lang} does not fit: {why} (text at {textScale * 100:0} %)");
                         }
                     }
                     hidden.ForEach(obj => obj.SetActive(false));
+                    replaced.ForEach(obj => obj.SetActive(true));
                     slots[i].Element.Content = tallest[i];
                 }
             }
@@ -165,6 +173,87 @@ public static class TextFitCheck
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The first picture on the text's panel (the outermost picture or fill it is drawn on, or the template
+    /// when it stands on none) that the text's grown box runs over: a mark or an icon drawn over the words, or a
+    /// button or row the text has grown into. The plates and rows the text stands on, and a picture that
+    /// holds its whole box (a card behind the lines), are what it is drawn on; plain fills (a dim, a click
+    /// catcher, a row's dark band) lie behind by design.
+    /// </summary>
+    public static string? Crossed(Text element, GameObject root)
+    {
+        var box = element.WorldRect;
+        foreach (var image in Panel(element.GameObject, root).GetComponentsInChildren<Image>())
+        {
+            var obj = image.GameObject;
+            if (!image.Enabled || image.ShownSprite is not { } sprite || Holds(obj, element.GameObject) || !ShownWith(obj, root))
+            {
+                continue;
+            }
+            var drawn = Drawn(image, sprite.Size);
+            float across = MathF.Min(box.X + box.Width, drawn.X + drawn.Width) - MathF.Max(box.X, drawn.X);
+            float up = MathF.Min(box.Y + box.Height, drawn.Y + drawn.Height) - MathF.Max(box.Y, drawn.Y);
+            if (across > TextBlock.WidthSlack && up > TextBlock.WidthSlack && Outside(box, drawn) is not null)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"its box runs {up:0} high over the picture {obj.Path} ({sprite.ResourcePath})");
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The outermost object above the text, up to the root, that draws a picture or a fill; the root when none does.</summary>
+    private static GameObject Panel(GameObject text, GameObject root)
+    {
+        var panel = root;
+        for (var node = text.Parent; node is not null; node = node == root ? null : node.Parent)
+        {
+            if (node.GetComponent<Image>() is { Enabled: true })
+            {
+                panel = node;
+            }
+        }
+        return panel;
+    }
+
+    /// <summary>Whether the object is the other one or lies above it in the tree.</summary>
+    private static bool Holds(GameObject obj, GameObject other)
+    {
+        for (var node = other; node is not null; node = node.Parent)
+        {
+            if (node == obj)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the object is drawn while the template is: it and everything between it and the root are active.</summary>
+    private static bool ShownWith(GameObject obj, GameObject root)
+    {
+        for (var node = obj; node is not null && node != root; node = node.Parent)
+        {
+            if (!node.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Where the picture is drawn: its whole box, or the largest part of its proportions when it keeps them.</summary>
+    private static RectF Drawn(Image image, System.Numerics.Vector2 picture)
+    {
+        var box = image.WorldRect;
+        if (!image.PreserveAspect || picture.X <= 0 || picture.Y <= 0)
+        {
+            return box;
+        }
+        float k = MathF.Min(box.Width / picture.X, box.Height / picture.Y);
+        float width = picture.X * k, height = picture.Y * k;
+        return new RectF(box.X + (box.Width - width) / 2, box.Y + (box.Height - height) / 2, width, height);
     }
 
     /// <summary>A text as the player reads it, without the invisible word marks.</summary>

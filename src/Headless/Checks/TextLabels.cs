@@ -1,3 +1,5 @@
+using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Headless;
@@ -27,6 +29,15 @@ public static class TextLabels
 
     /// <summary>The widest key name a player can give an action, for the refusals that name it.</summary>
     private const string WidestKey = "Shift+RightBracket";
+
+    /// <summary>
+    /// What the game hides while the label shows, in place of it: a damaged slot's line takes the place
+    /// of the slot's card (its hearts, its picture and its steps).
+    /// </summary>
+    public static IEnumerable<GameObject> InPlaceOf(Text label) =>
+        label.GameObject.Parent?.GetComponentsInChildren<SaveCard>().FirstOrDefault(card => card.txtDamaged == label) is { } card
+            ? card.imgHearts.Select(heart => heart.GameObject).Append(card.imgThumb.GameObject).Append(card.txtSteps.GameObject)
+            : [];
 
     public static readonly TextLabel[] All =
     [
@@ -62,8 +73,9 @@ public static class TextLabels
         new(Menu, "Window/Slot1/Load/Label", Tags("menu_load")),
         new(Menu, "Window/Slot1/Save/Label", Tags("menu_save")),
         new(Menu, "Window/Language/Name", (_, _) => MenuLanguagePicker.LanguageNames.Select(name => (name, name))),
+        new(Menu, "Window/Version", (_, _) => [("version", "v" + VersionText.Version)]),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
-        new(Menu, "Window/Slot0/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
+        new(Menu, "Window/Slot0/Card/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),
         new("vesk1/ui/menu/end_list", "Window/Heading", Tags("menu_endlist")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e", "end_title_unknown")),

@@ -82,6 +82,57 @@ public sealed class TextFitCheckTests
         }
     }
 
+    private static readonly Lazy<Drossmoor.Typography.FontAtlases> AllFonts = new(() =>
+        Drossmoor.Typography.FontAtlases.Load(TestEngine.DataRoot, new Drossmoor.Typography.GlyphAtlasCache(
+            Path.Combine(Path.GetTempPath(), "drossmoor-check", "fonts"))));
+
+    /// <summary>
+    /// The quit question with its door mark as a picture of its own: where the plate used to draw it
+    /// (the question's box already reaching under it), on a band of its own above the question (as the
+    /// dialog is now), and the same two pictures in a group without a box of its own, where nothing moves
+    /// apart and the question grows into the mark only at the larger sizes. A text wholly on a card is drawn
+    /// on it; a text reaching into a neighbouring row is not.
+    /// </summary>
+    [Theory]
+    [InlineData("Door", "[0, 84]", "[68, 60]", "[0, 16]", "[410, 100]", true, "1 1.25 1.5")]
+    [InlineData("Door", "[0, 84]", "[68, 60]", "[0, 2]", "[410, 96]", true, "")]
+    [InlineData("Door", "[0, 84]", "[68, 60]", "[0, 2]", "[410, 96]", false, "1.25 1.5")]
+    [InlineData("Card", "[0, 0]", "[460, 280]", "[0, 2]", "[410, 96]", true, "")]
+    [InlineData("Row", "[0, -60]", "[420, 56]", "[0, -20]", "[410, 40]", true, "1 1.25 1.5")]
+    public void A_text_whose_grown_box_runs_over_another_picture_is_named(string picture, string at, string size, string textAt, string textSize, bool boxed, string failsAt)
+    {
+        var (engine, _, _, _) = TestEngine.Create();
+        var sprite = picture == "Door" ? "vesk1/ui/mark_door" : "vesk1/ui/menu_mark";
+        var pictures = $$"""
+            - name: {{picture}}
+              position: {{at}}
+              components:
+                - Image: {sprite: {{sprite}}, size: {{size}}, raycastTarget: false}
+            - name: Text
+              position: {{textAt}}
+              components:
+                - Text: {fontSize: 30, size: {{textSize}}}
+                - LocalizedText: {tag: dialog_quit}
+            """;
+        var children = boxed ? pictures : "- name: Group\n  children:\n" + Indent(pictures, 4);
+        var yaml = "name: Quit\nchildren:\n  - name: Frame\n    components:\n      - Image: {sprite: vesk1/ui/dialog_notice, size: [480, 300]}\n    children:\n"
+            + Indent(children, 6);
+        var node = Drossmoor.Platform.Data.TemplateParser.ReadRootMapping("quit.yaml", yaml);
+        var template = Drossmoor.Platform.Data.TemplateParser.ParseObject("quit.yaml", "test/quit", node, "", true, engine.Templates.Get);
+        var root = Drossmoor.Platform.Data.TemplateBuilder.Build(engine, template);
+        var texts = new CatalogueTexts(Quillfen.Vesk1.Catalogue.Load(engine.Resources, "vesk1/system"), Quillfen.Vesk1.Catalogue.Load(engine.Resources, "vesk1/tips"));
+
+        var failing = Quillfen.Vesk1.UserConfig.TextScales
+            .Where(scale => TextFitCheck.CheckTagged(engine, "test/quit", root, texts, AllFonts.Value, scale)
+                .Any(p => p.Contains($"over the picture Quit/Frame/{(boxed ? "" : "Group/")}{picture}", StringComparison.Ordinal)))
+            .Select(scale => scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal(failsAt, string.Join(" ", failing));
+    }
+
+    private static string Indent(string lines, int by) =>
+        string.Join("\n", lines.Split('\n').Select(line => new string(' ', by) + line)) + "\n";
+
     private static string Replace(string catalogue, string tag, string lang, string value) =>
         new Regex($"(<{tag}>.*?<text lang=\"{lang}\">).*?(</text>)", RegexOptions.Singleline)
             .Replace(catalogue, m => m.Groups[1].Value + value + m.Groups[2].Value, 1);

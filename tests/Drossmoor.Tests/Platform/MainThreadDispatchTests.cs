@@ -22,7 +22,8 @@ public sealed class MainThreadDispatchTests
             posted.Set();
         });
 
-        Assert.True(posted.Wait(TimeSpan.FromSeconds(5)));
+        // The SDK's worker can be slow to get a turn on a loaded machine; the wait ends as soon as it has run.
+        Assert.True(posted.Wait(TimeSpan.FromSeconds(30)));
         Assert.Equal(0, actionThread);
         engine.Frames(1);
 

@@ -7,7 +7,7 @@ namespace Drossmoor.Tests.Screens;
 public sealed class SaveCardTests
 {
     private static SaveCard Card(ScreenFixture game, int slot) =>
-        game.Engine.FindWithTag("menuinfo")!.Find($"Window/Slot{slot}")!.GetComponent<SaveCard>()!;
+        game.Engine.FindWithTag("menuinfo")!.Find($"Window/Slot{slot}/Card")!.GetComponent<SaveCard>()!;
 
     [Fact]
     public void Saving_fills_the_card_at_once_and_the_next_start_shows_it_again()
