@@ -15,7 +15,7 @@ public sealed class FontAtlases
 
     public FontAtlases(IReadOnlyDictionary<string, GlyphAtlas> byLanguage)
         : this(byLanguage.ToDictionary(pair => pair.Key, pair => new Language(
-            new Lazy<SortedSet<int>>(new SortedSet<int>(pair.Value.Glyphs.Keys)), new Lazy<GlyphAtlas>(pair.Value))))
+            new Lazy<HashSet<int>>(new HashSet<int>(pair.Value.Glyphs.Keys)), new Lazy<GlyphAtlas>(pair.Value))))
     {
     }
 
@@ -102,7 +102,7 @@ public sealed class FontAtlases
             var characters = TextCharacters.Of(dataRoot, firstLanguage);
             var first = LoadOne(firstChain, characters, cache);
             return new FontAtlases(chains.ToDictionary(pair => pair.Key, pair => pair.Key == firstLanguage
-                ? new Language(new Lazy<SortedSet<int>>(characters), new Lazy<GlyphAtlas>(first))
+                ? new Language(new Lazy<HashSet<int>>(new HashSet<int>(characters)), new Lazy<GlyphAtlas>(first))
                 : Later(dataRoot, pair.Key, pair.Value, cache, first)));
         }
         var atlases = chains.ToDictionary(pair => pair.Key, pair => Task.Run(() =>
@@ -112,13 +112,13 @@ public sealed class FontAtlases
         }));
         Task.WaitAll(atlases.Values);
         return new FontAtlases(atlases.ToDictionary(pair => pair.Key, pair => new Language(
-            new Lazy<SortedSet<int>>(pair.Value.Result.Characters), new Lazy<GlyphAtlas>(pair.Value.Result.Atlas))));
+            new Lazy<HashSet<int>>(new HashSet<int>(pair.Value.Result.Characters)), new Lazy<GlyphAtlas>(pair.Value.Result.Atlas))));
     }
 
     /// <summary>A language made when it is first asked for; its characters are read first (a text may only need to know them).</summary>
     private static Language Later(string dataRoot, string code, IReadOnlyList<string> chain, GlyphAtlasCache cache, GlyphAtlas first)
     {
-        var characters = new Lazy<SortedSet<int>>(() => TextCharacters.Of(dataRoot, code));
+        var characters = new Lazy<HashSet<int>>(() => [.. TextCharacters.Of(dataRoot, code)]);
         return new Language(characters, new Lazy<GlyphAtlas>(() => LoadOrFirst(chain, characters.Value, cache, first)));
     }
 
@@ -147,6 +147,6 @@ public sealed class FontAtlases
         return built;
     }
 
-    /// <summary>The characters a language's texts can hold, and its atlas.</summary>
-    private sealed record Language(Lazy<SortedSet<int>> Characters, Lazy<GlyphAtlas> Atlas);
+    /// <summary>The characters a language's texts can hold (looked up for every text the interface measures, every frame), and its atlas.</summary>
+    private sealed record Language(Lazy<HashSet<int>> Characters, Lazy<GlyphAtlas> Atlas);
 }
