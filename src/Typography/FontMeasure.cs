@@ -3,7 +3,7 @@ using Drossmoor.Platform.UI;
 namespace Drossmoor.Typography;
 
 /// <summary>
-/// Measures texts with the atlas of the font they are drawn in now, as the window lays them out; while
+/// Measures texts with the atlas of the font each is drawn in now, as the window lays them out; while
 /// no font is ready nothing is measured. The interface asks for the same texts every frame, so what
 /// was measured is kept.
 /// </summary>
@@ -11,15 +11,15 @@ public sealed class FontMeasure : ITextMeasure
 {
     private const int MaxKept = 512;
 
-    private readonly Func<GlyphAtlas?> font;
+    private readonly Func<string, GlyphAtlas?> font;
     private readonly Dictionary<(string, float, float, float, float, GlyphAtlas), TextMeasurement> kept = [];
 
-    /// <param name="font">The font texts are drawn in now; null while none is ready.</param>
-    public FontMeasure(Func<GlyphAtlas?> font) => this.font = font;
+    /// <param name="font">The font a text is drawn in now; null while none is ready.</param>
+    public FontMeasure(Func<string, GlyphAtlas?> font) => this.font = font;
 
     public TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale)
     {
-        if (font() is not { } atlas)
+        if (font(text) is not { } atlas)
         {
             return new TextMeasurement(fontSize, 0);
         }

@@ -70,13 +70,16 @@ public sealed class TextRenderer
     /// <summary>The font texts are drawn with now: a frame drawn with another must be drawn again whole.</summary>
     public GlyphAtlas? CurrentFont => atlases?.For(languageCode());
 
+    /// <summary>The font a text is drawn with: the current one, or another language's for a text the current one cannot draw.</summary>
+    private GlyphAtlas? FontFor(string text) => atlases?.ForText(text, languageCode());
+
     /// <summary>True once the font is ready, or known to be missing (raylib's font stands in for good).</summary>
     public bool Settled => atlases is not null || (told && loading.IsCompleted);
 
     /// <summary>Draws a text item; <paramref name="offset"/> moves it from the composed image onto the window.</summary>
     public void Draw(DrawItem item, ScreenFit fit, Vector2 offset = default)
     {
-        var font = CurrentFont;
+        var font = FontFor(item.Text!);
         item = Fitted(item, font);
         var (lines, lineHeight, left, y) = Lay(item, font);
         if (font is null)
@@ -101,7 +104,7 @@ public sealed class TextRenderer
     /// </summary>
     public RectF Extent(DrawItem item)
     {
-        var font = CurrentFont;
+        var font = FontFor(item.Text!);
         // Asked for every text of every frame drawn: the layout is the same wherever the text stands.
         var key = (item.Text!, item.FontSize * item.TextScale, item.Size, item.Alignment, item.LineSpacing, font);
         if (!extents.TryGetValue(key, out var relative))
@@ -147,7 +150,7 @@ public sealed class TextRenderer
     }
 
     /// <summary>Measures texts as this renderer lays them out, so that the interface grows their boxes to what is drawn.</summary>
-    public ITextMeasure Measurer() => new FontMeasure(() => CurrentFont);
+    public ITextMeasure Measurer() => new FontMeasure(FontFor);
 
     /// <summary>The item's lines, their height, the box's left and the top of the first line, in world units.</summary>
     private static (List<(string Line, float Width)> Lines, float LineHeight, float Left, float Top) Lay(DrawItem item, GlyphAtlas? font)

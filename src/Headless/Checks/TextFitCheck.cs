@@ -87,7 +87,7 @@ public static class TextFitCheck
             foreach (var lang in Languages)
             {
                 var font = fonts.For(lang);
-                engine.Layout.Measure = new FontMeasure(() => font);
+                engine.Layout.Measure = new FontMeasure(_ => font);
                 // Every label holds its tallest text while each text is measured in its own.
                 var tallest = slots.Select(slot => slot.Texts(lang).Select(t => t.Text)
                     .MaxBy(text => engine.Layout.Measure.Measure(text, AuthoredSize(slot.Element), slot.Element.LineSpacing, slot.Element.WorldRect.Width, textScale).Height) ?? "").ToList();

@@ -39,21 +39,85 @@ public sealed class GlyphAtlasTests : IDisposable
         var atlases = FontAtlases.Load(TestEngine.DataRoot, cache);
         var again = FontAtlases.Load(TestEngine.DataRoot, cache);
 
-        foreach (var code in GameFonts.LanguageCodes)
+        foreach (var (code, own) in new[] { ("en", "Take it?"), ("ja", "持っていきますか？ Take"), ("zh", "要带上它吗？ Take") })
         {
             var atlas = atlases.For(code);
-            // Every language has every character, from the other font where its own lacks one (带 in Japanese).
-            Assert.All("Take it? 持っていきますか？ 要带上它吗？", c => Assert.True(atlas.Glyphs.ContainsKey(c), $"{code}: '{c}' is missing"));
+            Assert.All(own, c => Assert.True(atlas.Glyphs.ContainsKey(c), $"{code}: '{c}' is missing"));
             Assert.Equal(64, atlas.PixelSize);
-            // A CJK character is a full square wide; a Latin letter about half of that.
-            Assert.InRange(atlas.Advance('鍵', 64), 60, 68);
             Assert.InRange(atlas.Advance('K', 64), 25, 50);
             Assert.Equal(atlas.Glyphs, again.For(code).Glyphs);
             Assert.Equal(atlas.Coverage, again.For(code).Coverage);
         }
-        Assert.Same(atlases.For("en"), atlases.For("ja"));
+        // A CJK character is a full square wide; a Latin letter about half of that.
+        Assert.InRange(atlases.For("ja").Advance('鍵', 64), 60, 68);
+        // A character only Chinese texts have is left out of the Japanese atlas.
+        Assert.DoesNotContain('带', atlases.For("ja").Glyphs.Keys);
+        // English holds what English texts show, not the thousand characters of the others.
+        Assert.DoesNotContain('鍵', atlases.For("en").Glyphs.Keys);
+        Assert.InRange(atlases.For("en").Height, 1, atlases.For("ja").Height / 4);
         // 直 is drawn differently in Japan and in China: each reader gets the form of their own script.
         Assert.NotEqual(Pixels(atlases.For("ja"), '直'), Pixels(atlases.For("zh"), '直'));
+    }
+
+    [Fact]
+    public void EveryTextACatalogueGivesALanguageIsHeldByThatLanguagesCharacters()
+    {
+        foreach (var code in GameFonts.LanguageCodes)
+        {
+            var characters = TextCharacters.Of(TestEngine.DataRoot, code);
+            foreach (var file in Directory.EnumerateFiles(TestEngine.DataRoot, "*.xml", SearchOption.AllDirectories))
+            {
+                var catalogue = new System.Xml.XmlDocument();
+                catalogue.Load(file);
+                foreach (System.Xml.XmlElement text in catalogue.SelectNodes($"//text[@lang='{code}']")!)
+                {
+                    Assert.True(TextCharacters.AllIn(text.InnerText, characters), $"{code}: {Path.GetFileName(file)}: \"{text.InnerText}\" has a character its atlas lacks");
+                }
+            }
+        }
+    }
+
+    public static TheoryData<string, string, string> LanguageCharacters => new()
+    {
+        // language, characters it holds, characters it leaves out
+        { "en", "Key!éа", "鍵钥" },
+        { "ja", "鍵Key!éа", "钥" },
+        { "zh", "钥Key!éа", "鍵" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguageCharacters))]
+    public void ALanguagesCharactersAreItsOwnTextsAndEveryTextGivenForNoLanguage(string code, string holds, string leavesOut)
+    {
+        File.WriteAllText(Path.Combine(folder, "texts.xml"), """
+            <data><key><text lang="en">Key!</text><text lang="ja">鍵</text><text lang="zh">钥</text></key>
+            <name>é</name></data>
+            """);
+        File.WriteAllText(Path.Combine(folder, "card.yaml"), "content: \"а\"\n");
+
+        var characters = TextCharacters.Of(folder, code);
+
+        Assert.All(holds, c => Assert.Contains(c, characters));
+        Assert.All(leavesOut, c => Assert.DoesNotContain(c, characters));
+        Assert.Superset(characters, TextCharacters.Of(folder));
+    }
+
+    [Fact]
+    public void ATextOfAnotherLanguageStillOnScreenIsDrawnWithThatLanguagesAtlas()
+    {
+        var english = TinyAtlas(1) with { Glyphs = new() { ['K'] = default } };
+        var japanese = TinyAtlas(2) with { Glyphs = new() { ['K'] = default, ['鍵'] = default } };
+        var chinese = TinyAtlas(3) with { Glyphs = new() { ['K'] = default, ['钥'] = default } };
+        var atlases = new FontAtlases(new Dictionary<string, GlyphAtlas> { ["en"] = english, ["ja"] = japanese, ["zh"] = chinese });
+
+        Assert.Same(english, atlases.ForText("K\n", "en"));
+        Assert.Same(japanese, atlases.ForText("K鍵", "en"));
+        Assert.Same(chinese, atlases.ForText("钥", "ja"));
+        Assert.Same(japanese, atlases.ForText("K", "ja"));
+        // A character no language has: the language's own atlas, which draws what it can.
+        Assert.Same(chinese, atlases.ForText("鍵钥", "zh"));
+        // A language without a font of its own is drawn like English.
+        Assert.Same(english, atlases.ForText("K", "fr"));
     }
 
     [Fact]
@@ -69,8 +133,9 @@ public sealed class GlyphAtlasTests : IDisposable
         // The player switches to Japanese: its atlas is made then, as it would have been at the start.
         Assert.Equal(whole.For("ja").Glyphs, chinese.For("ja").Glyphs);
         Assert.Equal(whole.For("ja").Coverage, chinese.For("ja").Coverage);
-        Assert.Same(chinese.For("ja"), chinese.For("en"));
         Assert.Equal(2, Directory.GetFiles(kept, "*.atlas").Length);
+        Assert.Equal(whole.For("en").Coverage, chinese.For("en").Coverage);
+        Assert.Equal(3, Directory.GetFiles(kept, "*.atlas").Length);
     }
 
     [Fact]
