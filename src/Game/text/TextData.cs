@@ -69,6 +69,26 @@ public sealed class TextData
     /// </summary>
     public int HighestLevel(int root)
     {
+        // Asked for every box at every check of a record, many times a second in a long run: the
+        // catalogue is read once a run, so its answers are kept.
+        if (xmldoc is null)
+        {
+            return 0;
+        }
+        lock (highestLevels)
+        {
+            if (!highestLevels.TryGetValue(root, out var known))
+            {
+                highestLevels[root] = known = CountLevels(root);
+            }
+            return known;
+        }
+    }
+
+    private readonly Dictionary<int, int> highestLevels = [];
+
+    private int CountLevels(int root)
+    {
         var tip = xmldoc?.SelectSingleNode("//data/tip[@root='" + root.ToString(CultureInfo.InvariantCulture) + "']");
         int level = 0;
         while (tip?.SelectSingleNode("hint[@level='" + (level + 1).ToString(CultureInfo.InvariantCulture) + "']") is not null)
