@@ -91,14 +91,14 @@ public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<Ga
     /// of three takes of it with other seeds. Two cues this alike are one sound.
     /// </summary>
     private double Sameness() => Rescues.SelectMany(cue => Enumerable.Range(1, 3).Select(k => (cue, k))).AsParallel()
-        .Min(take => SoundMeasure.SpectralLikeness(SoundMeasure.LogMel(sounds.Manager.acAudio[take.cue]!.Samples, ClipRenderer.SampleRate),
+        .Min(take => SoundMeasure.TimeFrequencyLikeness(SoundMeasure.LogMel(sounds.Manager.acAudio[take.cue]!.Samples, ClipRenderer.SampleRate),
             SoundMeasure.LogMel(Take(take.cue, seed => seed + take.k), ClipRenderer.SampleRate)));
 
     private static List<string> AlikePairs(IReadOnlyDictionary<int, float[]> cues, double sameness)
     {
-        var spectrograms = cues.ToDictionary(c => c.Key, c => SoundMeasure.LogMel(c.Value, ClipRenderer.SampleRate));
+        var sonograms = cues.ToDictionary(c => c.Key, c => SoundMeasure.LogMel(c.Value, ClipRenderer.SampleRate));
         return [.. cues.Keys.SelectMany(a => cues.Keys.Where(b => b > a).Select(b => (a, b))).AsParallel()
-            .Select(pair => (pair.a, pair.b, Likeness: SoundMeasure.SpectralLikeness(spectrograms[pair.a], spectrograms[pair.b])))
+            .Select(pair => (pair.a, pair.b, Likeness: SoundMeasure.TimeFrequencyLikeness(sonograms[pair.a], sonograms[pair.b])))
             .Where(pair => pair.Likeness >= sameness)
             .Select(pair => $"cues {pair.a} and {pair.b} sound alike ({pair.Likeness:F2}, another take of one cue from {sameness:F2})")];
     }

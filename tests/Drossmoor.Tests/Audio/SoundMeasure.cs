@@ -108,7 +108,7 @@ internal static class SoundMeasure
     private const int AlignFrames = 5;
 
     /// <summary>
-    /// A log-mel spectrogram: every 10 ms, the power in 40 bands spaced as the ear spaces pitch (80 Hz to 8 kHz),
+    /// A log-mel sonogram: every 10 ms, the power in 40 bands spaced as the ear spaces pitch (80 Hz to 8 kHz),
     /// in dB, floored 60 dB under the loudest cell so that silence and the noise floor weigh the same, and smoothed
     /// over 50 ms.
     /// </summary>
@@ -118,7 +118,7 @@ internal static class SoundMeasure
         var frames = Math.Max(1, (samples.Length - FftSize) / hop + 1);
         var bands = MelFilters(sampleRate);
         var window = Enumerable.Range(0, FftSize).Select(n => 0.5 - 0.5 * Math.Cos(2 * Math.PI * n / FftSize)).ToArray();
-        var spectrogram = new double[frames][];
+        var sonogram = new double[frames][];
         var bins = new Complex[FftSize];
         for (int f = 0; f < frames; f++)
         {
@@ -128,31 +128,31 @@ internal static class SoundMeasure
                 bins[n] = at < samples.Length ? samples[at] * window[n] : 0;
             }
             Fft(bins);
-            spectrogram[f] = [.. bands.Select(band => 10 * Math.Log10(band.Sum(w => w.Weight * bins[w.Bin].Magnitude * bins[w.Bin].Magnitude) + 1e-12))];
+            sonogram[f] = [.. bands.Select(band => 10 * Math.Log10(band.Sum(w => w.Weight * bins[w.Bin].Magnitude * bins[w.Bin].Magnitude) + 1e-12))];
         }
-        var floor = spectrogram.Max(frame => frame.Max()) - FloorDb;
-        foreach (var frame in spectrogram)
+        var floor = sonogram.Max(frame => frame.Max()) - FloorDb;
+        foreach (var frame in sonogram)
         {
             for (int b = 0; b < MelBands; b++)
             {
                 frame[b] = Math.Max(frame[b], floor);
             }
         }
-        return [.. spectrogram.Select((_, t) =>
+        return [.. sonogram.Select((_, t) =>
         {
-            var (from, to) = (Math.Max(0, t - SmoothFrames), Math.Min(spectrogram.Length, t + SmoothFrames + 1));
-            return Enumerable.Range(0, MelBands).Select(b => Enumerable.Range(from, to - from).Average(u => spectrogram[u][b])).ToArray();
+            var (from, to) = (Math.Max(0, t - SmoothFrames), Math.Min(sonogram.Length, t + SmoothFrames + 1));
+            return Enumerable.Range(0, MelBands).Select(b => Enumerable.Range(from, to - from).Average(u => sonogram[u][b])).ToArray();
         })];
     }
 
     /// <summary>
     /// How alike two sounds are over time and frequency, from 1 (the same) down: the normalised correlation of
-    /// their log-mel spectrograms, at the best of a few frames' shift either way, so that a sound begun a moment
+    /// their log-mel sonograms, at the best of a few frames' shift either way, so that a sound begun a moment
     /// late still matches itself. Each band is taken against its own mean, so what counts is how the sound moves
     /// in each band (where a voice's pitch, formants, sobs and breaths lie and when), not its level or the
     /// voiced band every cry has in common.
     /// </summary>
-    public static double SpectralLikeness(double[][] a, double[][] b)
+    public static double TimeFrequencyLikeness(double[][] a, double[][] b)
     {
         var best = double.NegativeInfinity;
         for (int shift = -AlignFrames; shift <= AlignFrames; shift++)

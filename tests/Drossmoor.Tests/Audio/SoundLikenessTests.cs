@@ -3,7 +3,7 @@ using Xunit;
 namespace Drossmoor.Tests.Audio;
 
 /// <summary>The likeness over time and frequency: a copy is the same however it is shifted or scaled, another sound is not.</summary>
-public sealed class SpectralLikenessTests
+public sealed class SoundLikenessTests
 {
     private const int Rate = 44100;
 
@@ -33,7 +33,7 @@ public sealed class SpectralLikenessTests
     [MemberData(nameof(Pairs))]
     public void Copies_score_as_the_same_and_other_sounds_do_not(string other, float[] samples, double low, double high)
     {
-        var likeness = SoundMeasure.SpectralLikeness(SoundMeasure.LogMel(Sob(), Rate), SoundMeasure.LogMel(samples, Rate));
+        var likeness = SoundMeasure.TimeFrequencyLikeness(SoundMeasure.LogMel(Sob(), Rate), SoundMeasure.LogMel(samples, Rate));
 
         Assert.True(likeness >= low && likeness <= high, $"{other}: {likeness:F3}");
     }
