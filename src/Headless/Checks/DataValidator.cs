@@ -41,8 +41,6 @@ public static class DataValidator
     private static readonly string[] LanguageCodes = ["en", "ja", "zh"];
     private static readonly string[] LocalizedPictures = ["z_caution", "title"];
 
-    /// <summary>The text sizes every label must hold its texts at, 1 the authored size.</summary>
-    private static readonly float[] TextScales = [1f, 1.25f, 1.5f];
 
     public static IReadOnlyList<string> Check(string dataRoot)
     {
@@ -218,7 +216,8 @@ public static class DataValidator
             return e.InnerExceptions.Select(inner => $"text fit: no text could be measured: {inner.Message}").ToList();
         }
         var texts = new CatalogueTexts(Catalogue.Load(engine.Resources, Catalogues[0]), Catalogue.Load(engine.Resources, Catalogues[1]));
-        return TextScales.SelectMany(scale => TextFitCheck.Check(engine, built, texts, fonts, scale)).ToList();
+        // Every text size the player can choose, from the settings' own table.
+        return UserConfig.TextScales.SelectMany(scale => TextFitCheck.Check(engine, built, texts, fonts, scale)).ToList();
     }
 
 
