@@ -112,8 +112,12 @@ public static class TextLabels
         Drossmoor.Platform.Preferences.FilePreferenceStore.DefaultFileName, new DateTime(2028, 12, 28, 20, 58, 58, DateTimeKind.Utc),
         Drossmoor.Platform.Preferences.FilePreferenceStore.AsideAttempts - 1);
 
-    /// <summary>The widest step count a save point shows, as the slot questions measure it.</summary>
-    private const string WidestStepCount = "9999";
+    /// <summary>
+    /// The widest step count a save point shows: the largest the record check lets a stored game hold,
+    /// as the step clock has no end of its own.
+    /// </summary>
+    private static string WidestStepCount =>
+        UserStatusCheck.RangeOf(nameof(UserStatus.step_count))!.Value.Max.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A slot question with the widest slot and step count a game shows.</summary>
     private static Func<CatalogueTexts, string, IEnumerable<(string, string)>> SlotQuestions(params string[] tags) =>
