@@ -14,7 +14,10 @@ public sealed class MacPointerEventsTests
     private const nint GameWindow = 0x1234;
     private const nint OtherWindow = 0x5678;
 
-    /// <summary>The events by name; "other:" before one is one for another window of the application.</summary>
+    /// <summary>
+    /// The events by name; "other:" before one is one for another window of the application, "title:"
+    /// one at a place off the window's content (its title bar).
+    /// </summary>
     private static readonly Dictionary<string, ulong> Events = new()
     {
         ["down"] = MacPointerEvents.LeftMouseDown,
@@ -29,16 +32,16 @@ public sealed class MacPointerEventsTests
     public static TheoryData<string, string, string> Readings => new()
     {
         // Readings are split by "|": each is the events handed over in one reading of the window's
-        // events, then raylib's state after it ("held" or "up") and where the cursor was ("off" when off
-        // the window's content, on its title bar).
+        // events, then raylib's state after it ("held" or "up").
         { "a tap: press and release in one reading", "down up / up", "down up" },
         { "press in one reading, release in the next", "down / held | drag / held | up / up", "down up" },
         { "a double click inside one reading", "down up down up / up", "down up down up" },
         { "the mouse moving and a key between press and release", "down move key-down up / up", "down up" },
         { "the other button, a swapped mouse's left one", "right-down right-up / up", "" },
         { "a press on another window of the application", "other:down other:up / up", "" },
-        { "a press on the title bar, its release taken by the window's drag", "down / up off", "" },
-        { "pressed inside, released off the window", "down / held | up / up off", "down up" },
+        { "a press on the title bar, its release kept by the window's drag", "title:down / up", "" },
+        { "a press on the title bar and its release", "title:down title:up / up", "" },
+        { "pressed inside, released off the window", "down / held | title:up / up", "down up" },
         // Where the events stop coming, the game reads the state alone, as it did before there were any.
         { "no events while raylib sees a slow click", "/ held | / up", "down up" },
         { "a release the system kept to itself", "down / held | / up", "down up" },
@@ -55,12 +58,11 @@ public sealed class MacPointerEventsTests
             var seen = reading.Split('/');
             foreach (var name in seen[0].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                events.Seen(name.StartsWith("other:", StringComparison.Ordinal) ? OtherWindow : GameWindow, Events[name.Split(':')[^1]]);
+                var place = name.Split(':');
+                events.Seen(place[0] == "other" ? OtherWindow : GameWindow, Events[place[^1]], onContent: () => place[0] != "title");
             }
-            var state = seen[1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            bool held = state[0] == "held";
-            var changes = events.Take(held, cursorOnContent: !state.Contains("off"));
-            recorder.Record(new InputPoll([], false, false, PointerHeld: held, Pointer: Vector2.Zero, PointerChanges: changes));
+            bool held = seen[1].Trim() == "held";
+            recorder.Record(new InputPoll([], false, false, PointerHeld: held, Pointer: Vector2.Zero, PointerChanges: events.Take(held)));
         }
 
         var pointer = recorder.Take().Select(e => e.Kind == InputEventKind.PointerDown ? "down" : "up");

@@ -24,14 +24,21 @@ public sealed unsafe class MacPointerButtons : IPointerButtons
     private const int BlockSignatureBytes = 16;
 
     private readonly MacPointerEvents events;
+    private readonly nint window;
     private readonly nint windowSelector = ObjectiveC.sel_registerName("window");
     private readonly nint typeSelector = ObjectiveC.sel_registerName("type");
+    private readonly nint locationSelector = ObjectiveC.sel_registerName("locationInWindow");
+    private readonly nint contentViewSelector = ObjectiveC.sel_registerName("contentView");
+    private readonly nint superviewSelector = ObjectiveC.sel_registerName("superview");
+    private readonly nint convertSelector = ObjectiveC.sel_registerName("convertPoint:fromView:");
+    private readonly nint hitTestSelector = ObjectiveC.sel_registerName("hitTest:");
     private readonly GCHandle self;
     private readonly Block* block;
     private readonly nint monitor;
 
     private MacPointerButtons(nint window, nint concreteGlobalBlock)
     {
+        this.window = window;
         events = new MacPointerEvents(window);
         self = GCHandle.Alloc(this);
         block = MakeBlock(concreteGlobalBlock, GCHandle.ToIntPtr(self));
@@ -74,7 +81,7 @@ public sealed unsafe class MacPointerButtons : IPointerButtons
         }
     }
 
-    public List<bool> Read() => events.Take(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
+    public List<bool> Read() => events.Take(Raylib.IsMouseButtonDown(MouseButton.Left));
 
     public void Dispose()
     {
@@ -121,7 +128,8 @@ public sealed unsafe class MacPointerButtons : IPointerButtons
         {
             if (block->Reader != 0 && GCHandle.FromIntPtr(block->Reader).Target is MacPointerButtons reader)
             {
-                reader.events.Seen(ObjectiveC.Send(nsEvent, reader.windowSelector), (ulong)ObjectiveC.Send(nsEvent, reader.typeSelector));
+                reader.events.Seen(ObjectiveC.Send(nsEvent, reader.windowSelector), (ulong)ObjectiveC.Send(nsEvent, reader.typeSelector),
+                    () => reader.OnContent(nsEvent));
             }
         }
 #pragma warning disable CA1031 // Any fault in noting an event must leave the event to the window all the same.
@@ -130,6 +138,20 @@ public sealed unsafe class MacPointerButtons : IPointerButtons
         {
         }
         return nsEvent;
+    }
+
+    /// <summary>
+    /// True when the event's place is on the window's content view. A view finds what lies under a point
+    /// given in its superview's terms, and the event's place is in the window's own, which the
+    /// superview converts from.
+    /// </summary>
+    private bool OnContent(nint nsEvent)
+    {
+        var inWindow = ObjectiveC.SendForPoint(nsEvent, locationSelector);
+        nint content = ObjectiveC.Send(window, contentViewSelector);
+        nint frame = ObjectiveC.Send(content, superviewSelector);
+        var inFrame = ObjectiveC.SendForPoint(frame, convertSelector, inWindow, 0);
+        return ObjectiveC.Send(content, hitTestSelector, inFrame) != 0;
     }
 
     /// <summary>A block literal as the compiler lays one out (its first five fields), then what it captures: its reader, then its descriptor and signature in the same memory.</summary>

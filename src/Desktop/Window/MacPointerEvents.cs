@@ -17,31 +17,32 @@ public sealed class MacPointerEvents(nint window)
 
     private readonly PointerButtonQueue changes = new();
 
-    /// <summary>An event the application is about to hand to one of its windows (or to none: the target is then 0).</summary>
-    public void Seen(nint target, ulong type)
+    /// <summary>
+    /// An event the application is about to hand to one of its windows (or to none: the target is then
+    /// 0). A press counts only on the window's content, where raylib takes it too: one on the title bar
+    /// begins a drag of the window, whose release the system keeps to itself. Whether it is on the
+    /// content is asked of the system only for a press on this window.
+    /// </summary>
+    public void Seen(nint target, ulong type, Func<bool> onContent)
     {
         if (target != window)
         {
             return;
         }
-        if (type is LeftMouseDown or LeftMouseUp)
+        if (type == LeftMouseDown && onContent())
         {
-            changes.Add(type == LeftMouseDown);
+            changes.Add(down: true);
+        }
+        else if (type == LeftMouseUp)
+        {
+            changes.Add(down: false);
         }
     }
 
-    /// <summary>
-    /// The changes since the last call, oldest first, ending in raylib's state after the same reading.
-    /// A press while the cursor is off the window's content (on its title bar) is left out, as raylib
-    /// leaves it out; a release there still ends a press made inside.
-    /// </summary>
-    public List<bool> Take(bool held, bool cursorOnContent)
+    /// <summary>The changes since the last call, oldest first, ending in raylib's state after the same reading.</summary>
+    public List<bool> Take(bool held)
     {
         var taken = changes.Take();
-        if (!cursorOnContent)
-        {
-            taken.RemoveAll(down => down);
-        }
         taken.Add(held);
         return taken;
     }

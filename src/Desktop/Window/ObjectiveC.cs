@@ -33,7 +33,27 @@ internal static partial class ObjectiveC
     [LibraryImport(Library, EntryPoint = "objc_msgSend")]
     public static partial nint Send(nint receiver, nint selector, nint argument);
 
+    /// <summary>A method of no arguments returning a point.</summary>
+    [LibraryImport(Library, EntryPoint = "objc_msgSend")]
+    public static partial Point SendForPoint(nint receiver, nint selector);
+
+    /// <summary>A method of a point and an object returning a point.</summary>
+    [LibraryImport(Library, EntryPoint = "objc_msgSend")]
+    public static partial Point SendForPoint(nint receiver, nint selector, Point point, nint argument);
+
+    /// <summary>A method of a point returning an object.</summary>
+    [LibraryImport(Library, EntryPoint = "objc_msgSend")]
+    public static partial nint Send(nint receiver, nint selector, Point point);
+
     /// <summary>A method of an unsigned integer and an object (a block).</summary>
     [LibraryImport(Library, EntryPoint = "objc_msgSend")]
     public static partial nint Send(nint receiver, nint selector, ulong number, nint argument);
+
+    /// <summary>AppKit's NSPoint: two doubles, handed over and returned in floating-point registers on both of the Mac's processors.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Point
+    {
+        public double X;
+        public double Y;
+    }
 }
