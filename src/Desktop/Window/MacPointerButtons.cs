@@ -85,17 +85,15 @@ public sealed unsafe class MacPointerButtons : IPointerButtons
 
     public void Dispose()
     {
-        if (monitor != 0)
-        {
-            _ = ObjectiveC.Send(ObjectiveC.objc_getClass("NSEvent"), ObjectiveC.sel_registerName("removeMonitor:"), monitor);
-            _ = ObjectiveC.Send(monitor, ObjectiveC.sel_registerName("release"));
-        }
         if (monitor == 0)
         {
+            // AppKit never had the block.
             NativeMemory.Free(block);
         }
         else
         {
+            _ = ObjectiveC.Send(ObjectiveC.objc_getClass("NSEvent"), ObjectiveC.sel_registerName("removeMonitor:"), monitor);
+            _ = ObjectiveC.Send(monitor, ObjectiveC.sel_registerName("release"));
             // The block's memory stays: AppKit may still look at it when it lets go of the monitor it was given
             // to, later, in a pool of its own. With its reader gone the handler passes every event on untouched.
             block->Reader = 0;
