@@ -100,6 +100,8 @@ public sealed class MacPointerButtonsTests
             Assert.True(compiler.ExitCode == 0, $"the stand-in for AppKit did not build:\n{errors}");
         }
         nint handle = NativeLibrary.Load(library);
+        // Loaded, the library needs its file no longer.
+        Directory.Delete(folder, recursive: true);
         NativeLibrary.SetDllImportResolver(typeof(MacPointerButtons).Assembly,
             (name, _, _) => name == "/usr/lib/libobjc.A.dylib" ? handle : 0);
         NativeLibrary.SetDllImportResolver(typeof(MacPointerButtonsTests).Assembly,
