@@ -73,6 +73,15 @@ public sealed partial class GameWindow : IDisposable
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>Minimises the window, through the window manager, which must be running.</summary>
+    public void Minimize() => XDoTool("windowminimize", "--sync", windowId);
+
+    /// <summary>Brings the game's window, or another one, to the front with the focus, restoring it where it was minimised.</summary>
+    public void Activate(string? other = null) => XDoTool("windowactivate", "--sync", other ?? windowId);
+
+    /// <summary>True when the window manager says the game's window has the focus.</summary>
+    public bool HasFocus => XDoTool("getactivewindow").Trim() == windowId;
+
     /// <summary>Presses F12 and returns the file the game saved.</summary>
     public string Screenshot()
     {

@@ -10,14 +10,10 @@ public interface IPointerButtons : IDisposable
     /// <summary>The changes since the last call, oldest first: true a press, false a release; a press outside the window left out.</summary>
     List<bool> Read();
 
-    /// <summary>
-    /// The reader for this system, or null where only the button's state is known. On macOS the game
-    /// reads raylib's state alone: each press is told there only to an event tap, which needs the
-    /// player's leave to watch all input of the machine, or to code put into the window library's view
-    /// through the Objective-C runtime, which nothing the game is built and tested on can run.
-    /// </summary>
+    /// <summary>The reader for this system, or null where only the button's state is known.</summary>
     static IPointerButtons? TryOpen() =>
         OperatingSystem.IsWindows() ? Win32PointerButtons.TryOpen()
+        : OperatingSystem.IsMacOS() ? MacPointerButtons.TryOpen()
         : OperatingSystem.IsLinux() ? X11PointerButtons.TryOpen()
         : null;
 }

@@ -8,7 +8,7 @@ namespace Drossmoor.Desktop.Window;
 /// The keyboard, the mouse and the first gamepad, read after every reading of the window's events, not
 /// once a frame: raylib tells a button's state, not its presses, so a click shorter than a frame would
 /// fall between two frames. The readings go to the platform's recorder, which names what went down in
-/// order; on X11 and on Windows the button's presses come one by one from the system, so even a press
+/// order; on X11, on Windows and on macOS the button's presses come one by one from the system, so even a press
 /// and release that arrive together count. What each name asks for is the engine's table of bindings, which the player may
 /// change and the scripted driver shares. The d-pad
 /// and the stick are one held direction: held over to one side it moves the focus again after a moment,

@@ -14,7 +14,7 @@ public sealed class WindowsPointerMessages(nint window)
     public const uint LeftButtonUp = 0x0202;
     public const uint LeftButtonDoubleClick = 0x0203;
 
-    private readonly List<bool> changes = [];
+    private readonly PointerButtonQueue changes = new();
 
     /// <summary>
     /// A message the thread's reading of its queue came upon. A reading that only looks leaves the
@@ -30,19 +30,14 @@ public sealed class WindowsPointerMessages(nint window)
         {
             // A second press soon after the first is a double click's message, where the window asks for those.
             case LeftButtonDown or LeftButtonDoubleClick:
-                changes.Add(true);
+                changes.Add(down: true);
                 break;
             case LeftButtonUp:
-                changes.Add(false);
+                changes.Add(down: false);
                 break;
         }
     }
 
     /// <summary>The changes since the last call, oldest first: true a press, false a release.</summary>
-    public List<bool> Take()
-    {
-        var taken = new List<bool>(changes);
-        changes.Clear();
-        return taken;
-    }
+    public List<bool> Take() => changes.Take();
 }
