@@ -16,7 +16,7 @@ internal sealed class AdsTestHost
         App = new HeadlessAppServices(Log) { Clock = () => Now };
         Sdk = new ScriptedAdsSdk();
         Engine = new Engine(new EngineServices(App, new SilentAudioDevice(), new MemoryPreferenceStore(),
-            new ResourceStore(TestEngine.DataRoot), Sdk, Log));
+            TestEngine.Resources(), Sdk, Log));
     }
 
     public Engine Engine { get; }

@@ -39,7 +39,7 @@ public sealed class BrokenDataFileTests : IDisposable
             File.WriteAllText(path, content);
         }
 
-        Assert.Single(DataValidator.Check(data), problem => problem.Contains(named, StringComparison.Ordinal));
+        Assert.Single(DataValidator.Check(data, TestEngine.Documents), problem => problem.Contains(named, StringComparison.Ordinal));
 
         var script = Path.Combine(root, "start.drv");
         File.WriteAllText(script, "title new\n");

@@ -55,7 +55,7 @@ public sealed partial class DataCheckFuzzTests : IDisposable
             var what = $"mutant {n}: {file}, {how}";
             try
             {
-                var problems = DataValidator.Check(data!);
+                var problems = DataValidator.Check(data!, TestEngine.Documents);
                 foreach (var p in problems.Where(p => !NamesAFile().IsMatch(p)))
                 {
                     failures.Add((n, $"{what}: a problem names no file: {p}"));
