@@ -9,6 +9,7 @@ namespace Drossmoor.Tests.Data;
 /// through the same readers, so both stop on it and name it with its line, the check once however many
 /// files include it; the game exits with 1 and a message, never with an unhandled exception.
 /// </summary>
+[RunsLong]
 public sealed class BrokenDataFileTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("drossmoor-broken-data-").FullName;
