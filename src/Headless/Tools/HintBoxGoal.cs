@@ -69,7 +69,8 @@ internal sealed class HintBoxGoal(DirectedPlay play)
         }
     }
 
-    private bool WaitForAnAd() => WaitFor(() => AdReward.Instance.rewardedAd?.CanShowAd() == true);
+    // With the advertisements off none will ever load: no wait for one.
+    private bool WaitForAnAd() => !play.Host.Ads.AdsOff && WaitFor(() => AdReward.Instance.rewardedAd?.CanShowAd() == true);
 
     /// <summary>Plays frames until <paramref name="done"/> holds; false when the player's patience ran out first, or the game broke.</summary>
     private bool WaitFor(Func<bool> done)
