@@ -1,6 +1,5 @@
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Preferences;
-using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
 using Quillfen.Vesk1;
