@@ -19,6 +19,15 @@ public static class TestEngine
     /// <summary>The repository's data folder.</summary>
     public static string DataRoot => Path.Combine(RepositoryRoot, "data");
 
+    /// <summary>
+    /// The documents every test engine reads through: a file is parsed once for the whole run, not once a
+    /// test, and read again only when its text changed (a fixture's or a mutant's).
+    /// </summary>
+    public static DocumentCache Documents { get; } = DocumentCache.Remembering();
+
+    /// <summary>The resources of a test engine: the files of <paramref name="dataRoot"/>, read through <see cref="Documents"/>.</summary>
+    public static ResourceStore Resources(string? dataRoot = null) => new(dataRoot ?? DataRoot) { Documents = Documents };
+
     public static string RepositoryRoot
     {
         get
@@ -37,7 +46,7 @@ public static class TestEngine
         var log = new MemoryLog();
         var app = new HeadlessAppServices(log);
         var prefs = new MemoryPreferenceStore();
-        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, new ResourceStore(dataRoot ?? DataRoot), ads ?? new NoAds(), log, speech);
+        var services = new EngineServices(app, audio ?? new SilentAudioDevice(), prefs, Resources(dataRoot), ads ?? new NoAds(), log, speech);
         // Rendered clips are cached per recipe file, so engines made one after another share them.
         services.Resources.ClipLoader = Drossmoor.Platform.Audio.Synth.SynthClipLoader.Load;
         return (new Engine(services), log, app, prefs);
@@ -46,7 +55,7 @@ public static class TestEngine
     /// <summary>An engine over the repository's data whose preferences are the given store (a file on disk, for instance).</summary>
     public static (Engine Engine, MemoryLog Log) CreateOver(IPreferenceStore prefs, MemoryLog log)
     {
-        var services = new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(), prefs, new ResourceStore(DataRoot), new NoAds(), log);
+        var services = new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(), prefs, Resources(), new NoAds(), log);
         services.Resources.ClipLoader = Drossmoor.Platform.Audio.Synth.SynthClipLoader.Load;
         return (new Engine(services), log);
     }

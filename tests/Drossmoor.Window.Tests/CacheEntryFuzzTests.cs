@@ -9,20 +9,22 @@ namespace Drossmoor.Tests.Window;
 /// <summary>
 /// Real entries of every cache, damaged the ways a disk, a crash or a copy damages files: bits flipped,
 /// bytes changed, cut short, run on. Each damaged entry must be refused (and made again) or read back
-/// exactly what was kept: a damaged entry that still parses would be used at every start.
+/// exactly what was kept: a damaged entry that still parses would be used at every start. Each kind
+/// of cache is a test class of its own (at the end of this file), so that the four run side by side.
 /// </summary>
-public sealed class CacheEntryFuzzTests : IDisposable
+public abstract class CacheEntryFuzzTests(string kind) : IDisposable
 {
     private const int Mutations = 3000;
     private readonly string folder = Directory.CreateTempSubdirectory("drossmoor-cache-fuzz-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
-    public static TheoryData<string> Kinds => ["pictures", "glyph atlas", "sounds", "documents"];
-
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void EveryDamagedEntryIsRefusedAndMadeAgainOrReadsBackWhatWasKept(string kind)
+    [Fact]
+    public void EveryDamagedEntryIsRefusedAndMadeAgainOrReadsBackWhatWasKept()
     {
         var cache = KeptEntry.Of(kind, folder);
         var original = File.ReadAllBytes(cache.Entry);
@@ -226,3 +228,15 @@ public sealed class CacheEntryFuzzTests : IDisposable
         public override bool MadeAgain() => System.IO.File.ReadAllBytes(Entry).AsSpan().SequenceEqual(written);
     }
 }
+
+[RunsLong]
+public sealed class PictureCacheEntryFuzzTests() : CacheEntryFuzzTests("pictures");
+
+[RunsLong]
+public sealed class GlyphAtlasCacheEntryFuzzTests() : CacheEntryFuzzTests("glyph atlas");
+
+[RunsLong]
+public sealed class SoundCacheEntryFuzzTests() : CacheEntryFuzzTests("sounds");
+
+[RunsLong]
+public sealed class DocumentCacheEntryFuzzTests() : CacheEntryFuzzTests("documents");

@@ -8,6 +8,7 @@ namespace Drossmoor.Tests.Window;
 /// A hint that is not free, paid for in the real window: the chest on the east lawn asks, the simulated
 /// advertisement covers the game with its countdown, and when it has run out the hint opens.
 /// </summary>
+[RunsLong]
 public sealed class PaidHintWindowTests
 {
     private const string ToTheEastLawn = """

@@ -7,6 +7,7 @@ namespace Drossmoor.Tests.Window;
 /// game, with real mouse clicks; each screen is saved with F12 and must show something, and the title
 /// and the first stage must differ.
 /// </summary>
+[RunsLong]
 public sealed class WindowSmokeTests
 {
     // Where the title scene puts its caution card and its "New Game" button, in world units.

@@ -20,6 +20,14 @@ namespace Drossmoor.Bench.Game;
 /// </summary>
 internal static class BenchScene
 {
+    /// <summary>An engine with nothing in it: its frame is the cost of a frame itself.</summary>
+    public static Engine CreateEmpty()
+    {
+        var log = new MemoryLog();
+        return new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(), new MemoryPreferenceStore(),
+            new ResourceStore(DataRoot()), new SimulatedAdsSdk(log), log));
+    }
+
     public static Engine CreateGameScene()
     {
         var log = new MemoryLog();

@@ -6,7 +6,7 @@ namespace Drossmoor.Bench.Game;
 /// <summary>
 /// Every YAML document of the game read as a start reads it: parsed from its text (the baseline), or
 /// read back from the document cache that an earlier start filled. Both have the text in memory; the
-/// cache also reads its entry from disk. The parser's one-time set-up at the first document of a run
+/// cache also reads its entry from disk; the cache in memory only hashes the text. The parser's one-time set-up at the first document of a run
 /// (about 45 ms) is not in these figures, since each is measured warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -15,6 +15,7 @@ public class DocumentReadBench
     private (string File, string Text)[] documents = [];
     private string folder = null!;
     private DocumentCache cache = null!;
+    private readonly DocumentCache remembered = DocumentCache.Remembering();
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +34,10 @@ public class DocumentReadBench
 
     [Benchmark]
     public int Cached() => documents.Sum(d => cache.ReadRootMapping(d.File, d.Text).Children.Count);
+
+    /// <summary>Read again through the cache in memory that the tests and the data check read through.</summary>
+    [Benchmark]
+    public int Remembered() => documents.Sum(d => remembered.ReadRootMapping(d.File, d.Text).Children.Count);
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(folder, recursive: true);

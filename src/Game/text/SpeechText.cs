@@ -12,8 +12,13 @@ public sealed class SpeechText
     public const string ResourcePath = "vesk1/speech";
 
     private readonly XmlDocument document;
+    private readonly CatalogueIndex index;
 
-    private SpeechText(XmlDocument document) => this.document = document;
+    private SpeechText(XmlDocument document)
+    {
+        this.document = document;
+        index = new CatalogueIndex(document);
+    }
 
     public static SpeechText Instance =>
         Engine.Current.Singletons.GetOrCreate(() => new SpeechText(Catalogue.Load(Engine.Current.Resources, ResourcePath)));
@@ -50,6 +55,5 @@ public sealed class SpeechText
 
     public static string StageTag(int stage) => "stage_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private string? Lookup(string section, string tag, string lang) =>
-        document.SelectSingleNode("//data/" + section + "/" + tag + "/text[@lang = '" + lang + "']")?.InnerText;
+    private string? Lookup(string section, string tag, string lang) => index.Text(section, tag, lang);
 }

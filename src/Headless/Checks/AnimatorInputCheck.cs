@@ -76,7 +76,7 @@ internal static class AnimatorInputCheck
     // Where a parameter the code sets would have to be declared.
     private static int ParametersLine(ResourceStore resources, AnimatorController controller)
     {
-        var root = TemplateParser.ReadRootMapping(controller.File, resources.LoadText(controller.ResourcePath, ResourceStore.AnimatorExtension));
+        var root = resources.Documents.ReadRootMapping(controller.File, resources.LoadText(controller.ResourcePath, ResourceStore.AnimatorExtension));
         return root.Children.Keys.FirstOrDefault(key => key.ToString() == "parameters") is { } key ? TemplateParser.Line(key) : TemplateParser.Line(root);
     }
 }

@@ -42,10 +42,14 @@ public static class DataValidator
     private static readonly string[] LocalizedPictures = ["z_caution", "title"];
 
 
-    public static IReadOnlyList<string> Check(string dataRoot)
+    /// <summary>
+    /// Every problem of the data under <paramref name="dataRoot"/>. A file is parsed once however many
+    /// checks read it; a caller that checks data again and again may hand in the documents it keeps.
+    /// </summary>
+    public static IReadOnlyList<string> Check(string dataRoot, DocumentCache? documents = null)
     {
         ComponentRegistry.Register(GameHost.GameAssembly);
-        var resources = new ResourceStore(dataRoot);
+        var resources = new ResourceStore(dataRoot) { Documents = documents ?? DocumentCache.Remembering() };
         resources.ClipLoader = (path, full) => ReadClipOnly(resources, path, full);
         var log = new MemoryLog();
         var engine = new Engine(new EngineServices(new HeadlessAppServices(log), new SilentAudioDevice(),
@@ -175,7 +179,7 @@ public static class DataValidator
     private static bool IsTemplate(ResourceStore resources, string path, List<string> problems)
     {
         var file = Path.GetRelativePath(resources.DataRoot, resources.FullPath(path, ResourceStore.TemplateExtension));
-        var root = TemplateParser.ReadRootMapping(file, resources.LoadText(path, ResourceStore.TemplateExtension));
+        var root = resources.Documents.ReadRootMapping(file, resources.LoadText(path, ResourceStore.TemplateExtension));
         if (root.Children.Keys.OfType<YamlScalarNode>().Any(k => ObjectKeys.Contains(k.Value)))
         {
             return true;

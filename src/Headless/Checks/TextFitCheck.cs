@@ -295,9 +295,11 @@ public static class TextFitCheck
 /// <summary>The texts of the two catalogues, by tag and language.</summary>
 public sealed class CatalogueTexts(XmlDocument system, XmlDocument tips)
 {
-    public string Menu(string tag, string lang) => Lookup("//data/menu/", tag, lang);
+    private readonly CatalogueIndex index = new(system);
 
-    public string Item(string tag, string lang) => Lookup("//data/item/", tag, lang);
+    public string Menu(string tag, string lang) => Lookup("menu", tag, lang);
+
+    public string Item(string tag, string lang) => Lookup("item", tag, lang);
 
     /// <summary>Every hint of every hint box in a language, named by box and level.</summary>
     public IEnumerable<(string Name, string Text)> Hints(string lang)
@@ -325,6 +327,6 @@ public sealed class CatalogueTexts(XmlDocument system, XmlDocument tips)
     }
 
     private string Lookup(string section, string tag, string lang) =>
-        system.SelectSingleNode($"{section}{tag}/text[@lang = '{lang}']")?.InnerText
+        index.Text(section, tag, lang)
         ?? throw new DataException($"vesk1/system.xml: no text '{tag}' in {lang}, which the text-fit check measures");
 }

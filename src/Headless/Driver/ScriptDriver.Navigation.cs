@@ -111,7 +111,9 @@ public sealed partial class ScriptDriver
         int here = Record.current_stage_id;
         // A way out of the stage the player stands on is open when it shows, whatever its gate says
         // (the elevator's way down shows on the arrival that earned it, then the record forgets the order).
-        var route = StageRoutes.Load(Engine.Resources).Route(here, target,
+        // The map is read at the first journey: the data does not change under a running script.
+        routes ??= StageRoutes.Load(Engine.Resources);
+        var route = routes.Route(here, target,
             exit => exit.IsOpen(Record, UserProfile.Instance.isCleared()) || exit.From == here && VisibleWays(exit).Count > 0);
         foreach (var exit in route)
         {

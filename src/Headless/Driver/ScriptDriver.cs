@@ -25,6 +25,7 @@ public sealed partial class ScriptDriver(Engine engine, TextWriter? output = nul
     private readonly SpeechLog speech = new();
     private InputDevice device = InputDevice.Mouse;
     private string scriptFolder = ".";
+    private StageRoutes? routes;
 
     public Engine Engine { get; } = engine;
 

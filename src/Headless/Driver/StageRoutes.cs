@@ -63,7 +63,7 @@ internal sealed class StageRoutes
             throw new ScriptFailure($"not available: there is no stage map ({Resource}{ResourceStore.TemplateExtension})");
         }
         var file = Path.GetRelativePath(resources.DataRoot, resources.FullPath(Resource, ResourceStore.TemplateExtension));
-        var root = TemplateParser.ReadRootMapping(file, resources.LoadText(Resource, ResourceStore.TemplateExtension));
+        var root = resources.Documents.ReadRootMapping(file, resources.LoadText(Resource, ResourceStore.TemplateExtension));
         var stages = TemplateParser.TryGet(root, "stages") as YamlMappingNode ?? root;
         var map = new Dictionary<int, List<StageExit>>();
         var boxes = new Dictionary<int, int>();

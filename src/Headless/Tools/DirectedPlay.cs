@@ -12,7 +12,7 @@ namespace Drossmoor.Headless;
 /// </summary>
 internal sealed class DirectedPlay
 {
-    private const float FrameTime = 1f / 60f;
+    internal const float FrameTime = 1f / 60f;
     private const int FramesPerAct = 3;
 
     private readonly Func<GameHost> start;

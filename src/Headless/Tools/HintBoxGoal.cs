@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Headless;
@@ -6,7 +7,9 @@ namespace Drossmoor.Headless;
 internal sealed class HintBoxGoal(DirectedPlay play)
 {
     // How long the player waits for an advertisement to load or to grant its reward before giving up on a hint.
-    private const int MostFramesForAnAd = 60 * 20;
+    // The stand-in advertisement loads on the wall clock, which a headless game outruns many times over:
+    // the player waits this long by both clocks.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     public int HighestLevel { get; private set; }
 
@@ -56,10 +59,7 @@ internal sealed class HintBoxGoal(DirectedPlay play)
         {
             return;
         }
-        for (int frame = 0; frame < MostFramesForAnAd && DirectedPlay.Record.hint_box_open[box] == before && play.Fault is null; frame++)
-        {
-            play.Frame();
-        }
+        WaitFor(() => DirectedPlay.Record.hint_box_open[box] != before);
         int level = DirectedPlay.Record.hint_box_open[box];
         if (level != before)
         {
@@ -69,13 +69,28 @@ internal sealed class HintBoxGoal(DirectedPlay play)
         }
     }
 
-    private bool WaitForAnAd()
+    // With the advertisements off none will ever load: no wait for one.
+    private bool WaitForAnAd() => !play.Host.Ads.AdsOff && WaitFor(() => AdReward.Instance.rewardedAd?.CanShowAd() == true);
+
+    /// <summary>Plays frames until <paramref name="done"/> holds; false when the player's patience ran out first, or the game broke.</summary>
+    private bool WaitFor(Func<bool> done)
     {
-        for (int frame = 0; frame < MostFramesForAnAd && play.Fault is null; frame++)
+        var waited = Stopwatch.StartNew();
+        int patienceFrames = (int)(Patience.TotalSeconds / DirectedPlay.FrameTime);
+        for (int frame = 0; play.Fault is null; frame++)
         {
-            if (AdReward.Instance.rewardedAd?.CanShowAd() == true)
+            if (done())
             {
                 return true;
+            }
+            if (frame >= patienceFrames)
+            {
+                if (waited.Elapsed >= Patience)
+                {
+                    return false;
+                }
+                // The game's clock has waited its share: what is left is the wall clock's, at the game's frame rate.
+                Thread.Sleep(TimeSpan.FromSeconds(DirectedPlay.FrameTime));
             }
             play.Frame();
         }

@@ -83,11 +83,11 @@ public sealed class PointerInput
     }
 
     /// <summary>What a tap at a world point would reach, or null when it reaches no handler or lies behind an open modal.</summary>
-    public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(engine, world, Modal.Topmost(engine));
+    public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(Blockers(engine), world, Modal.Topmost(engine));
 
-    private static ClickTarget? HitTest(Engine engine, Vector2 world, Modal? modal)
+    private static ClickTarget? HitTest(List<Blocker> blockers, Vector2 world, Modal? modal)
     {
-        var blocker = TopmostBlocker(engine, world);
+        var blocker = TopmostBlocker(blockers, world);
         if (blocker is null || (modal is not null && !modal.Holds(blocker)))
         {
             return null;
@@ -110,6 +110,8 @@ public sealed class PointerInput
     {
         var result = new List<ClickTarget>();
         var modal = Modal.Topmost(engine);
+        // What can stop a tap is gathered once: each target's tap is tested against all of it.
+        var blockers = Blockers(engine);
         foreach (var obj in engine.AllObjects())
         {
             if (!obj.ActiveInHierarchy || obj.IsDestroyed)
@@ -121,7 +123,7 @@ public sealed class PointerInput
             {
                 continue;
             }
-            if (HitTest(engine, point, modal) is { } hit && hit.Object == obj)
+            if (HitTest(blockers, point, modal) is { } hit && hit.Object == obj)
             {
                 result.Add(hit with { Bounds = Bounds(obj) });
             }
@@ -183,12 +185,15 @@ public sealed class PointerInput
         return obj.GetComponents<Collider2D>().FirstOrDefault(c => c.Enabled)?.WorldBounds ?? new RectF(obj.WorldPosition.X, obj.WorldPosition.Y, 0, 0);
     }
 
-    private static GameObject? TopmostBlocker(Engine engine, Vector2 world)
+    /// <summary>
+    /// An object that can stop a tap, in the order the scene holds it: an interface object with the
+    /// rectangles of its elements that take taps, or a world object with its enabled colliders.
+    /// </summary>
+    private readonly record struct Blocker(GameObject Object, int Order, Canvas? Canvas, List<RectF>? Rects, List<Collider2D>? Colliders);
+
+    private static List<Blocker> Blockers(Engine engine)
     {
-        GameObject? bestUi = null;
-        (int Canvas, int Order) bestUiKey = (int.MinValue, int.MinValue);
-        GameObject? bestWorld = null;
-        (int Sort, int Order) bestWorldKey = (int.MinValue, int.MinValue);
+        var blockers = new List<Blocker>();
         int order = 0;
         foreach (var obj in engine.AllObjects())
         {
@@ -199,29 +204,66 @@ public sealed class PointerInput
             }
             if (Canvas.Of(obj) is { } canvas)
             {
+                List<RectF>? rects = null;
                 foreach (var element in obj.GetComponents<UIElement>())
                 {
-                    if (element.Enabled && element.RaycastTarget && CanvasGroup.BlocksRaycastsOf(obj) && element.WorldRect.Contains(world))
+                    if (element.Enabled && element.RaycastTarget && CanvasGroup.BlocksRaycastsOf(obj))
                     {
-                        var key = (canvas.SortingOrder, order);
-                        if (key.CompareTo(bestUiKey) > 0)
-                        {
-                            bestUiKey = key;
-                            bestUi = obj;
-                        }
+                        (rects ??= []).Add(element.WorldRect);
+                    }
+                }
+                if (rects is not null)
+                {
+                    blockers.Add(new Blocker(obj, order, canvas, rects, null));
+                }
+                continue;
+            }
+            List<Collider2D>? colliders = null;
+            foreach (var collider in obj.GetComponents<Collider2D>())
+            {
+                if (collider.Enabled)
+                {
+                    (colliders ??= []).Add(collider);
+                }
+            }
+            if (colliders is not null)
+            {
+                blockers.Add(new Blocker(obj, order, null, null, colliders));
+            }
+        }
+        return blockers;
+    }
+
+    private static GameObject? TopmostBlocker(List<Blocker> blockers, Vector2 world)
+    {
+        GameObject? bestUi = null;
+        (int Canvas, int Order) bestUiKey = (int.MinValue, int.MinValue);
+        GameObject? bestWorld = null;
+        (int Sort, int Order) bestWorldKey = (int.MinValue, int.MinValue);
+        foreach (var blocker in blockers)
+        {
+            if (blocker.Canvas is { } canvas)
+            {
+                foreach (var rect in blocker.Rects!)
+                {
+                    var key = (canvas.SortingOrder, blocker.Order);
+                    if (rect.Contains(world) && key.CompareTo(bestUiKey) > 0)
+                    {
+                        bestUiKey = key;
+                        bestUi = blocker.Object;
                     }
                 }
                 continue;
             }
-            foreach (var collider in obj.GetComponents<Collider2D>())
+            foreach (var collider in blocker.Colliders!)
             {
-                if (collider.Enabled && collider.OverlapPoint(world))
+                if (collider.OverlapPoint(world))
                 {
-                    var key = (SortOrderOf(obj), order);
+                    var key = (SortOrderOf(blocker.Object), blocker.Order);
                     if (key.CompareTo(bestWorldKey) > 0)
                     {
                         bestWorldKey = key;
-                        bestWorld = obj;
+                        bestWorld = blocker.Object;
                     }
                 }
             }

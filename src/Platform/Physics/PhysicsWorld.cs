@@ -37,9 +37,17 @@ public sealed class PhysicsWorld(Engine engine)
 
     internal void Step(float dt)
     {
-        foreach (var body in Engine.AllComponents<Rigidbody2D>().Where(b => b.IsActiveAndEnabled).ToArray())
+        var allBodies = Engine.AllComponents<Rigidbody2D>().ToArray();
+        foreach (var body in allBodies.Where(b => b.IsActiveAndEnabled))
         {
             Integrate(body, dt);
+        }
+        // Only a pair with a dynamic body in it can touch, and a collider belongs to the body above it
+        // whether that body is enabled or not: a scene without one has nothing to test, and nothing touches.
+        if (!allBodies.Any(b => b.IsDynamic))
+        {
+            touching.Clear();
+            return;
         }
         var colliders = Engine.AllComponents<Collider2D>().Where(c => c.IsActiveAndEnabled).ToArray();
         var shapes = colliders.Select(ContactGeometry.Of).ToArray();

@@ -80,7 +80,8 @@ public sealed class GrowingLayout
 
         // Where each child lies before anything grows, and how much it grows.
         float ownHeight = element is null ? 0 : MathF.Abs(element.Size.Y);
-        var rows = new List<(GameObject Child, float Low, float High, float Growth)>();
+        // Sized once: this runs for every object of the interface every frame.
+        var rows = new List<(GameObject Child, float Low, float High, float Growth)>(obj.Children.Count);
         var layers = new List<GameObject>();
         foreach (var child in obj.Children)
         {

@@ -1,6 +1,5 @@
 using Drossmoor.Platform.Audio;
 using Drossmoor.Platform.Preferences;
-using Drossmoor.Platform.Resources;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
 using Quillfen.Vesk1;
@@ -16,7 +15,7 @@ internal sealed class AdsTestHost
         App = new HeadlessAppServices(Log) { Clock = () => Now };
         Sdk = new ScriptedAdsSdk();
         Engine = new Engine(new EngineServices(App, new SilentAudioDevice(), new MemoryPreferenceStore(),
-            new ResourceStore(TestEngine.DataRoot), Sdk, Log));
+            TestEngine.Resources(), Sdk, Log));
     }
 
     public Engine Engine { get; }

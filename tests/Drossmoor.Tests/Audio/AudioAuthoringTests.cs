@@ -52,7 +52,7 @@ public sealed class AudioAuthoringTests : IDisposable
         Write("vesk1/broken.clip.yaml", "length: 1\nvoices:\n  - wave: sine\n    pitch: 440\n    amp: {attack: fast}\n");
 
         // The game reads a recipe on a worker thread when the clip is made; the data check reads it at once.
-        var problems = DataValidator.Check(data.FullName);
+        var problems = DataValidator.Check(data.FullName, TestEngine.Documents);
 
         Assert.Contains(problems, p => p.Contains("manager.yaml:5", StringComparison.Ordinal)
             && p.Contains("broken.clip.yaml:5: 'fast' is not a number", StringComparison.Ordinal));

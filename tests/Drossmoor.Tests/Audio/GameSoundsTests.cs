@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Drossmoor.Tests.Audio;
 
+[RunsLong]
 public sealed class GameSoundsTests(GameSoundsFixture sounds) : IClassFixture<GameSoundsFixture>
 {
     /// <summary>Every cue number the game's code plays.</summary>

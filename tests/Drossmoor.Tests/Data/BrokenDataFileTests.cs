@@ -9,6 +9,7 @@ namespace Drossmoor.Tests.Data;
 /// through the same readers, so both stop on it and name it with its line, the check once however many
 /// files include it; the game exits with 1 and a message, never with an unhandled exception.
 /// </summary>
+[RunsLong]
 public sealed class BrokenDataFileTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("drossmoor-broken-data-").FullName;
@@ -39,7 +40,7 @@ public sealed class BrokenDataFileTests : IDisposable
             File.WriteAllText(path, content);
         }
 
-        Assert.Single(DataValidator.Check(data), problem => problem.Contains(named, StringComparison.Ordinal));
+        Assert.Single(DataValidator.Check(data, TestEngine.Documents), problem => problem.Contains(named, StringComparison.Ordinal));
 
         var script = Path.Combine(root, "start.drv");
         File.WriteAllText(script, "title new\n");

@@ -12,6 +12,7 @@ namespace Drossmoor.Tests.Data;
 /// check never stops on it: each mutant is reported, every problem naming its file (and line, in a data file), or it passes and
 /// then every stage of the game builds from it.
 /// </summary>
+[RunsLong]
 public sealed partial class DataCheckFuzzTests : IDisposable
 {
     private const int Mutants = 40;
@@ -55,7 +56,7 @@ public sealed partial class DataCheckFuzzTests : IDisposable
             var what = $"mutant {n}: {file}, {how}";
             try
             {
-                var problems = DataValidator.Check(data!);
+                var problems = DataValidator.Check(data!, TestEngine.Documents);
                 foreach (var p in problems.Where(p => !NamesAFile().IsMatch(p)))
                 {
                     failures.Add((n, $"{what}: a problem names no file: {p}"));

@@ -7,12 +7,12 @@ namespace Drossmoor.Tests.Data;
 public sealed class DataValidatorTests
 {
     private static readonly Lazy<IReadOnlyList<string>> BrokenProblems =
-        new(() => DataValidator.Check(Path.Combine(AppContext.BaseDirectory, "fixtures", "broken")));
+        new(() => DataValidator.Check(Path.Combine(AppContext.BaseDirectory, "fixtures", "broken"), TestEngine.Documents));
 
     [Fact]
     public void EveryDataFileIsSound()
     {
-        var problems = DataValidator.Check(TestEngine.DataRoot);
+        var problems = DataValidator.Check(TestEngine.DataRoot, TestEngine.Documents);
 
         Assert.True(problems.Count == 0, $"{problems.Count} problem(s) in data/:\n{string.Join("\n", problems)}");
     }

@@ -26,7 +26,7 @@ public sealed class TextFitCheckTests
         File.WriteAllText(menu, new Regex(@"(name: EndList\b[\s\S]*?name: Label[\s\S]*?size: \[)380").Replace(File.ReadAllText(menu), "${1}460", 1));
         try
         {
-            return DataValidator.Check(root);
+            return DataValidator.Check(root, TestEngine.Documents);
         }
         finally
         {

@@ -12,6 +12,7 @@ namespace Drossmoor.Tests.Driver;
 /// state it reaches passes the stored-game check, and comes back through store, restart and Continue as
 /// it was. bench/Drossmoor.Bench runs the same for longer ("directed").
 /// </summary>
+[RunsLong]
 public sealed class DirectedRunTests(ITestOutputHelper output)
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Drossmoor.Tests.Driver;
 /// the walkthroughs (where the rooms are open and the traps running): nothing throws, and the game holds
 /// together after every frame. bench/Drossmoor.Bench runs the same for longer ("monkey").
 /// </summary>
+[RunsLong]
 public sealed class MonkeyTests
 {
     public static TheoryData<int, string?, double> Starts => new()

@@ -127,6 +127,23 @@ public sealed class DocumentCacheTests : IDisposable
         Assert.Equal(first.Message, Assert.Throws<DataException>(() => cache.ReadRootMapping(File, broken)).Message);
     }
 
+    [Fact]
+    public void A_remembered_document_is_parsed_again_once_its_text_changed_and_a_broken_text_fails_every_time()
+    {
+        const string changed = "name: Door\ncomponents: []\n";
+        const string broken = "name: [Door\n";
+        var memory = DocumentCache.Remembering();
+        var first = memory.ReadRootMapping(File, Text);
+
+        Assert.Same(first, memory.ReadRootMapping(File, Text));
+        Assert.Equal(Describe(TemplateParser.ReadRootMapping(File, changed)), Describe(memory.ReadRootMapping(File, changed)));
+        var failed = Assert.Throws<DataException>(() => memory.ReadRootMapping(File, broken));
+        Assert.Equal(failed.Message, Assert.Throws<DataException>(() => memory.ReadRootMapping(File, broken)).Message);
+        // Another file with the same text is its own document: its marks and messages name that file.
+        Assert.Equal(Describe(first), Describe(memory.ReadRootMapping("vesk1/other.yaml", Text)));
+        Assert.Equal(Describe(first), Describe(memory.ReadRootMapping(File, Text)));
+    }
+
     [Theory]
     [MemberData(nameof(AnimatorControllerLoadTests.Mistakes), MemberType = typeof(AnimatorControllerLoadTests))]
     public void AMistakeInAControllerReadFromAnEntryIsReportedAsWhenParsed(string yaml, int line, string problem)

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Drossmoor.Tests.Platform;
 
+[RunsLong]
 public sealed class SimulatedAdsSdkTests
 {
     // How long a callback may take on a loaded machine before the test gives up on it; the waits end as soon as it comes.

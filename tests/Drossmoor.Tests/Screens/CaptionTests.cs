@@ -12,6 +12,7 @@ namespace Drossmoor.Tests.Screens;
 /// entering a room where it is heard and marked for as long as it is; the band never stands over
 /// anything that can be clicked; the last captions can be read again.
 /// </summary>
+[RunsLong]
 public sealed class CaptionTests
 {
     private static ScreenFixture NewGame(float textScale = 1f)

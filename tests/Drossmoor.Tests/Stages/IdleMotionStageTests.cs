@@ -9,6 +9,7 @@ using YamlDotNet.RepresentationModel;
 namespace Drossmoor.Tests.Stages;
 
 /// <summary>Every stage of the stage map shows something moving while the player stands still, and nothing that can be clicked moves.</summary>
+[RunsLong]
 public sealed class IdleMotionStageTests
 {
     /// <summary>Long enough for the slowest drift to travel well past a pixel, short of one whole swing.</summary>

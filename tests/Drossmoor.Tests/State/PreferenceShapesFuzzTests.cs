@@ -21,6 +21,7 @@ namespace Drossmoor.Tests.State;
 /// game stores its settings; an entry of the wrong kind reads as the default; and whatever is read is
 /// a value the game can run with.
 /// </summary>
+[RunsLong]
 public sealed class PreferenceShapesFuzzTests
 {
     private const int Cases = 400;

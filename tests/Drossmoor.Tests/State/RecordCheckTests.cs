@@ -11,6 +11,7 @@ namespace Drossmoor.Tests.State;
 /// build, or edited by hand) is damaged like any other unreadable record: a new game, one "ERROR: "
 /// line, and the damaged text kept aside; Continue never starts from it.
 /// </summary>
+[RunsLong]
 public sealed class RecordCheckTests
 {
     private static readonly int BoxOneLevels = CatalogueLevels()[1];

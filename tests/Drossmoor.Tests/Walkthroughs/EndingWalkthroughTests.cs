@@ -8,6 +8,7 @@ namespace Drossmoor.Tests.Walkthroughs;
 /// world's walkthroughs; each script checks the ending's stage, the girls' fates and the step count, and the
 /// profile then holds that ending, and that ending only, as seen.
 /// </summary>
+[RunsLong]
 public sealed class EndingWalkthroughTests
 {
     private const string Folder = "endings";

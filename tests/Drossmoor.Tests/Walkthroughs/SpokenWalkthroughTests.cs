@@ -7,6 +7,7 @@ namespace Drossmoor.Tests.Walkthroughs;
 /// each script checks what was said at the stage entries, dialogs, captions and focus moves along the
 /// way, and every word of the run is said in the game's language.
 /// </summary>
+[RunsLong]
 public sealed class SpokenWalkthroughTests
 {
     [Theory]
