@@ -34,9 +34,13 @@ public sealed class CatalogueContentTests
         var root = Path.Combine(TestEngine.DataRoot, "vesk1");
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories).Order())
         {
-            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"LocalizedText: \{tag: (\w+)"))
+            // A file may name one tag in several places (both save slots say "damaged"); one case each,
+            // since a repeated case would be dropped at discovery without a word.
+            var tags = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"LocalizedText: \{tag: (\w+)")
+                .Select(m => m.Groups[1].Value).Distinct();
+            foreach (var tag in tags)
             {
-                data.Add(m.Groups[1].Value, Path.GetRelativePath(root, file));
+                data.Add(tag, Path.GetRelativePath(root, file));
             }
         }
         return data;
