@@ -17,7 +17,8 @@ namespace Drossmoor.Headless;
 /// wider than its box (a marked Japanese or Chinese word would be broken inside), no character left
 /// alone with its closing punctuation on a line, its lines within the grown box, the box inside every
 /// picture it is drawn on (a frame or a row), clear of every other picture of the template (a mark, an
-/// icon, a button, a neighbouring row) and on the screen. <c>textScale</c> is the player's text size, 1
+/// icon, a button, a neighbouring row) and on the screen, or, on a panel that scrolls, inside its room
+/// once scrolled into sight. <c>textScale</c> is the player's text size, 1
 /// the authored one.
 /// </summary>
 public static class TextFitCheck
@@ -161,7 +162,16 @@ public static class TextFitCheck
         {
             return $"'{Shown(lone)}' is left alone on a line ({string.Join(" / ", lines.Select(l => Shown(l.Line)))})";
         }
-        if (onScreen && Outside(box, Screen) is { } edge)
+        // A row of a panel that scrolls is seen once scrolled into its room: out of sight is not cut off.
+        if (ScrollRoom.Around(element.GameObject) is { } room)
+        {
+            var seen = box with { Y = box.Y + room.RevealDistance(box) };
+            if (Outside(seen, room.Room) is { } cut)
+            {
+                return $"its box runs out of the room its panel scrolls in at the {cut}, even scrolled into sight";
+            }
+        }
+        else if (onScreen && Outside(box, Screen) is { } edge)
         {
             return $"its box runs off the screen at the {edge}";
         }

@@ -6,7 +6,7 @@ namespace Drossmoor.Tests.Data;
 
 /// <summary>
 /// The data check measures every text in the labels that show it, with the interface grown around it,
-/// and names what does not fit: a panel grown off the screen, a word wider than its box, a box that
+/// and names what does not fit: a text taller than the room its panel scrolls in, a word wider than its box, a box that
 /// runs out of the picture it is drawn on.
 /// </summary>
 public sealed class TextFitCheckTests
@@ -35,8 +35,9 @@ public sealed class TextFitCheckTests
     });
 
     [Theory]
-    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "runs off the screen")]
-    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs off the screen")]
+    // A question grown past the view scrolls in it; a text taller than the view cannot be read whole even so.
+    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "runs out of the room its panel scrolls in at the bottom")]
+    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs out of the room its panel scrolls in at the bottom")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
     [InlineData("vesk1/ui/menu/menu: Window/EndList/Label: 'menu_endlist' in zh does not fit: ", "runs out of EndList at the left (text at 100 %)")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
