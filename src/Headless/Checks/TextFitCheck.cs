@@ -188,7 +188,7 @@ public static class TextFitCheck
     /// <summary>
     /// The first picture on the text's panel (the outermost picture or fill it is drawn on, or the template
     /// when it stands on none) that the text's grown box runs over: a mark or an icon drawn over the words, or a
-    /// button or row the text has grown into. The plates and rows the text stands on, and a picture that
+    /// button or row the text has grown into; then the first other text of the panel its box runs over. The plates and rows the text stands on, and a picture that
     /// holds its whole box (a card behind the lines), are what it is drawn on; plain fills (a dim, a click
     /// catcher, a row's dark band) lie behind by design.
     /// </summary>
@@ -208,6 +208,22 @@ public static class TextFitCheck
             if (across > TextBlock.WidthSlack && up > TextBlock.WidthSlack && Outside(box, drawn) is not null)
             {
                 return string.Create(CultureInfo.InvariantCulture, $"its box runs {up:0} high over the picture {obj.Path} ({sprite.ResourcePath})");
+            }
+        }
+        foreach (var other in Panel(element.GameObject, root).GetComponentsInChildren<Text>())
+        {
+            // Two labels authored on one spot of one row are each other's alternatives: one shows in place of the other.
+            if (other == element || !other.Enabled || other.Content.Length == 0 || !ShownWith(other.GameObject, root)
+                || (other.GameObject.Parent == element.GameObject.Parent && other.GameObject.LocalPosition == element.GameObject.LocalPosition))
+            {
+                continue;
+            }
+            var drawn = other.WorldRect;
+            float across = MathF.Min(box.X + box.Width, drawn.X + drawn.Width) - MathF.Max(box.X, drawn.X);
+            float up = MathF.Min(box.Y + box.Height, drawn.Y + drawn.Height) - MathF.Max(box.Y, drawn.Y);
+            if (across > TextBlock.WidthSlack && up > TextBlock.WidthSlack)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"its box runs {up:0} high over the text {other.GameObject.Path}");
             }
         }
         return null;

@@ -128,6 +128,10 @@ public sealed class GrowingLayout
             return;
         }
         var scroll = obj.GetComponent<ScrollRoom>();
+        if (obj.GetComponent<LayoutBounds>() is { crossesView: true })
+        {
+            return;
+        }
         if (ElementOf(obj) is not Image { Sprite: not null } panel || !resized.ContainsKey(panel))
         {
             // At the size it was authored at, a panel stands where it was placed.

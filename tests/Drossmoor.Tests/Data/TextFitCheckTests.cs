@@ -6,7 +6,7 @@ namespace Drossmoor.Tests.Data;
 
 /// <summary>
 /// The data check measures every text in the labels that show it, with the interface grown around it,
-/// and names what does not fit: a text taller than the room its panel scrolls in, a word wider than its box, a box that
+/// and names what does not fit: a text taller than the room its panel scrolls in, one moved onto another, a word wider than its box, a box that
 /// runs out of the picture it is drawn on.
 /// </summary>
 public sealed class TextFitCheckTests
@@ -24,6 +24,9 @@ public sealed class TextFitCheckTests
         // The endings entry's label made wider than the row it is drawn on.
         var menu = Path.Combine(root, "vesk1", "ui", "menu", "menu.yaml");
         File.WriteAllText(menu, new Regex(@"(name: EndList\b[\s\S]*?name: Label[\s\S]*?size: \[)380").Replace(File.ReadAllText(menu), "${1}460", 1));
+        // A credits line moved onto the one above it.
+        var credits = Path.Combine(root, "vesk1", "stages", "endings", "stage_53.yaml");
+        File.WriteAllText(credits, new Regex(@"(name: line_07\s+position: \[0, )-90").Replace(File.ReadAllText(credits), "${1}-70", 1));
         try
         {
             return DataValidator.Check(root);
@@ -40,6 +43,7 @@ public sealed class TextFitCheckTests
     [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs out of the room its panel scrolls in at the bottom")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
     [InlineData("vesk1/ui/menu/menu: Window/EndList/Label: 'menu_endlist' in zh does not fit: ", "runs out of EndList at the left (text at 100 %)")]
+    [InlineData("vesk1/stages/endings/stage_53: stage_53/credits/veil/line_07: 'credit_sound_by' in ja does not fit: ", "its box runs 20 high over the text stage_53/credits/veil/line_06 (text at 100 %)")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
     {
         Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));
@@ -48,7 +52,7 @@ public sealed class TextFitCheckTests
     [Fact]
     public void Only_the_lengthened_texts_fail()
     {
-        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'", p));
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'|'credit_sound(_by)?'", p));
     }
 
     private static readonly Lazy<Drossmoor.Typography.GlyphAtlas> ChineseFont = new(() =>
