@@ -19,7 +19,7 @@ public sealed class ScrollRoom : Component
 
     /// <summary>The bar's width and how far it stands in from the panel's edge, past its frame.</summary>
     private const float BarWidth = 6f;
-    private const float BarInset = 12f;
+    private const float BarInset = 18f;
     private const float ThumbShortest = 24f;
 
     public Color trackColor = new(1f, 1f, 1f, 0.18f);
