@@ -107,7 +107,7 @@ public static class TextFitCheck
                     {
                         slots[i].Element.Content = text;
                         engine.Layout.Apply(root);
-                        if ((Misfit(slots[i].Element, text, font, textScale, onScreen[i]) ?? Crossed(slots[i].Element, root)) is { } why)
+                        if ((Misfit(slots[i].Element, text, font, textScale, onScreen[i]) ?? Crossed(slots[i].Element, root) ?? ScrollsAtAuthoredSize(slots[i].Element, textScale)) is { } why)
                         {
                             yield return string.Create(CultureInfo.InvariantCulture, $"{slots[i].Where}: '{name}' in {lang} does not fit: {why} (text at {textScale * 100:0} %)");
                         }
@@ -184,6 +184,12 @@ public static class TextFitCheck
         }
         return null;
     }
+
+    /// <summary>A panel is authored to fit its room at the authored text size: only a larger text may make it scroll.</summary>
+    private static string? ScrollsAtAuthoredSize(Text element, float textScale) =>
+        textScale <= 1f && ScrollRoom.Around(element.GameObject) is { } room
+            ? string.Create(CultureInfo.InvariantCulture, $"its panel {room.GameObject.Path} is {room.ContentHeight:0} high at the authored text size, taller than its room of {room.Room.Height:0}, and scrolls")
+            : null;
 
     /// <summary>
     /// The first picture on the text's panel (the outermost picture or fill it is drawn on, or the template
