@@ -48,7 +48,7 @@ public static class TextFitCheck
                         ? new Slot($"{label.Template}: {label.Path}", element, lang => label.Texts(texts, lang))
                         : null)
                     .OfType<Slot>().Concat(Tagged(group.Key.Template, root, texts)).ToList();
-                problems.AddRange(CheckRoot(engine, root, slots, fonts, textScale));
+                problems.AddRange(CheckRoot(engine, group.Key.Template, root, slots, fonts, textScale));
             }
             foreach (var label in group.Where(label => !roots.Any(root => Find(root, label) is not null)))
             {
@@ -65,7 +65,7 @@ public static class TextFitCheck
 
     /// <summary>The labels of one built template whose text comes from the catalogue by a tag of its own.</summary>
     public static IEnumerable<string> CheckTagged(Engine engine, string template, GameObject root, CatalogueTexts texts, FontAtlases fonts, float textScale) =>
-        CheckRoot(engine, root, Tagged(template, root, texts).ToList(), fonts, textScale);
+        CheckRoot(engine, template, root, Tagged(template, root, texts).ToList(), fonts, textScale);
 
     private static IEnumerable<Slot> Tagged(string template, GameObject root, CatalogueTexts texts) =>
         root.GetComponentsInChildren<LocalizedText>()
@@ -73,7 +73,7 @@ public static class TextFitCheck
             .Select(tagged => new Slot($"{template}: {tagged.GameObject.Path}", tagged.GetComponent<Text>()!,
                 lang => [(tagged.tag, texts.Menu(tagged.tag, lang))]));
 
-    private static IEnumerable<string> CheckRoot(Engine engine, GameObject root, List<Slot> slots, FontAtlases fonts, float textScale)
+    private static IEnumerable<string> CheckRoot(Engine engine, string template, GameObject root, List<Slot> slots, FontAtlases fonts, float textScale)
     {
         if (slots.Count == 0)
         {
@@ -96,6 +96,10 @@ public static class TextFitCheck
                 {
                     slots[i].Element.Content = tallest[i];
                 }
+                if (textScale <= 1f && ScrollsAtAuthoredSize(engine, root) is { } scrolling)
+                {
+                    yield return $"{template}: {scrolling} in {lang} with its tallest texts at the authored text size";
+                }
                 for (int i = 0; i < slots.Count; i++)
                 {
                     // A label the game shows only at times (a damaged slot's) is measured as shown.
@@ -107,7 +111,7 @@ public static class TextFitCheck
                     {
                         slots[i].Element.Content = text;
                         engine.Layout.Apply(root);
-                        if ((Misfit(slots[i].Element, text, font, textScale, onScreen[i]) ?? Crossed(slots[i].Element, root) ?? ScrollsAtAuthoredSize(slots[i].Element, textScale)) is { } why)
+                        if ((Misfit(slots[i].Element, text, font, textScale, onScreen[i]) ?? Crossed(slots[i].Element, root)) is { } why)
                         {
                             yield return string.Create(CultureInfo.InvariantCulture, $"{slots[i].Where}: '{name}' in {lang} does not fit: {why} (text at {textScale * 100:0} %)");
                         }
@@ -186,10 +190,13 @@ public static class TextFitCheck
     }
 
     /// <summary>A panel is authored to fit its room at the authored text size: only a larger text may make it scroll.</summary>
-    private static string? ScrollsAtAuthoredSize(Text element, float textScale) =>
-        textScale <= 1f && ScrollRoom.Around(element.GameObject) is { } room
-            ? string.Create(CultureInfo.InvariantCulture, $"its panel {room.GameObject.Path} is {room.ContentHeight:0} high at the authored text size, taller than its room of {room.Room.Height:0}, and scrolls")
+    private static string? ScrollsAtAuthoredSize(Engine engine, GameObject root)
+    {
+        engine.Layout.Apply(root);
+        return root.GetComponentsInChildren<ScrollRoom>().FirstOrDefault(room => room.Scrolls) is { } scrolling
+            ? string.Create(CultureInfo.InvariantCulture, $"{scrolling.GameObject.Path} scrolls: {scrolling.ContentHeight:0} high, its room {scrolling.Room.Height:0},")
             : null;
+    }
 
     /// <summary>
     /// The first picture on the text's panel (the outermost picture or fill it is drawn on, or the template

@@ -11,10 +11,10 @@ namespace Drossmoor.Tests.Data;
 /// </summary>
 public sealed class TextFitCheckTests
 {
-    private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() =>
+    private static readonly string[] Languages = ["en", "ja", "zh"];
+
+    private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() => ProblemsOfCopy(root =>
     {
-        var root = Path.Combine(Path.GetTempPath(), "drossmoor-textfit-" + Guid.NewGuid().ToString("N"));
-        Copy(TestEngine.DataRoot, root);
         var catalogue = Path.Combine(root, "vesk1", "system.xml");
         var text = File.ReadAllText(catalogue);
         text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 30)));
@@ -27,15 +27,40 @@ public sealed class TextFitCheckTests
         // A credits line moved onto the one above it.
         var credits = Path.Combine(root, "vesk1", "stages", "endings", "stage_53.yaml");
         File.WriteAllText(credits, new Regex(@"(name: line_07\s+position: \[0, )-90").Replace(File.ReadAllText(credits), "${1}-70", 1));
+    }));
+
+    // The menu made taller than the room under the HUD's top band, where it fitted.
+    private static readonly Lazy<IReadOnlyList<string>> TallMenuProblems = new(() => ProblemsOfCopy(root =>
+    {
+        var menu = Path.Combine(root, "vesk1", "ui", "menu", "menu.yaml");
+        File.WriteAllText(menu, File.ReadAllText(menu).Replace("menu_window, size: [500, 862]", "menu_window, size: [500, 900]", StringComparison.Ordinal));
+    }));
+
+    /// <summary>What the data check reports on a copy of the data changed by <paramref name="edit"/>.</summary>
+    private static IReadOnlyList<string> ProblemsOfCopy(Action<string> edit)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "drossmoor-textfit-" + Guid.NewGuid().ToString("N"));
+        Copy(TestEngine.DataRoot, root);
         try
         {
+            edit(root);
             return DataValidator.Check(root);
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
-    });
+    }
+
+    [Fact]
+    public void A_panel_that_scrolls_at_the_authored_text_size_is_named_there_only()
+    {
+        // Once for the panel in each language; at a larger text size scrolling is what the panel is for.
+        var scrolling = TallMenuProblems.Value.Where(p => p.Contains(" scrolls: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Languages.Length, scrolling.Count);
+        Assert.All(Languages.Zip(scrolling), pair => Assert.Matches(
+            $"^vesk1/ui/menu/menu: MenuInfo/Window scrolls: 9\\d\\d high, its room 870, in {pair.First} with its tallest texts at the authored text size$", pair.Second));
+    }
 
     [Theory]
     // A question grown past the view scrolls in it; a text taller than the view cannot be read whole even so.
@@ -52,7 +77,8 @@ public sealed class TextFitCheckTests
     [Fact]
     public void Only_the_lengthened_texts_fail()
     {
-        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'|'credit_sound(_by)?'", p));
+        // The lengthened texts make their panels scroll even at the authored size.
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'|'credit_sound(_by)?'|(MenuInfo/Window|ExitInfo/Frame|HintConfirm/Frame) scrolls: .* in (en|ja) ", p));
     }
 
     private static readonly Lazy<Drossmoor.Typography.GlyphAtlas> ChineseFont = new(() =>
