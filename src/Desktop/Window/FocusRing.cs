@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
 using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;
@@ -8,7 +9,7 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>
 /// The ring around the keyboard's or gamepad's focus, along the target's own shape (its rectangle, or
 /// its collider's outline) and a little outside it: a light line over a dark one, so that it reads on
-/// pale walls and in dark rooms alike. It only draws.
+/// pale walls and in dark rooms alike; on a panel that scrolls, only within its room. It only draws.
 /// </summary>
 public static class FocusRing
 {
@@ -38,8 +39,23 @@ public static class FocusRing
         var high = new Vector2(fit.ViewportX + fit.ViewportWidth, fit.ViewportY + fit.ViewportHeight) - new Vector2(thickness);
         var points = outline.Select(p => Outward(p, centre))
             .Select(p => Vector2.Clamp(new Vector2(fit.ViewportX, fit.ViewportY) + fit.WorldToViewport(p), low, high)).ToArray();
+        // A row of a panel scrolling in its room shows its ring only where the row itself shows.
+        var room = ScrollRoom.Around(focus.Object);
+        if (room is not null)
+        {
+            var clip = room.Room;
+            var origin = new Vector2(fit.ViewportX, fit.ViewportY);
+            var topLeft = origin + fit.WorldToViewport(new Vector2(clip.X, clip.Y + clip.Height));
+            var bottomRight = origin + fit.WorldToViewport(new Vector2(clip.X + clip.Width, clip.Y));
+            int reach = (int)MathF.Ceiling(Gap * fit.Scale + thickness);
+            Raylib.BeginScissorMode((int)topLeft.X - reach, (int)topLeft.Y - reach, (int)(bottomRight.X - topLeft.X) + 2 * reach, (int)(bottomRight.Y - topLeft.Y) + 2 * reach);
+        }
         Loop(points, thickness * 2, Dark);
         Loop(points, thickness, Light);
+        if (room is not null)
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     private static Vector2 Outward(Vector2 p, Vector2 centre)

@@ -169,16 +169,36 @@ public sealed class FocusNavigator(Engine engine)
         Current = target;
         if (moved)
         {
-            // A row of a panel that scrolls comes into sight as the focus lands on it; the ring follows it at the next layout.
             if (target is { } shown && ScrollRoom.Around(shown.Object) is { } room)
             {
-                room.Reveal(shown.Bounds);
+                BringIntoSight(room, shown);
             }
             FocusChanged?.Invoke(target);
         }
         if (target is { } t)
         {
             lastCentre = Centre(t);
+        }
+    }
+
+    /// <summary>
+    /// A row of a panel that scrolls comes into sight as the focus lands on it (the ring follows it at the
+    /// next layout); the panel's first target brings its title with it, its last whatever stands under it.
+    /// </summary>
+    private void BringIntoSight(ScrollRoom room, ClickTarget target)
+    {
+        var inRoom = lastOffered.Where(obj => ScrollRoom.Around(obj) == room).Select(PointerInput.Bounds).ToList();
+        if (inRoom.Count > 0 && target.Bounds.Y + target.Bounds.Height >= inRoom.Max(b => b.Y + b.Height) - 1e-3f)
+        {
+            room.ShowTop();
+        }
+        else if (inRoom.Count > 0 && target.Bounds.Y <= inRoom.Min(b => b.Y) + 1e-3f)
+        {
+            room.ShowFoot();
+        }
+        else
+        {
+            room.Reveal(target.Bounds);
         }
     }
 

@@ -61,8 +61,14 @@ public sealed class ScrollRoom : Component
     /// <summary>The wheel turned over the panel: a notch forward (positive) shows what lies above.</summary>
     public void Wheel(float notches) => ScrollBy(-notches * WheelStep);
 
-    /// <summary>Scrolls just enough for a rectangle of the panel (a focused row) to stand inside the room, or to the end it is near.</summary>
+    /// <summary>Scrolls just enough for a rectangle of the panel (a focused row) to stand inside the room.</summary>
     public void Reveal(RectF rect) => ScrollBy(RevealDistance(rect));
+
+    /// <summary>Back to the panel's top, its title in sight.</summary>
+    public void ShowTop() => Offset = 0;
+
+    /// <summary>To the panel's foot, whatever stands under its last row in sight.</summary>
+    public void ShowFoot() => Offset = MaxOffset;
 
     /// <summary>How far the panel has to move for the rectangle to stand inside the room: up is positive.</summary>
     public float RevealDistance(RectF rect)
@@ -80,10 +86,7 @@ public sealed class ScrollRoom : Component
         float wanted = rect.Y < Room.Y ? Room.Y - rect.Y
             : rect.Y + rect.Height > top ? top - (rect.Y + rect.Height)
             : 0;
-        float to = Math.Clamp(Offset + wanted, 0, MaxOffset);
-        // Near an end, all the way: the first row brings the panel's title with it, the last its foot.
-        to = wanted < 0 && to < rect.Height ? 0 : wanted > 0 && MaxOffset - to < rect.Height ? MaxOffset : to;
-        return to - Offset;
+        return Math.Clamp(Offset + wanted, 0, MaxOffset) - Offset;
     }
 
     /// <summary>The bar's track along the room's height and the thumb that shows which part is seen.</summary>
