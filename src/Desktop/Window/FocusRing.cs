@@ -1,7 +1,6 @@
 using System.Numerics;
 using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Scene;
-using Drossmoor.Platform.UI;
 using Raylib_cs;
 
 namespace Drossmoor.Desktop.Window;
@@ -39,23 +38,10 @@ public static class FocusRing
         var high = new Vector2(fit.ViewportX + fit.ViewportWidth, fit.ViewportY + fit.ViewportHeight) - new Vector2(thickness);
         var points = outline.Select(p => Outward(p, centre))
             .Select(p => Vector2.Clamp(new Vector2(fit.ViewportX, fit.ViewportY) + fit.WorldToViewport(p), low, high)).ToArray();
-        // A row of a panel scrolling in its room shows its ring only where the row itself shows.
-        var room = ScrollRoom.Around(focus.Object);
-        if (room is not null)
-        {
-            var clip = room.Room;
-            var origin = new Vector2(fit.ViewportX, fit.ViewportY);
-            var topLeft = origin + fit.WorldToViewport(new Vector2(clip.X, clip.Y + clip.Height));
-            var bottomRight = origin + fit.WorldToViewport(new Vector2(clip.X + clip.Width, clip.Y));
-            int reach = (int)MathF.Ceiling(Gap * fit.Scale + thickness);
-            Raylib.BeginScissorMode((int)topLeft.X - reach, (int)topLeft.Y - reach, (int)(bottomRight.X - topLeft.X) + 2 * reach, (int)(bottomRight.Y - topLeft.Y) + 2 * reach);
-        }
+        bool clipped = RoomScissor.Begin(focus.Object, fit, Gap * fit.Scale + thickness);
         Loop(points, thickness * 2, Dark);
         Loop(points, thickness, Light);
-        if (room is not null)
-        {
-            Raylib.EndScissorMode();
-        }
+        RoomScissor.End(clipped);
     }
 
     private static Vector2 Outward(Vector2 p, Vector2 centre)

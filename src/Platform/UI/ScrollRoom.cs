@@ -17,9 +17,10 @@ public sealed class ScrollRoom : Component
     /// <summary>How far one notch of the wheel moves the panel, in the view's units: about a row.</summary>
     public const float WheelStep = 60f;
 
-    /// <summary>The bar's width and how far it stands in from the panel's edge, past its frame.</summary>
+    /// <summary>The bar's width, how far it stands off the panel's side and in from the room's ends.</summary>
     private const float BarWidth = 6f;
-    private const float BarInset = 18f;
+    private const float BarGap = 6f;
+    private const float BarInset = 12f;
     private const float ThumbShortest = 24f;
 
     public Color trackColor = new(1f, 1f, 1f, 0.18f);
@@ -89,10 +90,13 @@ public sealed class ScrollRoom : Component
         return Math.Clamp(Offset + wanted, 0, MaxOffset) - Offset;
     }
 
-    /// <summary>The bar's track along the room's height and the thumb that shows which part is seen.</summary>
+    /// <summary>
+    /// The bar's track along the room's height and the thumb that shows which part is seen: beside the
+    /// panel, clear of every button on it, or just inside the room's edge for a panel as wide as the room.
+    /// </summary>
     public (RectF Track, RectF Thumb) Indicator(RectF panel)
     {
-        float x = panel.X + panel.Width - BarInset - BarWidth;
+        float x = MathF.Min(panel.X + panel.Width + BarGap, Room.X + Room.Width - BarGap - BarWidth);
         var track = new RectF(x, Room.Y + BarInset, BarWidth, Room.Height - 2 * BarInset);
         float length = MathF.Max(ThumbShortest, track.Height * Room.Height / MathF.Max(ContentHeight, 1));
         float travel = track.Height - length;

@@ -204,7 +204,9 @@ public sealed class ScrollRoomTests
         Assert.Equal(track.Height * RoomHeight / (800 + Rows * 20), top.Height, 3);
         Assert.Equal(track.Y + track.Height, top.Y + top.Height, 3);
         Assert.Equal(track.Y, bottom.Y, 3);
-        Assert.True(track.X + track.Width < PanelRect.X + PanelRect.Width, "inside the panel");
+        // Beside the panel, over none of its buttons, and inside the room.
+        Assert.True(track.X > PanelRect.X + PanelRect.Width, "beside the panel");
+        Assert.True(track.X + track.Width < Scroll.Room.X + Scroll.Room.Width, "inside the room");
     }
 
     /// <summary>Every line as high as the drawn size, the text's own lines only.</summary>
