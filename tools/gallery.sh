@@ -5,20 +5,27 @@
 # list. Writes them into one folder (default build/gallery) with an index.html that shows the three
 # languages side by side.
 #
-#   tools/gallery.sh [--fullscreen] [FOLDER]
+#   tools/gallery.sh [--fullscreen] [--text-scale 1.25|1.5] [--high-contrast] [FOLDER]
 #
 # By default the window opens at its own size on a tall screen. With --fullscreen the game fills a
 # 1920 x 1080 screen, as on a common wide monitor, so the pillars beside the view show (default folder
-# build/gallery-fullscreen).
+# build/gallery-fullscreen). --text-scale and --high-contrast store those settings in each run's
+# profile before the first picture, as a player who chose them would start the game (the default
+# folder then names them: build/gallery-text150-contrast).
 #
 # Needs a display: the one in DISPLAY, or xvfb-run where there is none.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-screen=720x1280 fullscreen=() default=build/gallery
-if [ "${1:-}" = --fullscreen ]; then
-    screen=1920x1080 fullscreen=(--fullscreen) default=build/gallery-fullscreen
+screen=720x1280 fullscreen=() default=build/gallery settings=()
+while [ $# -gt 0 ]; do
+    case $1 in
+        --fullscreen) screen=1920x1080 fullscreen=(--fullscreen) default=$default-fullscreen ;;
+        --text-scale) settings+=("setting text_scale $2") default=$default-text$(awk "BEGIN { print $2 * 100 }"); shift ;;
+        --high-contrast) settings+=("setting high_contrast true") default=$default-contrast ;;
+        *) break ;;
+    esac
     shift
-fi
+done
 out=$(realpath -m "${1:-$default}")
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 game=src/Desktop/bin/Release/net10.0/drossmoor
@@ -31,6 +38,7 @@ run() {
 }
 
 {
+    if [ ${#settings[@]} -gt 0 ]; then printf 'profile\n'; printf '%s\n' "${settings[@]}"; printf 'end\n'; fi
     cat tools/gallery/start.drv
     for stage in $(ls data/vesk1/stages/*/stage_*.yaml | sed 's/.*stage_0*\([0-9][0-9]*\)\.yaml/\1/' | sort -n); do
         [ "$stage" -lt 50 ] && printf 'enter %s\nseconds 0.5\nscreenshot stage_%02d\n' "$stage" "$stage"

@@ -9,7 +9,9 @@ namespace Drossmoor.Typography;
 /// but closing punctuation never starts a line and an opening bracket never ends one. Where a paragraph
 /// marks its word breaks with zero-width spaces (U+200B, as the Japanese and Chinese texts of the
 /// catalogues do), it breaks only there and at spaces; the marks themselves are never drawn. No line is
-/// left holding a single character and its closing punctuation where the word before can join it.
+/// left holding a single character and its closing punctuation where the word before can join it. A
+/// number is never parted from its counter: "第" before it and the character after it (with "目" after
+/// that) are one piece with it, "第12步" and "12歩目" as much as a word.
 /// </summary>
 public static class TextLayout
 {
@@ -20,6 +22,9 @@ public static class TextLayout
     /// <summary>Closing punctuation after which a marked text may break as at a mark.</summary>
     private const string Punctuation = "。、，．！？）」』】〉》〕］｝”";
     private const string Opening = "（「『【〈《〔［｛“‘([{";
+    /// <summary>What makes an ordinal of the number after it, and what makes one of the number and counter before it.</summary>
+    private const string OrdinalBefore = "第";
+    private const string OrdinalAfter = "目";
     /// <summary>What closes a sentence or a bracket: the company a character left alone on a line keeps.</summary>
     private const string ClosingPunctuation = "。、，．・：；！？）」』】〉》〕］｝”’…‥";
 
@@ -219,7 +224,7 @@ public static class TextLayout
             bool cjk = IsCjk(element);
             bool opening = Opening.Contains(element, StringComparison.Ordinal);
             bool startsNew = current.Length > 0 && (space ? !inSpace
-                : inSpace || (opening && !marked) || (!marked && (cjk || IsCjk(current.ToString()[^1..]))));
+                : inSpace || (opening && !marked) || (!marked && (cjk || IsCjk(current.ToString()[^1..])) && !CountsWith(current, element)));
             if (startsNew)
             {
                 End();
@@ -229,6 +234,24 @@ public static class TextLayout
         }
         End();
         return units;
+    }
+
+    /// <summary>Whether the element belongs to the number the piece so far holds or opens: its counter, or the number itself after "第".</summary>
+    private static bool CountsWith(StringBuilder piece, string element)
+    {
+        char last = piece[^1];
+        bool digit = char.IsAsciiDigit(element[0]);
+        if (char.IsAsciiDigit(last))
+        {
+            // The counter after the number; "%" and the like are closing marks, kept with it already.
+            return digit || IsCjk(element);
+        }
+        if (digit)
+        {
+            return OrdinalBefore.Contains(last);
+        }
+        // "目" after a number's counter: "12歩目".
+        return OrdinalAfter.Contains(element, StringComparison.Ordinal) && piece.Length >= 2 && char.IsAsciiDigit(piece[^2]);
     }
 
     private static IEnumerable<string> TextElements(string text)

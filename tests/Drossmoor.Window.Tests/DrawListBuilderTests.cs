@@ -133,6 +133,35 @@ public sealed class DrawListBuilderTests
         Assert.NotEqual(tinted, moved);
     }
 
+    [Fact]
+    public void APanelTallerThanTheViewIsClippedToItsRoomWithItsBarOverItsRows()
+    {
+        var canvas = Canvas("Menu", 0);
+        var panel = UiImage(canvas, "panel");
+        panel.Size = new Vector2(400, 900);
+        var label = engine.CreateObject("label", panel.GameObject).AddComponent<Drossmoor.Platform.UI.Text>();
+        label.Size = new Vector2(300, 880);
+        label.Content = "grown";
+        UiImage(canvas, "over");
+        // The text needs 1000 at the player's size: the panel grows to 1020, past the view's 960.
+        engine.Layout.Measure = new Tall(1000);
+        engine.Display.TextScale = 1.5f;
+        engine.Tick(0.016f);
+
+        var room = panel.GetComponent<ScrollRoom>()!.Room;
+        var items = builder.Build(engine);
+
+        Assert.Equal(new[] { DrawKind.Picture, DrawKind.Text, DrawKind.Fill, DrawKind.Fill, DrawKind.Picture }, items.Select(i => i.Kind));
+        Assert.All(items.Take(4), item => Assert.Equal(room, item.Clip));
+        Assert.Null(items[4].Clip);
+        Assert.Equal(new RectF(-270, -480, 540, 960), room);
+    }
+
+    private sealed class Tall(float height) : ITextMeasure
+    {
+        public TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale) => new(boxWidth, height);
+    }
+
     private SpriteRenderer Picture(string name, int sortingOrder)
     {
         var renderer = engine.CreateObject(name).AddComponent<SpriteRenderer>();

@@ -31,6 +31,10 @@ public sealed class ItemBoundsTests
             new(230 - M, 480 - M, 40 + 2 * M, 60 + 2 * M) },
         { "a cut of a sheet: its share of that part", Picture(new(0, 0), new(100, 100), 0) with { Sprite = Sheet }, Fit,
             new(270 - M, 480 - M, 50 + 2 * M, 50 + 2 * M) },
+        // A scrolling panel's room: only the part inside it is drawn, and nothing of a row out of it.
+        { "clipped to the room above the middle", Picture(new(0, 0), new(100, 50), 0) with { Clip = new RectF(-270, 0, 540, 480) }, Fit,
+            new(220 - M, 455 - M, 100 + 2 * M, 25 + M) },
+        { "wholly out of its room", Picture(new(0, 0), new(100, 50), 0) with { Clip = new RectF(-270, 100, 540, 380) }, Fit, default },
         { "a dot", new DrawItem(DrawKind.Dot, null, new(10, 0), new(8, 8), new(0.5f, 0.5f), 0, Color.White), Fit, new(276 - M, 476 - M, 8 + 2 * M, 8 + 2 * M) },
         { "a trail piece with its width", new DrawItem(DrawKind.Line, null, new(0, 0), new(4, 0), Vector2.Zero, 0, Color.White, End: new(10, 10)), Fit,
             new(268 - M, 468 - M, 14 + 2 * M, 14 + 2 * M) },

@@ -24,7 +24,8 @@ public enum DrawKind
 /// <summary>
 /// One thing to draw, in world units: <see cref="Position"/> is where the pivot lies, <see cref="Size"/>
 /// the drawn size (negative width when flipped), rotation in degrees counter-clockwise.
-/// For tiled pictures <see cref="TileSize"/> is the size of one repetition.
+/// For tiled pictures <see cref="TileSize"/> is the size of one repetition. Nothing of it is drawn outside
+/// <see cref="Clip"/>, when it has one (the room of a scrolling panel), in world units.
 /// </summary>
 public readonly record struct DrawItem(
     DrawKind Kind,
@@ -40,7 +41,8 @@ public readonly record struct DrawItem(
     TextAnchor Alignment = TextAnchor.MiddleCenter,
     float LineSpacing = 1f,
     Vector2 End = default,
-    float TextScale = 1f)
+    float TextScale = 1f,
+    RectF? Clip = null)
 {
     public bool Tiled => TileSize != Vector2.Zero;
 
@@ -62,5 +64,6 @@ public readonly record struct DrawItem(
         hash.Add(Alignment);
         hash.Add(LineSpacing);
         hash.Add(End);
+        hash.Add(Clip);
     }
 }

@@ -9,7 +9,8 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>
 /// What a frame shows, in drawing order: the world's pictures, particles and trails by sort order
 /// (hierarchy order among equals), then the interface canvases by their sort order, each in hierarchy order, with the opacity
-/// of every canvas group above an element multiplied in.
+/// of every canvas group above an element multiplied in. What belongs to a panel scrolling in its room is
+/// clipped to the room, and the panel's bar is drawn over its rows.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -54,12 +55,15 @@ public sealed class DrawListBuilder
                         AddTrail(trail, order);
                         break;
                     case UIElement element when Canvas.Of(obj) is { } canvas && ElementItem(element, engine.Display) is { } item:
-                        if (!canvasOrder.TryGetValue(canvas, out var index))
+                        ui.Add((canvas.SortingOrder, IndexOf(canvas), 2 * order, item));
+                        break;
+                    case ScrollRoom { Scrolls: true } room when Canvas.Of(obj) is { } canvas && obj.GetComponent<Image>() is { } panel:
+                        // Over the panel's last row, under whatever comes after the panel.
+                        int last = 2 * (order + obj.SelfAndDescendants().Count() - 1) + 1;
+                        foreach (var bar in Indicator(room, panel.WorldRect, engine.Display))
                         {
-                            index = canvasOrder.Count;
-                            canvasOrder[canvas] = index;
+                            ui.Add((canvas.SortingOrder, IndexOf(canvas), last, bar));
                         }
-                        ui.Add((canvas.SortingOrder, index, order, item));
                         break;
                 }
             }
@@ -83,6 +87,29 @@ public sealed class DrawListBuilder
         }
         return Items;
     }
+
+    private int IndexOf(Canvas canvas)
+    {
+        if (!canvasOrder.TryGetValue(canvas, out var index))
+        {
+            index = canvasOrder.Count;
+            canvasOrder[canvas] = index;
+        }
+        return index;
+    }
+
+    /// <summary>The track and thumb of a scrolling panel's bar, clipped to its room like the panel.</summary>
+    private static IEnumerable<DrawItem> Indicator(ScrollRoom room, RectF panel, DisplayOptions display)
+    {
+        var (track, thumb) = room.Indicator(panel);
+        var half = new Vector2(0.5f, 0.5f);
+        yield return new DrawItem(DrawKind.Fill, null, Centre(track), new Vector2(track.Width, track.Height), half, 0,
+            display.HighContrast ? room.trackColor.WithAlpha(MathF.Max(room.trackColor.A, 0.5f)) : room.trackColor, Clip: room.Room);
+        yield return new DrawItem(DrawKind.Fill, null, Centre(thumb), new Vector2(thumb.Width, thumb.Height), half, 0,
+            display.HighContrast ? Color.White : room.thumbColor, Clip: room.Room);
+    }
+
+    private static Vector2 Centre(RectF rect) => new(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
 
     /// <summary>A hash of the items from <paramref name="first"/> on.</summary>
     public static int HashOf(List<DrawItem> items, int first = 0)
@@ -146,20 +173,21 @@ public sealed class DrawListBuilder
             return null;
         }
         var rect = element.WorldRect;
-        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var centre = Centre(rect);
         var size = new Vector2(rect.Width, rect.Height);
         var color = element.Color.WithAlpha(alpha);
         var half = new Vector2(0.5f, 0.5f);
+        var clip = ScrollRoom.Around(element.GameObject)?.Room;
         switch (element)
         {
             case Image image when image.ShownSprite is { } sprite:
-                return new DrawItem(DrawKind.Picture, sprite, centre, image.PreserveAspect ? Fitted(sprite.Size, size) : size, half, 0, color);
+                return new DrawItem(DrawKind.Picture, sprite, centre, image.PreserveAspect ? Fitted(sprite.Size, size) : size, half, 0, color, Clip: clip);
             case Image:
-                return new DrawItem(DrawKind.Fill, null, centre, size, half, 0, color);
+                return new DrawItem(DrawKind.Fill, null, centre, size, half, 0, color, Clip: clip);
             case Text text when text.Content.Length > 0:
                 float fontScale = MathF.Abs(element.GameObject.WorldScale.Y);
                 return new DrawItem(DrawKind.Text, null, centre, size, half, 0, display.HighContrast ? TextContrast.HighContrastColor(color) : color,
-                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing, TextScale: display.TextScale);
+                    Text: text.Content, FontSize: text.FontSize * fontScale, Alignment: text.Alignment, LineSpacing: text.LineSpacing, TextScale: display.TextScale, Clip: clip);
             default:
                 return null;
         }

@@ -8,7 +8,7 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>
 /// The ring around the keyboard's or gamepad's focus, along the target's own shape (its rectangle, or
 /// its collider's outline) and a little outside it: a light line over a dark one, so that it reads on
-/// pale walls and in dark rooms alike. It only draws.
+/// pale walls and in dark rooms alike; on a panel that scrolls, only within its room. It only draws.
 /// </summary>
 public static class FocusRing
 {
@@ -38,8 +38,10 @@ public static class FocusRing
         var high = new Vector2(fit.ViewportX + fit.ViewportWidth, fit.ViewportY + fit.ViewportHeight) - new Vector2(thickness);
         var points = outline.Select(p => Outward(p, centre))
             .Select(p => Vector2.Clamp(new Vector2(fit.ViewportX, fit.ViewportY) + fit.WorldToViewport(p), low, high)).ToArray();
+        bool clipped = RoomScissor.Begin(focus.Object, fit, Gap * fit.Scale + thickness);
         Loop(points, thickness * 2, Dark);
         Loop(points, thickness, Light);
+        RoomScissor.End(clipped);
     }
 
     private static Vector2 Outward(Vector2 p, Vector2 centre)

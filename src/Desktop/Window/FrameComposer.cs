@@ -140,7 +140,7 @@ public sealed class FrameComposer(TextureStore textures, TextRenderer text)
 
     private bool CoversOpaquely(DrawItem item, RectF view, float scale)
     {
-        if (!IsOpaque(item) || item.Rotation % 360f != 0f)
+        if (!IsOpaque(item) || item.Rotation % 360f != 0f || item.Clip is not null)
         {
             return false;
         }

@@ -15,7 +15,20 @@ public static class ItemBounds
 
     /// <param name="textExtent">The world rectangle a text item's lines cover, its box included.</param>
     /// <param name="contentOf">The part of a picture's texture with anything on it.</param>
+    /// <remarks>An item with a clip reaches no pixel outside it: the composer draws each item only within its pixels, which clips it.</remarks>
     public static PixelRect Of(DrawItem item, ScreenFit fit, Func<DrawItem, RectF> textExtent, Func<Sprite, ContentBox> contentOf)
+    {
+        var bounds = Unclipped(item, fit, textExtent, contentOf);
+        if (item.Clip is not { } clip)
+        {
+            return bounds;
+        }
+        var topLeft = fit.WorldToViewport(new Vector2(clip.X, clip.Y + clip.Height));
+        var bottomRight = fit.WorldToViewport(new Vector2(clip.X + clip.Width, clip.Y));
+        return bounds.Intersect(PixelRect.Around(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y, 0));
+    }
+
+    private static PixelRect Unclipped(DrawItem item, ScreenFit fit, Func<DrawItem, RectF> textExtent, Func<Sprite, ContentBox> contentOf)
     {
         switch (item.Kind)
         {

@@ -32,6 +32,8 @@ public static class TargetOutlines
                 float outward = (highContrast ? 1.5f : 1f) * thickness;
                 rect = new Rectangle(rect.X - outward, rect.Y - outward, rect.Width + 2 * outward, rect.Height + 2 * outward);
             }
+            // A row scrolled partly out of its panel's room is framed only where it shows.
+            bool clipped = RoomScissor.Begin(target.Object, fit, 3 * thickness);
             if (highContrast)
             {
                 var under = new Rectangle(rect.X - thickness / 2, rect.Y - thickness / 2, rect.Width + thickness, rect.Height + thickness);
@@ -49,6 +51,7 @@ public static class TargetOutlines
             {
                 Raylib.DrawRectangleLinesEx(rect, thickness, colour);
             }
+            RoomScissor.End(clipped);
         }
     }
 

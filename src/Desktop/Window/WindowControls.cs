@@ -71,7 +71,8 @@ public sealed class WindowControls : IDisposable
             PointerHeld: Raylib.IsMouseButtonDown(MouseButton.Left),
             Pointer: Mouse(),
             pad,
-            buttons?.Read()));
+            buttons?.Read(),
+            Raylib.GetMouseWheelMove()));
     }
 
     public void Dispose() => buttons?.Dispose();

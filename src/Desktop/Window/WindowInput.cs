@@ -9,7 +9,7 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>
 /// The mouse, the keys and the gamepad for the game: the left button is the tap, reported where it
 /// lands in the world; keys and buttons move the focus, tap it, go back and open the menu; the cursor is
-/// a hand over anything a tap would reach. While an advertisement card shows, taps are the card's.
+/// a hand over anything a tap would reach; the wheel scrolls the panel under the mouse. While an advertisement card shows, taps are the card's.
 /// </summary>
 public sealed class WindowInput(Engine engine)
 {
@@ -36,6 +36,9 @@ public sealed class WindowInput(Engine engine)
                     {
                         engine.Input.PointerUp(fit.ScreenToWorld(e.At));
                     }
+                    break;
+                case InputEventKind.Wheel when card is null:
+                    engine.Input.Wheel(e.Notches, fit.ScreenToWorld(e.At));
                     break;
                 case InputEventKind.Key or InputEventKind.PadButton when engine.Bindings.Route(e) is { } command:
                     Command(card, command);

@@ -59,7 +59,8 @@ public sealed class ControlsPanelController : Component
         {
             var row = Engine.Instantiate(pfRow, goRows);
             row.Name = "Row" + i;
-            row.LocalPosition = new System.Numerics.Vector2(0, -i * rowStep);
+            // About the middle of the rows' box, so that a row grown for larger text pushes the others apart.
+            row.LocalPosition = new System.Numerics.Vector2(0, ((rowsPerPage - 1) / 2f - i) * rowStep);
             int index = i;
             row.Find("Key")!.GetComponent<Button>()!.AddListener(() => Listen(index, BindingDevice.Keys));
             row.Find("Pad")!.GetComponent<Button>()!.AddListener(() => Listen(index, BindingDevice.Pad));

@@ -17,7 +17,8 @@ namespace Drossmoor.Headless;
 /// wider than its box (a marked Japanese or Chinese word would be broken inside), no character left
 /// alone with its closing punctuation on a line, its lines within the grown box, the box inside every
 /// picture it is drawn on (a frame or a row), clear of every other picture of the template (a mark, an
-/// icon, a button, a neighbouring row) and on the screen. <c>textScale</c> is the player's text size, 1
+/// icon, a button, a neighbouring row) and on the screen, or, on a panel that scrolls, inside its room
+/// once scrolled into sight. <c>textScale</c> is the player's text size, 1
 /// the authored one.
 /// </summary>
 public static class TextFitCheck
@@ -47,7 +48,7 @@ public static class TextFitCheck
                         ? new Slot($"{label.Template}: {label.Path}", element, lang => label.Texts(texts, lang))
                         : null)
                     .OfType<Slot>().Concat(Tagged(group.Key.Template, root, texts)).ToList();
-                problems.AddRange(CheckRoot(engine, root, slots, fonts, textScale));
+                problems.AddRange(CheckRoot(engine, group.Key.Template, root, slots, fonts, textScale));
             }
             foreach (var label in group.Where(label => !roots.Any(root => Find(root, label) is not null)))
             {
@@ -64,7 +65,7 @@ public static class TextFitCheck
 
     /// <summary>The labels of one built template whose text comes from the catalogue by a tag of its own.</summary>
     public static IEnumerable<string> CheckTagged(Engine engine, string template, GameObject root, CatalogueTexts texts, FontAtlases fonts, float textScale) =>
-        CheckRoot(engine, root, Tagged(template, root, texts).ToList(), fonts, textScale);
+        CheckRoot(engine, template, root, Tagged(template, root, texts).ToList(), fonts, textScale);
 
     private static IEnumerable<Slot> Tagged(string template, GameObject root, CatalogueTexts texts) =>
         root.GetComponentsInChildren<LocalizedText>()
@@ -72,7 +73,7 @@ public static class TextFitCheck
             .Select(tagged => new Slot($"{template}: {tagged.GameObject.Path}", tagged.GetComponent<Text>()!,
                 lang => [(tagged.tag, texts.Menu(tagged.tag, lang))]));
 
-    private static IEnumerable<string> CheckRoot(Engine engine, GameObject root, List<Slot> slots, FontAtlases fonts, float textScale)
+    private static IEnumerable<string> CheckRoot(Engine engine, string template, GameObject root, List<Slot> slots, FontAtlases fonts, float textScale)
     {
         if (slots.Count == 0)
         {
@@ -94,6 +95,10 @@ public static class TextFitCheck
                 for (int i = 0; i < slots.Count; i++)
                 {
                     slots[i].Element.Content = tallest[i];
+                }
+                if (textScale <= 1f && ScrollsAtAuthoredSize(engine, root) is { } scrolling)
+                {
+                    yield return $"{template}: {scrolling} in {lang} with its tallest texts at the authored text size";
                 }
                 for (int i = 0; i < slots.Count; i++)
                 {
@@ -161,7 +166,16 @@ public static class TextFitCheck
         {
             return $"'{Shown(lone)}' is left alone on a line ({string.Join(" / ", lines.Select(l => Shown(l.Line)))})";
         }
-        if (onScreen && Outside(box, Screen) is { } edge)
+        // A row of a panel that scrolls is seen once scrolled into its room: out of sight is not cut off.
+        if (ScrollRoom.Around(element.GameObject) is { } room)
+        {
+            var seen = box with { Y = box.Y + room.RevealDistance(box) };
+            if (Outside(seen, room.Room) is { } cut)
+            {
+                return $"its box runs out of the room its panel scrolls in at the {cut}, even scrolled into sight";
+            }
+        }
+        else if (onScreen && Outside(box, Screen) is { } edge)
         {
             return $"its box runs off the screen at the {edge}";
         }
@@ -175,10 +189,19 @@ public static class TextFitCheck
         return null;
     }
 
+    /// <summary>A panel is authored to fit its room at the authored text size: only a larger text may make it scroll.</summary>
+    private static string? ScrollsAtAuthoredSize(Engine engine, GameObject root)
+    {
+        engine.Layout.Apply(root);
+        return root.GetComponentsInChildren<ScrollRoom>().FirstOrDefault(room => room.Scrolls) is { } scrolling
+            ? string.Create(CultureInfo.InvariantCulture, $"{scrolling.GameObject.Path} scrolls: {scrolling.ContentHeight:0} high, its room {scrolling.Room.Height:0},")
+            : null;
+    }
+
     /// <summary>
     /// The first picture on the text's panel (the outermost picture or fill it is drawn on, or the template
     /// when it stands on none) that the text's grown box runs over: a mark or an icon drawn over the words, or a
-    /// button or row the text has grown into. The plates and rows the text stands on, and a picture that
+    /// button or row the text has grown into; then the first other text of the panel its box runs over. The plates and rows the text stands on, and a picture that
     /// holds its whole box (a card behind the lines), are what it is drawn on; plain fills (a dim, a click
     /// catcher, a row's dark band) lie behind by design.
     /// </summary>
@@ -198,6 +221,22 @@ public static class TextFitCheck
             if (across > TextBlock.WidthSlack && up > TextBlock.WidthSlack && Outside(box, drawn) is not null)
             {
                 return string.Create(CultureInfo.InvariantCulture, $"its box runs {up:0} high over the picture {obj.Path} ({sprite.ResourcePath})");
+            }
+        }
+        foreach (var other in Panel(element.GameObject, root).GetComponentsInChildren<Text>())
+        {
+            // Two labels authored on one spot of one row are each other's alternatives: one shows in place of the other.
+            if (other == element || !other.Enabled || other.Content.Length == 0 || !ShownWith(other.GameObject, root)
+                || (other.GameObject.Parent == element.GameObject.Parent && other.GameObject.LocalPosition == element.GameObject.LocalPosition))
+            {
+                continue;
+            }
+            var drawn = other.WorldRect;
+            float across = MathF.Min(box.X + box.Width, drawn.X + drawn.Width) - MathF.Max(box.X, drawn.X);
+            float up = MathF.Min(box.Y + box.Height, drawn.Y + drawn.Height) - MathF.Max(box.Y, drawn.Y);
+            if (across > TextBlock.WidthSlack && up > TextBlock.WidthSlack)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"its box runs {up:0} high over the text {other.GameObject.Path}");
             }
         }
         return null;

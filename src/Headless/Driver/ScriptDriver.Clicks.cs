@@ -2,6 +2,7 @@ using System.Globalization;
 using Drossmoor.Platform.Input;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.Services;
+using Drossmoor.Platform.UI;
 using Quillfen.Vesk1;
 
 namespace Drossmoor.Headless;
@@ -46,6 +47,7 @@ public sealed partial class ScriptDriver
     /// <summary>Taps an object where the mouse would, after making sure the tap reaches it.</summary>
     private void Tap(GameObject obj)
     {
+        BringIntoSight(obj);
         var (point, owner) = TapPoint(obj, out var whyNot) ?? throw new ScriptFailure(whyNot);
         if (device == InputDevice.Mouse)
         {
@@ -58,6 +60,38 @@ public sealed partial class ScriptDriver
         FocusOn(owner);
         Press(InputCommand.Tap);
     }
+
+    /// <summary>
+    /// Brings a row of a scrolling panel that lies out of its room into sight as a player would: with
+    /// the mouse, the wheel over the panel a notch at a time; with the keys or the pad, the focus moving
+    /// onto it.
+    /// </summary>
+    private void BringIntoSight(GameObject obj)
+    {
+        if (device != InputDevice.Mouse)
+        {
+            if (OutOfSight(obj) is not null && ClickTargets.HandlerOwner(obj) is { } owner)
+            {
+                FocusOn(owner);
+                Tick();
+            }
+            return;
+        }
+        for (int notches = 0; OutOfSight(obj) is var (room, point); notches++)
+        {
+            if (notches > room.MaxOffset / ScrollRoom.WheelStep + 1)
+            {
+                throw new ScriptFailure($"{obj.Path} lies out of the room its panel scrolls in, and the wheel does not bring it in");
+            }
+            var middle = new System.Numerics.Vector2(room.Room.X + room.Room.Width / 2, room.Room.Y + room.Room.Height / 2);
+            Engine.Input.Wheel(point.Y < room.Room.Y ? -1 : 1, middle);
+            Tick();
+        }
+    }
+
+    /// <summary>The scrolling panel's room the object lies out of, with the point a tap would take, or null when it is in sight.</summary>
+    private static (ScrollRoom Room, System.Numerics.Vector2 Point)? OutOfSight(GameObject obj) =>
+        ScrollRoom.Around(obj) is { } room && PointerInput.ClickPoint(obj) is { } point && !room.Room.Contains(point) ? (room, point) : null;
 
     /// <summary>Moves the focus onto the object as a player would: Tab (or the pad's next button) until it is there.</summary>
     private void FocusOn(GameObject owner)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drossmoor.Platform.Scene;
+using Drossmoor.Platform.UI;
 
 namespace Drossmoor.Platform.Input;
 
@@ -8,7 +9,8 @@ namespace Drossmoor.Platform.Input;
 /// pointer's hover and the scripted clicks use, so a covered target is never focused). Tab and Shift+Tab
 /// go through them in reading order, the directions to the nearest one that way, and a tap of the focus
 /// is a click at it through the pointer's path. Targets that appear together under a new object (a
-/// dialog, the menu, a new stage) take the focus; when they go, it returns to where it was.
+/// dialog, the menu, a new stage) take the focus; when they go, it returns to where it was. A target of a
+/// scrolling panel out of its room's sight is scrolled into it when the focus moves there.
 /// </summary>
 public sealed class FocusNavigator(Engine engine)
 {
@@ -167,11 +169,36 @@ public sealed class FocusNavigator(Engine engine)
         Current = target;
         if (moved)
         {
+            if (target is { } shown && ScrollRoom.Around(shown.Object) is { } room)
+            {
+                BringIntoSight(room, shown);
+            }
             FocusChanged?.Invoke(target);
         }
         if (target is { } t)
         {
             lastCentre = Centre(t);
+        }
+    }
+
+    /// <summary>
+    /// A row of a panel that scrolls comes into sight as the focus lands on it (the ring follows it at the
+    /// next layout); the panel's first target brings its title with it, its last whatever stands under it.
+    /// </summary>
+    private void BringIntoSight(ScrollRoom room, ClickTarget target)
+    {
+        var inRoom = lastOffered.Where(obj => ScrollRoom.Around(obj) == room).Select(PointerInput.Bounds).ToList();
+        if (inRoom.Count > 0 && target.Bounds.Y + target.Bounds.Height >= inRoom.Max(b => b.Y + b.Height) - 1e-3f)
+        {
+            room.ShowTop();
+        }
+        else if (inRoom.Count > 0 && target.Bounds.Y <= inRoom.Min(b => b.Y) + 1e-3f)
+        {
+            room.ShowFoot();
+        }
+        else
+        {
+            room.Reveal(target.Bounds);
         }
     }
 
@@ -234,6 +261,12 @@ public sealed class FocusNavigator(Engine engine)
     /// <summary>A click at the target, as the pointer would make it.</summary>
     private void Tap(GameObject obj)
     {
+        // The wheel may have scrolled the focused row out of sight since, where no click reaches it.
+        if (ScrollRoom.Around(obj) is { } room && PointerInput.ClickPoint(obj) is { } hidden && !room.Room.Contains(hidden))
+        {
+            room.Reveal(PointerInput.Bounds(obj));
+            engine.Layout.Apply();
+        }
         if (PointerInput.ClickPoint(obj) is { } point)
         {
             engine.Input.PointerDown(point);

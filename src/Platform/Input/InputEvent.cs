@@ -12,10 +12,12 @@ public enum InputEventKind
     PointerDown,
     /// <summary>The pointer's button came up at <see cref="InputEvent.At"/> (screen pixels).</summary>
     PointerUp,
+    /// <summary>The wheel turned by <see cref="InputEvent.Notches"/> (forward positive) with the pointer at <see cref="InputEvent.At"/>.</summary>
+    Wheel,
 }
 
 /// <summary>One thing the player did, in the order it happened, whenever in the frame it fell.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, string Name = "", bool Shift = false, bool Alt = false, Vector2 At = default)
+public readonly record struct InputEvent(InputEventKind Kind, string Name = "", bool Shift = false, bool Alt = false, Vector2 At = default, float Notches = 0)
 {
     public static InputEvent Key(string name, bool shift = false, bool alt = false) => new(InputEventKind.Key, name, shift, alt);
 
@@ -24,4 +26,6 @@ public readonly record struct InputEvent(InputEventKind Kind, string Name = "", 
     public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, At: at);
 
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, At: at);
+
+    public static InputEvent Turn(float notches, Vector2 at) => new(InputEventKind.Wheel, At: at, Notches: notches);
 }

@@ -48,6 +48,10 @@ public sealed class InputRecorder
                 pointerHeld = down;
             }
         }
+        if (poll.Wheel != 0)
+        {
+            events.Add(InputEvent.Turn(poll.Wheel, poll.Pointer));
+        }
         shiftHeld = poll.ShiftHeld;
         altHeld = poll.AltHeld;
     }

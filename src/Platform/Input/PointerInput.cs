@@ -13,12 +13,14 @@ public readonly record struct ClickTarget(GameObject Object, IClickHandler Handl
 /// The pointer and the back key. The host reports presses and releases in world coordinates; once per
 /// frame they are resolved: the interface lies above the world, and within each the highest sort order
 /// (then the one drawn last) is hit first; while a <see cref="Modal"/> is open, only what lies inside it is
+/// hit. Of a panel that scrolls in its room (<see cref="ScrollRoom"/>) only what shows inside the room is
 /// hit. A click is a press and a release on the same target; it goes to the first handler found on the hit
-/// object or its ancestors.
+/// object or its ancestors. The wheel scrolls the panel under the pointer.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Queue<(bool Down, Vector2 At)> events = new();
+    private readonly Queue<(float Notches, Vector2 At)> wheel = new();
     private GameObject? pressed;
     private bool backKeyQueued;
     private readonly HashSet<InputCommand> commandsQueued = [];
@@ -42,6 +44,9 @@ public sealed class PointerInput
     }
 
     public void PointerMove(Vector2 world) => Position = world;
+
+    /// <summary>The wheel turned by some notches (forward positive) with the pointer at a world point.</summary>
+    public void Wheel(float notches, Vector2 world) => wheel.Enqueue((notches, world));
 
     public void PressBackKey() => backKeyQueued = true;
 
@@ -74,6 +79,18 @@ public sealed class PointerInput
                 pressed = null;
             }
         }
+        while (wheel.TryDequeue(out var turn))
+        {
+            ScrollUnder(engine, turn.At)?.Wheel(turn.Notches);
+        }
+    }
+
+    /// <summary>The scrolling panel the pointer is over, if nothing above it and no modal outside it covers it there.</summary>
+    public static ScrollRoom? ScrollUnder(Engine engine, Vector2 world)
+    {
+        var blocker = TopmostBlocker(Blockers(engine), world, null);
+        var modal = Modal.Topmost(engine);
+        return blocker is null || (modal is not null && !modal.Holds(blocker)) ? null : ScrollRoom.Around(blocker);
     }
 
     internal void EndFrame()
@@ -85,9 +102,10 @@ public sealed class PointerInput
     /// <summary>What a tap at a world point would reach, or null when it reaches no handler or lies behind an open modal.</summary>
     public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(Blockers(engine), world, Modal.Topmost(engine));
 
-    private static ClickTarget? HitTest(List<Blocker> blockers, Vector2 world, Modal? modal)
+    /// <param name="revealed">A scrolling panel whose rows count as if scrolled into sight, clipped nowhere.</param>
+    private static ClickTarget? HitTest(List<Blocker> blockers, Vector2 world, Modal? modal, ScrollRoom? revealed = null)
     {
-        var blocker = TopmostBlocker(blockers, world);
+        var blocker = TopmostBlocker(blockers, world, revealed);
         if (blocker is null || (modal is not null && !modal.Holds(blocker)))
         {
             return null;
@@ -105,7 +123,11 @@ public sealed class PointerInput
         return null;
     }
 
-    /// <summary>Every object that a tap could reach now, each with its bounds; covered ones are left out.</summary>
+    /// <summary>
+    /// Every object that a tap could reach now, each with its bounds; covered ones are left out. A row of
+    /// a scrolling panel that lies out of its room is in, where nothing but the room's edge hides it: the
+    /// focus may move to it, and scrolls it into sight.
+    /// </summary>
     public static IReadOnlyList<ClickTarget> VisibleTargets(Engine engine)
     {
         var result = new List<ClickTarget>();
@@ -123,7 +145,8 @@ public sealed class PointerInput
             {
                 continue;
             }
-            if (HitTest(blockers, point, modal) is { } hit && hit.Object == obj)
+            var revealed = ScrollRoom.Around(obj) is { } room && !room.Room.Contains(point) ? room : null;
+            if (HitTest(blockers, point, modal, revealed) is { } hit && hit.Object == obj)
             {
                 result.Add(hit with { Bounds = Bounds(obj) });
             }
@@ -176,7 +199,8 @@ public sealed class PointerInput
         return [];
     }
 
-    private static RectF Bounds(GameObject obj)
+    /// <summary>A target's rectangle in world units: its interface element's, or its collider's bounds.</summary>
+    public static RectF Bounds(GameObject obj)
     {
         if (obj.GetComponents<UIElement>().FirstOrDefault(u => u.RaycastTarget) is { } element)
         {
@@ -187,9 +211,10 @@ public sealed class PointerInput
 
     /// <summary>
     /// An object that can stop a tap, in the order the scene holds it: an interface object with the
-    /// rectangles of its elements that take taps, or a world object with its enabled colliders.
+    /// rectangles of its elements that take taps and the scrolling room that clips them, or a world object
+    /// with its enabled colliders.
     /// </summary>
-    private readonly record struct Blocker(GameObject Object, int Order, Canvas? Canvas, List<RectF>? Rects, List<Collider2D>? Colliders);
+    private readonly record struct Blocker(GameObject Object, int Order, Canvas? Canvas, List<RectF>? Rects, ScrollRoom? Room, List<Collider2D>? Colliders);
 
     private static List<Blocker> Blockers(Engine engine)
     {
@@ -214,7 +239,7 @@ public sealed class PointerInput
                 }
                 if (rects is not null)
                 {
-                    blockers.Add(new Blocker(obj, order, canvas, rects, null));
+                    blockers.Add(new Blocker(obj, order, canvas, rects, ScrollRoom.Around(obj), null));
                 }
                 continue;
             }
@@ -228,13 +253,13 @@ public sealed class PointerInput
             }
             if (colliders is not null)
             {
-                blockers.Add(new Blocker(obj, order, null, null, colliders));
+                blockers.Add(new Blocker(obj, order, null, null, null, colliders));
             }
         }
         return blockers;
     }
 
-    private static GameObject? TopmostBlocker(List<Blocker> blockers, Vector2 world)
+    private static GameObject? TopmostBlocker(List<Blocker> blockers, Vector2 world, ScrollRoom? revealed)
     {
         GameObject? bestUi = null;
         (int Canvas, int Order) bestUiKey = (int.MinValue, int.MinValue);
@@ -244,6 +269,10 @@ public sealed class PointerInput
         {
             if (blocker.Canvas is { } canvas)
             {
+                if (blocker.Room is { } room && room != revealed && !room.Room.Contains(world))
+                {
+                    continue;
+                }
                 foreach (var rect in blocker.Rects!)
                 {
                     var key = (canvas.SortingOrder, blocker.Order);

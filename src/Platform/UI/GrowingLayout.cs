@@ -22,7 +22,6 @@ public sealed class GrowingLayout
     private readonly Dictionary<GameObject, Vector2> movedTo = [];
     private readonly Dictionary<GameObject, Vector2> movedFrom = [];
     private readonly Dictionary<UIElement, (Vector2 From, Vector2 To)> resized = [];
-    private readonly Dictionary<GameObject, (Vector2 From, Vector2 To)> scaled = [];
 
     public GrowingLayout(Engine engine) => this.engine = engine;
 
@@ -119,9 +118,9 @@ public sealed class GrowingLayout
 
     /// <summary>
     /// A panel that has grown past an edge of the authored view (or of its <see cref="LayoutBounds"/>) is
-    /// moved back inside it. One that has
-    /// grown taller than the view is first drawn a little smaller, just enough to stand in it and never
-    /// smaller than at the authored text size, so that nothing of it is cut off by the screen's edge.
+    /// moved back inside it. One that has grown taller than that room stands at its full size with its
+    /// top at the room's top, moved up as far as it has been scrolled (<see cref="ScrollRoom"/>): drawing
+    /// it smaller would undo the larger text the player asked for.
     /// </summary>
     private void KeepOnScreen(GameObject obj)
     {
@@ -129,24 +128,37 @@ public sealed class GrowingLayout
         {
             return;
         }
-        if (ElementOf(obj) is Image { Sprite: not null } panel && resized.ContainsKey(panel))
+        var scroll = obj.GetComponent<ScrollRoom>();
+        if (obj.GetComponent<LayoutBounds>() is { crossesView: true })
+        {
+            return;
+        }
+        if (ElementOf(obj) is not Image { Sprite: not null } panel || !resized.ContainsKey(panel))
+        {
+            // At the size it was authored at, a panel stands where it was placed.
+            scroll?.Fits();
+        }
+        else
         {
             var rect = panel.WorldRect;
-            float half = ScreenSize.Authored.Height / 2f;
+            float half = ScreenSize.Authored.Height / 2f, side = ScreenSize.Authored.Width / 2f;
             var bounds = obj.GetComponent<LayoutBounds>();
             float top = MathF.Min(half, bounds?.top ?? half), bottom = MathF.Max(-half, bounds?.bottom ?? -half);
-            if (rect.Height > top - bottom)
+            float dy;
+            if (rect.Height > top - bottom + Tolerance)
             {
-                // Never smaller than the panel at the authored text size: a text that needs more is a
-                // fault of the data, which the data check reports.
-                Scale(obj, MathF.Max((top - bottom) / rect.Height, 1f / MathF.Max(1f, engine.Display.TextScale)));
-                rect = panel.WorldRect;
+                scroll ??= obj.AddComponent<ScrollRoom>();
+                scroll.Overflow(new RectF(-side, bottom, 2 * side, top - bottom), rect.Height);
+                dy = top + scroll.Offset - (rect.Y + rect.Height);
             }
-            float dy = rect.Height > top - bottom + Tolerance ? 0
-                : rect.Y + rect.Height > top ? top - (rect.Y + rect.Height)
-                : rect.Y < bottom ? bottom - rect.Y
-                : 0;
-            if (dy != 0)
+            else
+            {
+                scroll?.Fits();
+                dy = rect.Y + rect.Height > top ? top - (rect.Y + rect.Height)
+                    : rect.Y < bottom ? bottom - rect.Y
+                    : 0;
+            }
+            if (MathF.Abs(dy) > 1e-3f)
             {
                 Move(obj, dy / MathF.Abs(obj.Parent?.WorldScale.Y ?? 1f));
             }
@@ -251,13 +263,6 @@ public sealed class GrowingLayout
         movedTo[obj] = obj.LocalPosition;
     }
 
-    private void Scale(GameObject obj, float factor)
-    {
-        var from = scaled.TryGetValue(obj, out var before) ? before.From : obj.LocalScale;
-        obj.LocalScale *= factor;
-        scaled[obj] = (from, obj.LocalScale);
-    }
-
     private void Resize(UIElement element, float growth)
     {
         var from = resized.TryGetValue(element, out var before) ? before.From : element.Size;
@@ -282,16 +287,8 @@ public sealed class GrowingLayout
                 element.Size = from;
             }
         }
-        foreach (var (obj, (from, to)) in scaled)
-        {
-            if (!obj.IsDestroyed && obj.LocalScale == to)
-            {
-                obj.LocalScale = from;
-            }
-        }
         movedTo.Clear();
         movedFrom.Clear();
         resized.Clear();
-        scaled.Clear();
     }
 }

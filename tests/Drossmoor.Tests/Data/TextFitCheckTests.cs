@@ -6,15 +6,15 @@ namespace Drossmoor.Tests.Data;
 
 /// <summary>
 /// The data check measures every text in the labels that show it, with the interface grown around it,
-/// and names what does not fit: a panel grown off the screen, a word wider than its box, a box that
+/// and names what does not fit: a text taller than the room its panel scrolls in, one moved onto another, a word wider than its box, a box that
 /// runs out of the picture it is drawn on.
 /// </summary>
 public sealed class TextFitCheckTests
 {
-    private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() =>
+    private static readonly string[] Languages = ["en", "ja", "zh"];
+
+    private static readonly Lazy<IReadOnlyList<string>> LongTextProblems = new(() => ProblemsOfCopy(root =>
     {
-        var root = Path.Combine(Path.GetTempPath(), "drossmoor-textfit-" + Guid.NewGuid().ToString("N"));
-        Copy(TestEngine.DataRoot, root);
         var catalogue = Path.Combine(root, "vesk1", "system.xml");
         var text = File.ReadAllText(catalogue);
         text = Replace(text, "dialog_quit", "en", string.Join(" ", Enumerable.Repeat("Leave the house for now?", 30)));
@@ -24,21 +24,51 @@ public sealed class TextFitCheckTests
         // The endings entry's label made wider than the row it is drawn on.
         var menu = Path.Combine(root, "vesk1", "ui", "menu", "menu.yaml");
         File.WriteAllText(menu, new Regex(@"(name: EndList\b[\s\S]*?name: Label[\s\S]*?size: \[)380").Replace(File.ReadAllText(menu), "${1}460", 1));
+        // A credits line moved onto the one above it.
+        var credits = Path.Combine(root, "vesk1", "stages", "endings", "stage_53.yaml");
+        File.WriteAllText(credits, new Regex(@"(name: line_07\s+position: \[0, )-90").Replace(File.ReadAllText(credits), "${1}-70", 1));
+    }));
+
+    // The menu made taller than the room under the HUD's top band, where it fitted.
+    private static readonly Lazy<IReadOnlyList<string>> TallMenuProblems = new(() => ProblemsOfCopy(root =>
+    {
+        var menu = Path.Combine(root, "vesk1", "ui", "menu", "menu.yaml");
+        File.WriteAllText(menu, File.ReadAllText(menu).Replace("menu_window, size: [500, 862]", "menu_window, size: [500, 900]", StringComparison.Ordinal));
+    }));
+
+    /// <summary>What the data check reports on a copy of the data changed by <paramref name="edit"/>.</summary>
+    private static IReadOnlyList<string> ProblemsOfCopy(Action<string> edit)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "drossmoor-textfit-" + Guid.NewGuid().ToString("N"));
+        Copy(TestEngine.DataRoot, root);
         try
         {
+            edit(root);
             return DataValidator.Check(root, TestEngine.Documents);
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
-    });
+    }
+
+    [Fact]
+    public void A_panel_that_scrolls_at_the_authored_text_size_is_named_there_only()
+    {
+        // Once for the panel in each language; at a larger text size scrolling is what the panel is for.
+        var scrolling = TallMenuProblems.Value.Where(p => p.Contains(" scrolls: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Languages.Length, scrolling.Count);
+        Assert.All(Languages.Zip(scrolling), pair => Assert.Matches(
+            $"^vesk1/ui/menu/menu: MenuInfo/Window scrolls: 9\\d\\d high, its room 870, in {pair.First} with its tallest texts at the authored text size$", pair.Second));
+    }
 
     [Theory]
-    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "runs off the screen")]
-    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs off the screen")]
+    // A question grown past the view scrolls in it; a text taller than the view cannot be read whole even so.
+    [InlineData("vesk1/ui/dialogs/confirm_quit: Frame/Text: 'dialog_quit' in en does not fit: ", "runs out of the room its panel scrolls in at the bottom")]
+    [InlineData("vesk1/ui/dialogs/confirm_hint: Frame/Text: 'dialog_hint' in ja does not fit: ", "runs out of the room its panel scrolls in at the bottom")]
     [InlineData("vesk1/ui/menu/menu: Window/Share/Label: 'menu_share' in en does not fit: ", "'Share-this-game-with-everyone-you-know' is")]
     [InlineData("vesk1/ui/menu/menu: Window/EndList/Label: 'menu_endlist' in zh does not fit: ", "runs out of EndList at the left (text at 100 %)")]
+    [InlineData("vesk1/stages/endings/stage_53: stage_53/credits/veil/line_07: 'credit_sound_by' in ja does not fit: ", "its box runs 20 high over the text stage_53/credits/veil/line_06 (text at 100 %)")]
     public void A_text_too_long_for_its_label_is_named_with_its_language_and_label(string where, string why)
     {
         Assert.Contains(LongTextProblems.Value, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(why, StringComparison.Ordinal));
@@ -47,7 +77,8 @@ public sealed class TextFitCheckTests
     [Fact]
     public void Only_the_lengthened_texts_fail()
     {
-        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'", p));
+        // The lengthened texts make their panels scroll even at the authored size.
+        Assert.All(LongTextProblems.Value, p => Assert.Matches("'(dialog_quit|dialog_hint|menu_share)' in (en|ja)|'menu_endlist'|'credit_sound(_by)?'|(MenuInfo/Window|ExitInfo/Frame|HintConfirm/Frame) scrolls: .* in (en|ja) ", p));
     }
 
     private static readonly Lazy<Drossmoor.Typography.GlyphAtlas> ChineseFont = new(() =>

@@ -115,6 +115,20 @@ public sealed class GrowingLayoutTests
     }
 
     [Fact]
+    public void A_panel_that_crosses_the_view_by_its_own_motion_grows_where_its_motion_has_it()
+    {
+        panel.AddComponent(new LayoutBounds { crossesView = true });
+        panel.LocalPosition = new Vector2(0, -700);
+        left.Content = "one\ntwo\nthree";
+        engine.Display.TextScale = 1.5f;
+        engine.Frames(1);
+
+        Assert.Equal(350, panel.GetComponent<Image>()!.Size.Y, 3);
+        Assert.Equal(new Vector2(0, -700), panel.LocalPosition);
+        Assert.Null(panel.GetComponent<ScrollRoom>());
+    }
+
+    [Fact]
     public void Without_a_measure_nothing_grows()
     {
         engine.Layout.Measure = null;

@@ -63,6 +63,9 @@ public sealed class InputRecorderTests
         { "press and release reported together", [Poll(changes: [true, false])], "down up" },
         { "a release with no press before it", [Poll(changes: [false])], "" },
         { "a press reported, its release later", [Poll(changes: [true]), Poll(changes: []), Poll(changes: [false])], "down up" },
+        // The wheel's turn of each reading is an event of its own, in its place among the presses.
+        { "the wheel turned between a press and its release", [Poll(held: "button"), Poll() with { Wheel = -2 }, Poll() with { Wheel = 1 }], "down up wheel-2 wheel1" },
+        { "a reading without a turn", [Poll() with { Wheel = 0 }], "" },
     };
 
     [Theory]
@@ -75,7 +78,12 @@ public sealed class InputRecorderTests
             recorder.Record(poll);
         }
         var events = recorder.Take();
-        Assert.True(string.Join(' ', events.Select(e => e.Kind == InputEventKind.PointerDown ? "down" : "up")) == expected, sequence);
+        Assert.True(string.Join(' ', events.Select(e => e.Kind switch
+        {
+            InputEventKind.PointerDown => "down",
+            InputEventKind.Wheel => $"wheel{e.Notches}",
+            _ => "up",
+        })) == expected, sequence);
         Assert.All(events, e => Assert.Equal(At, e.At));
     }
 

@@ -34,6 +34,33 @@ public sealed class ControlsPanelTests
 
     private static bool MenuOpen(ScreenFixture game) => game.Engine.FindWithTag(Tags.MenuInfo) is not null;
 
+    [Fact]
+    public void Rows_grown_for_larger_text_push_one_another_and_the_message_apart()
+    {
+        var game = new ScreenFixture();
+        game.Prefs.SetFloat("text_scale", 1.5f);
+        // Every cell's word on two lines, as "Return / Space" comes out at 150 %.
+        game.Engine.Layout.Measure = new TwoLines();
+        game.Engine.Scenes.LoadSceneNow(0);
+        game.Run("title new\nclick ShowMenuInfoDialog\nframes 2\nclick OnClickSettings\nframes 2\nclick OnClickControls\nframes 2");
+        var panel = game.Engine.AllComponents<ControlsPanelController>().Single();
+
+        var boxes = Enumerable.Range(0, panel.rowsPerPage)
+            .Select(i => game.Engine.FindByPath(Rows + "Row" + i)!.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect)
+            .Append(panel.textMessage.WorldRect).ToList();
+        for (int i = 1; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i].Y + boxes[i].Height <= boxes[i - 1].Y + 0.5f, $"box {i} runs into the one above it: {boxes[i]} under {boxes[i - 1]}");
+        }
+        Assert.True(boxes[0].Height > 50, "the rows have grown");
+    }
+
+    private sealed class TwoLines : Drossmoor.Platform.UI.ITextMeasure
+    {
+        public Drossmoor.Platform.UI.TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale) =>
+            new(fontSize * textScale, 2 * fontSize * textScale * 1.3f);
+    }
+
     public static TheoryData<string, string, string, string, string> Remaps => new()
     {
         // how the cell is reached, its cell, the new key or button pressed, the old one, the cell shown after

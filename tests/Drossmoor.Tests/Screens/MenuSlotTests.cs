@@ -39,7 +39,7 @@ public sealed class MenuSlotTests
         AssertDimmed(menu, dimmed: true);
 
         game.Run("answer yes\nframes 2");
-        Assert.Equal("Step 3", menu.SaveSlotText[slot].Content);
+        Assert.Equal("Step\u00A03", menu.SaveSlotText[slot].Content);
         Assert.Equal("Empty", menu.SaveSlotText[1 - slot].Content);
         Assert.True(game.Prefs.HasKey("user_status_" + slot));
         Assert.False(game.Prefs.HasKey("user_status_" + (1 - slot)));
@@ -83,7 +83,7 @@ public sealed class MenuSlotTests
         var (game, _) = MenuAfterSteps(2);
         game.Run("click SavePoint 1\nanswer yes\nclick OnCloseWindow\nstep 3\nexpect step_count 5");
         game.Run("click ShowMenuInfoDialog\nframes 2\nclick LoadPoint 1\nanswer yes\nframes 3\nexpect step_count 2");
-        Assert.Equal("Step 2", OpenMenuAgain(game).SaveSlotText[1].Content);
+        Assert.Equal("Step\u00A02", OpenMenuAgain(game).SaveSlotText[1].Content);
     }
 
     private static MenuController OpenMenuAgain(ScreenFixture game)

@@ -71,7 +71,7 @@ public sealed class MenuTests
         int stepsAtSave = game.Status.step_count;
         game.Run("click ShowMenuInfoDialog\nclick SavePoint 1\nanswer yes\nexpect slot 1 1");
         var menu = game.Engine.FindWithTag("menuinfo")!.GetComponent<MenuController>()!;
-        Assert.Equal($"Step {stepsAtSave}", menu.SaveSlotText[1].Content);
+        Assert.Equal($"Step\u00A0{stepsAtSave}", menu.SaveSlotText[1].Content);
 
         game.Run("click OnCloseWindow\nselect 1\nclick OnClickUnlock\nclick OnClickGateEntry\nseconds 0.5\nexpect stage 1");
         game.Run("click ShowMenuInfoDialog\nclick LoadPoint 1\nanswer yes\nframes 3\nexpect stage 0\nexpect slot 1 1");

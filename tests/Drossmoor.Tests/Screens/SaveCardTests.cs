@@ -33,7 +33,7 @@ public sealed class SaveCardTests
         Assert.True(band.Y < card.imgThumb.Sprite.TextureSize.Y);
         Assert.Equal(card.imgThumb.Size.Y / card.imgThumb.Size.X, band.Y / band.X, 3);
         Assert.Equal(card.imgThumb.Sprite.TextureSize.Y / 2, card.imgThumb.Sprite.Rect.Y + band.Y / 2, 3);
-        Assert.Equal("Step 0", card.txtSteps.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
+        Assert.Equal("Step\u00A00", card.txtSteps.GetComponent<Drossmoor.Platform.UI.Text>()!.Content);
         Assert.Equal(card.spHeartDead, card.imgHearts[3].Sprite);
         Assert.NotEqual(card.imgHearts[0].Color, card.imgHearts[5].Color);
         Assert.NotEqual(card.imgHearts[0].Color, card.imgHearts[3].Color);

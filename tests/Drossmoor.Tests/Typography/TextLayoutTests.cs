@@ -43,6 +43,13 @@ public sealed class TextLayoutTests
     [InlineData("投影机\u200B么。", 30f, new[] { "投影机", "么。" })]
     [InlineData("一\u200B投影机\u200B么。", 40f, new[] { "一投影机", "么。" })]
     [InlineData("上面\u200B投影机\u200B么。", 40f, new[] { "上面", "投影机", "么。" })]
+    // A number keeps its counter, an ordinal's "第" and "目" with it, however narrow the line.
+    [InlineData("1234567歩目", 50f, new[] { "1234567歩目" })]
+    [InlineData("第1234567步", 50f, new[] { "第1234567步" })]
+    [InlineData("今は2147483647歩目です", 50f, new[] { "今は", "2147483647歩目", "です" })]
+    [InlineData("塔の2階へ", 30f, new[] { "塔の", "2階へ" })]
+    // The counter is one character: what follows it may go to the next line.
+    [InlineData("10歩進む", 30f, new[] { "10歩", "進む" })]
     public void WrapsToTheWidth(string text, float width, string[] expected)
     {
         var lines = TextLayout.Wrap(text, width, Advance);
