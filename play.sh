@@ -21,7 +21,7 @@ if ((${#missing[@]} > 0)); then
 fi
 
 # Compiled ahead of time (ReadyToRun) as the packages are, for this machine's system and the .NET
-# installed on it: the title is whole about a third sooner than in a build compiled as it runs.
+# installed on it: the title is whole sooner than in a build compiled as it runs (docs/performance.md).
 build=src/Desktop/bin/play
 dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
     -o "$build" --nologo -v quiet
