@@ -43,19 +43,19 @@ public sealed class WindowApp
         // Before any thread of ours starts: changing the environment is not safe beside a thread reading it.
         SoftwareRendererThreads.Choose(placement);
         NativeHeap.GiveBackLargeBlocks();
-        // The text's atlas is made from now on: the title's text is the last thing the title waits for.
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), profile.CacheFolder("fonts"),
-            () => ProfileLanguage.CodeOf(profile.Directory));
         // The title's camera fits the window as it was asked for; checked once the window is open.
         var screen = new ScreenSize(placement.Width, placement.Height);
-        var pictureCache = new RasterCache(profile.CacheFolder("pictures"));
-        if (pictureCache.IsEmpty)
+        // Everything the title needs is set going on a worker, so that this thread goes straight on to
+        // open the window (the bare window's first frame is what the start-up is measured against).
+        // The fields are read only once the load is over.
+        var loading = Task.Run(() =>
         {
-            _ = PictureRasterizer.WarmUpInBackground();
-        }
-        var pictures = new TextureStore(new RasterWorkers(pictureCache), profile.Log);
-        textures = pictures;
-        var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures, screen));
+            // The text's atlas is made from now on: the title's text is the last thing the title waits for.
+            font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), profile.CacheFolder("fonts"),
+                () => ProfileLanguage.CodeOf(profile.Directory));
+            textures = PictureStore(profile);
+            return LoadTitle(options, sound, profile, textures, screen);
+        });
         // The sound output shares nothing with the window: once the display is known to take the window,
         // it opens beside it (a few milliseconds, most of them the system's sound library looking for a
         // device) instead of after it.
@@ -141,6 +141,17 @@ public sealed class WindowApp
         var shown = new DrawListBuilder().Build(host.Engine).Select(item => item.Sprite?.FilePath).OfType<string>();
         pictures.Prefetch(shown, RasterSharpness.For(fit.Scale));
         return host;
+    }
+
+    /// <summary>The pictures, from the profile's disk cache; on an empty cache the SVG library gets ready beforehand.</summary>
+    private static TextureStore PictureStore(HostProfile profile)
+    {
+        var cache = new RasterCache(profile.CacheFolder("pictures"));
+        if (cache.IsEmpty)
+        {
+            _ = PictureRasterizer.WarmUpInBackground();
+        }
+        return new TextureStore(new RasterWorkers(cache), profile.Log);
     }
 
     /// <summary>The window's remembered placement, in full screen when the command line asks for it.</summary>
