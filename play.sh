@@ -20,4 +20,12 @@ if ((${#missing[@]} > 0)); then
     fi
 fi
 
-exec dotnet run --project src/Desktop -c Release -- "$@"
+# Compiled ahead of time (ReadyToRun) as the packages are, for this machine's system and the .NET
+# installed on it: the title is whole sooner than in a build compiled as it runs (docs/performance.md).
+build=src/Desktop/bin/play
+dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
+    -o "$build" --nologo -v quiet
+# A Windows build names its program Drossmoor.
+program=$build/drossmoor.dll
+[[ -f $program ]] || program=$build/Drossmoor.dll
+exec dotnet "$program" "$@"

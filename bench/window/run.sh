@@ -13,9 +13,17 @@ seconds=${1:-10}
 work=$(mktemp -d /tmp/drossmoor-bench-XXXXXX)
 trap 'kill ${xvfb:-} 2>/dev/null || true; rm -rf "$work"' EXIT
 
+# The game as play.sh builds it (compiled ahead of time, with the .NET installed here), and the plain
+# build the tests run (compiled as it runs).
+dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
+    -o "$work/play" --nologo -v quiet >/dev/null
 dotnet build src/Desktop -c Release -v q -nologo >/dev/null
 dotnet build bench/window/BareWindow -c Release -v q -nologo >/dev/null
-game=src/Desktop/bin/Release/net10.0/drossmoor
+# Started the way play.sh starts it.
+game=$work/play-game
+printf '#!/bin/sh\nexec dotnet "%s" "$@"\n' "$work/play/drossmoor.dll" >"$game"
+chmod +x "$game"
+jit=src/Desktop/bin/Release/net10.0/drossmoor
 bare=bench/window/BareWindow/bin/Release/net10.0/BareWindow
 
 if [[ -z "${DISPLAY:-}" ]]; then
@@ -61,7 +69,7 @@ startups() {
     local name=$1 program=$2
     rm -rf "$work/profile/cache" "$log"
     timed "$program" --profile "$work/profile" --ads off --frames 180
-    startup "$(printf '%-28s' "$name, cold cache:")"
+    startup "$(printf '%-30s' "$name, cold cache:")"
     rm -f "$log"
     "$program" --profile "$work/profile" --ads off >/dev/null 2>&1 &
     pid=$!
@@ -71,10 +79,11 @@ startups() {
     for run in 1 2; do
         rm -f "$log"
         timed "$program" --profile "$work/profile" --ads off --frames 180
-        startup "$(printf '%-28s' "$name, warm cache:")"
+        startup "$(printf '%-30s' "$name, warm cache:")"
     done
 }
-startups game "$game"
+startups "game (play.sh)" "$game"
+startups "game (JIT build)" "$jit"
 timed "$game" --headless --profile "$work/profile" --ads off --frames 1
 echo "game without a window: elapsed $(field 'Elapsed (wall clock) time (h:mm:ss or m:ss)') (the host's own start-up)"
 # What a player installs: the game published as the release packages are (self-contained, compiled ahead of time).

@@ -68,6 +68,10 @@ public static class Program
             return 1;
         }
         var profile = HostProfile.Open(profileDirectory);
+        if (options.OpensWindow && profile.CacheFolder("startup") is { } startupCache)
+        {
+            StartupJitProfile.Start(startupCache);
+        }
         var windowApp = options.Headless ? null : new WindowApp();
         GameHost? host;
         try

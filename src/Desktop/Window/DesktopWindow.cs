@@ -15,13 +15,17 @@ public sealed class DesktopWindow
     private int windowedWidth;
     private int windowedHeight;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
-    public DesktopWindow(WindowPlacement placement)
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open
+    /// it on. <paramref name="displayFound"/> runs once the display is known to take it, just before it opens.
+    /// </summary>
+    public DesktopWindow(WindowPlacement placement, Action? displayFound = null)
     {
         if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             throw new InvalidOperationException(problem);
         }
+        displayFound?.Invoke();
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

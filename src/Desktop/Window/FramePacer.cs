@@ -17,8 +17,8 @@ public sealed class FramePacer
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>How often the wait for the next frame stops to read the input.</summary>
-    public const double PollSeconds = 0.002;
+    /// <summary>How often the wait for the next frame stops to read the input, in milliseconds.</summary>
+    public const int PollMilliseconds = 2;
 
     /// <summary>
     /// Sleeps until the next frame at the given rate, stopping every few milliseconds for <paramref name="poll"/>,
@@ -29,7 +29,12 @@ public sealed class FramePacer
         double period = 1.0 / Math.Max(1, framesPerSecond);
         for (double wait = nextFrameAt - Now; wait > 0; wait = nextFrameAt - Now)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(poll is null ? wait : Math.Min(wait, PollSeconds)));
+            // Whole milliseconds, rounded up: the system sleeps no shorter, and a sleep of under one
+            // millisecond is none at all, so the last fraction of every wait would spin, reading the
+            // input a hundred times a frame. The frame comes at most a millisecond late, and the next
+            // one is still due a period after this one was.
+            int milliseconds = (int)Math.Ceiling(wait * 1000);
+            Thread.Sleep(poll is null ? milliseconds : Math.Min(milliseconds, PollMilliseconds));
             poll?.Invoke();
         }
         double now = Now;

@@ -29,9 +29,9 @@ public sealed class WindowApp
     public Action? OnCloseRequested { get; set; }
 
     /// <summary>
-    /// Opens the window (with an empty first frame, so that it shows at once) and then the sound output,
-    /// while the engine and the title scene load on a worker; the load never draws and the window never
-    /// runs the game, so neither waits for the other. The engine then gets the sound output (raylib's
+    /// Opens the window (with an empty first frame, so that it shows at once) and, on a worker beside it,
+    /// the sound output, while the engine and the title scene load on another; the load never draws and
+    /// the window never runs the game, so neither waits for the other. The engine then gets the sound output (raylib's
     /// device, or silence where the machine has none, said once in the log when the game runs) and is
     /// made this thread's. Null when the window could not be opened (<see cref="Failure"/> says why);
     /// with the window open, throws what the load threw (<see cref="Platform.Data.DataException"/> for bad data).
@@ -43,29 +43,34 @@ public sealed class WindowApp
         // Before any thread of ours starts: changing the environment is not safe beside a thread reading it.
         SoftwareRendererThreads.Choose(placement);
         NativeHeap.GiveBackLargeBlocks();
-        // The text's atlas is made from now on: the title's text is the last thing the title waits for.
-        font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), profile.CacheFolder("fonts"),
-            () => ProfileLanguage.CodeOf(profile.Directory));
         // The title's camera fits the window as it was asked for; checked once the window is open.
         var screen = new ScreenSize(placement.Width, placement.Height);
-        var pictureCache = new RasterCache(profile.CacheFolder("pictures"));
-        if (pictureCache.IsEmpty)
+        // Everything the title needs is set going on a worker, so that this thread goes straight on to
+        // open the window (the bare window's first frame is what the start-up is measured against).
+        // The fields are read only once the load is over.
+        var loading = Task.Run(() =>
         {
-            _ = PictureRasterizer.WarmUpInBackground();
-        }
-        var pictures = new TextureStore(new RasterWorkers(pictureCache), profile.Log);
-        textures = pictures;
-        var loading = Task.Run(() => LoadTitle(options, sound, profile, pictures, screen));
-        OpenWindow(options, placement);
-        if (window is null)
+            // The text's atlas is made from now on: the title's text is the last thing the title waits for.
+            font = TextRenderer.StartLoading(Path.GetFullPath(options.DataDirectory), profile.CacheFolder("fonts"),
+                () => ProfileLanguage.CodeOf(profile.Directory));
+            textures = PictureStore(profile);
+            return LoadTitle(options, sound, profile, textures, screen);
+        });
+        // The sound output shares nothing with the window: once the display is known to take the window,
+        // it opens beside it (a few milliseconds, most of them the system's sound library looking for a
+        // device) instead of after it.
+        Task<IAudioDevice>? opening = null;
+        OpenWindow(options, placement, () => opening = Task.Run(() => RaylibAudioDevice.Open(out audioFailure)));
+        var audio = opening?.GetAwaiter().GetResult();
+        openedAudio = audio as RaylibAudioDevice;
+        if (window is null || audio is null)
         {
+            openedAudio?.Close();
             // The load may still write to the log: it is closed once the load is over, however it ended.
             Task.WaitAny(loading);
             profile.Log.Dispose();
             return null;
         }
-        var audio = RaylibAudioDevice.Open(out audioFailure);
-        openedAudio = audio as RaylibAudioDevice;
         GameHost host;
         try
         {
@@ -138,6 +143,17 @@ public sealed class WindowApp
         return host;
     }
 
+    /// <summary>The pictures, from the profile's disk cache; on an empty cache the SVG library gets ready beforehand.</summary>
+    private static TextureStore PictureStore(HostProfile profile)
+    {
+        var cache = new RasterCache(profile.CacheFolder("pictures"));
+        if (cache.IsEmpty)
+        {
+            _ = PictureRasterizer.WarmUpInBackground();
+        }
+        return new TextureStore(new RasterWorkers(cache), profile.Log);
+    }
+
     /// <summary>The window's remembered placement, in full screen when the command line asks for it.</summary>
     internal static WindowPlacement PlacementOf(LaunchOptions options, IPreferenceStore store)
     {
@@ -145,11 +161,11 @@ public sealed class WindowApp
         return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
-    private void OpenWindow(LaunchOptions options, WindowPlacement placement)
+    private void OpenWindow(LaunchOptions options, WindowPlacement placement, Action displayFound)
     {
         try
         {
-            window = new DesktopWindow(placement);
+            window = new DesktopWindow(placement, displayFound);
         }
         catch (InvalidOperationException e)
         {

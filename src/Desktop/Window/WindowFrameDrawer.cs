@@ -229,6 +229,7 @@ public sealed class WindowFrameDrawer
         {
             wholeScreenShown = true;
             log.Log($"every picture and text on screen after {WindowSession.SinceProcessStart():0.000} s");
+            StartupJitProfile.Stop();
         }
         if (wholeScreenShown && warmedScale != rasterScale)
         {

@@ -22,6 +22,7 @@ public sealed class Engine
 {
     private readonly List<GameObject> roots = [];
     private readonly List<(GameObject Target, double At)> delayedDestroys = [];
+    private readonly Stack<GameObject> snapshotWalk = new();
     private readonly List<Component> frameSnapshot = [];
 
     public Engine(EngineServices services)
@@ -204,9 +205,17 @@ public sealed class Engine
 
     public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
-    /// <summary>Every live component of the scene, in hierarchy order.</summary>
-    public IEnumerable<T> AllComponents<T>() where T : class =>
-        AllObjects().SelectMany(o => o.GetComponents<T>());
+    /// <summary>Every live component of the scene, in hierarchy order (the physics asks twice a frame: one walk, no sequence per object).</summary>
+    public IEnumerable<T> AllComponents<T>() where T : class
+    {
+        foreach (var obj in AllObjects())
+        {
+            foreach (var component in obj.GetComponents<T>())
+            {
+                yield return component;
+            }
+        }
+    }
 
     /// <summary>Runs one frame of the given duration.</summary>
     public void Tick(float deltaTime)
@@ -267,17 +276,26 @@ public sealed class Engine
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
+    /// <summary>
+    /// Every component of the active objects, depth-first from each root in turn. Taken three times a
+    /// frame, so the walk keeps its stack from one to the next instead of making one.
+    /// </summary>
     private void TakeSnapshot()
     {
         frameSnapshot.Clear();
-        foreach (var root in roots.ToArray())
+        for (int i = roots.Count - 1; i >= 0; i--)
         {
-            foreach (var node in root.SelfAndDescendants())
+            snapshotWalk.Push(roots[i]);
+        }
+        while (snapshotWalk.TryPop(out var node))
+        {
+            if (node.ActiveInHierarchy)
             {
-                if (node.ActiveInHierarchy)
-                {
-                    frameSnapshot.AddRange(node.Components);
-                }
+                frameSnapshot.AddRange(node.Components);
+            }
+            for (int i = node.Children.Count - 1; i >= 0; i--)
+            {
+                snapshotWalk.Push(node.Children[i]);
             }
         }
     }

@@ -94,8 +94,7 @@ public sealed class GameObject
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class =>
-        components.Where(c => !c.Destroyed).OfType<T>();
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(components);
 
     /// <summary>Depth-first, this object first, including inactive objects.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class

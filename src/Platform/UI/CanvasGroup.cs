@@ -10,33 +10,31 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>The product of the opacities of every enabled group on the object and its ancestors.</summary>
-    public static float AlphaOf(GameObject obj)
-    {
-        float alpha = 1f;
-        foreach (var group in EnabledGroupsOf(obj))
-        {
-            alpha *= group.Alpha;
-        }
-        return alpha;
-    }
+    public static float AlphaOf(GameObject obj) => Fold(obj, 1f, (alpha, group) => alpha * group.Alpha);
 
     /// <summary>False when any enabled group above lets clicks through.</summary>
-    public static bool BlocksRaycastsOf(GameObject obj) => !EnabledGroupsOf(obj).Any(g => !g.BlocksRaycasts);
+    public static bool BlocksRaycastsOf(GameObject obj) => Fold(obj, true, (all, group) => all && group.BlocksRaycasts);
 
-    public static bool InteractableOf(GameObject obj) => !EnabledGroupsOf(obj).Any(g => !g.Interactable);
+    public static bool InteractableOf(GameObject obj) => Fold(obj, true, (all, group) => all && group.Interactable);
 
-    /// <summary>The enabled groups on the object and its ancestors, nearest first.</summary>
-    private static IEnumerable<CanvasGroup> EnabledGroupsOf(GameObject obj)
+    /// <summary>
+    /// Takes in the enabled groups on the object and its ancestors, nearest first. A plain walk: every
+    /// interface element asks for its opacity every frame, and a sequence of the groups cost it three
+    /// allocations an ancestor.
+    /// </summary>
+    private static T Fold<T>(GameObject obj, T seed, Func<T, CanvasGroup, T> step)
     {
+        var value = seed;
         for (var node = obj; node is not null; node = node.Parent)
         {
             foreach (var group in node.GetComponents<CanvasGroup>())
             {
                 if (group.Enabled)
                 {
-                    yield return group;
+                    value = step(value, group);
                 }
             }
         }
+        return value;
     }
 }

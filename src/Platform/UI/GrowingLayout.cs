@@ -76,6 +76,15 @@ public sealed class GrowingLayout
     {
         var element = ElementOf(obj);
         float textGrowth = obj.GetComponent<Text>() is { Enabled: true } text && text.Content.Length > 0 ? TextGrowth(text, measure) : 0;
+        if (obj.Children.Count == 0)
+        {
+            // Most objects are leaves, grown by their own text alone: no rows to gather for them every frame.
+            if (textGrowth > Tolerance && element is not null)
+            {
+                Resize(element, textGrowth);
+            }
+            return textGrowth > Tolerance ? textGrowth : 0;
+        }
 
         // Where each child lies before anything grows, and how much it grows.
         float ownHeight = element is null ? 0 : MathF.Abs(element.Size.Y);
@@ -234,8 +243,11 @@ public sealed class GrowingLayout
             low = -MathF.Abs(element.Size.Y) / 2;
             high = -low;
         }
-        foreach (var child in obj.Children)
+        // Indexed: the extents are taken over every subtree many times a frame, and a walk of the
+        // children through their interface makes an enumerator each time.
+        for (int i = 0; i < obj.Children.Count; i++)
         {
+            var child = obj.Children[i];
             if (child.ActiveSelf && Extent(child) is var (l, h))
             {
                 low = MathF.Min(low, l);
@@ -254,7 +266,17 @@ public sealed class GrowingLayout
     private static bool IsLayer(GameObject child, float height, float plateHeight) =>
         ElementOf(child) is Image { Sprite: null } && child.Children.Count == 0 && height >= plateHeight - Tolerance;
 
-    private static UIElement? ElementOf(GameObject obj) => obj.GetComponents<UIElement>().FirstOrDefault(e => e.Enabled);
+    private static UIElement? ElementOf(GameObject obj)
+    {
+        foreach (var element in obj.GetComponents<UIElement>())
+        {
+            if (element.Enabled)
+            {
+                return element;
+            }
+        }
+        return null;
+    }
 
     private void Move(GameObject obj, float dy)
     {

@@ -11,7 +11,7 @@ public sealed class PackagedDataFolderTests
     [InlineData(DesktopSystem.MacOS, "/Applications/Drossmoor.app/Contents/MacOS/", "/Applications/Drossmoor.app/Contents/Resources/data")]
     [InlineData(DesktopSystem.MacOS, "/Users/ann/Downloads/Drossmoor.app/Contents/MacOS", "/Users/ann/Downloads/Drossmoor.app/Contents/Resources/data")]
     // Run from a build folder on a Mac (./play.sh) the data is beside the program.
-    [InlineData(DesktopSystem.MacOS, "/Users/ann/drossmoor/src/Desktop/bin/Release/net10.0/", "/Users/ann/drossmoor/src/Desktop/bin/Release/net10.0/data")]
+    [InlineData(DesktopSystem.MacOS, "/Users/ann/drossmoor/src/Desktop/bin/play/", "/Users/ann/drossmoor/src/Desktop/bin/play/data")]
     // Folders that only look like a part of an app.
     [InlineData(DesktopSystem.MacOS, "/Users/ann/MacOS/", "/Users/ann/MacOS/data")]
     [InlineData(DesktopSystem.MacOS, "/Users/ann/Contents/MacOS/", "/Users/ann/Contents/MacOS/data")]
