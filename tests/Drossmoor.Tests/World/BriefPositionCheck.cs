@@ -5,11 +5,7 @@ using Drossmoor.Platform.Scene;
 namespace Drossmoor.Tests.World;
 
 /// <summary>One place the world doc gives that the stage's data does not hold.</summary>
-public sealed record BriefMismatch(BriefPosition Doc, string Message)
-{
-    /// <summary>The place as the doc gives it, without its line: "stage 2: `name` at (x, y)".</summary>
-    public string What => BriefPositionCheck.Describe(Doc);
-}
+public sealed record BriefMismatch(BriefPosition Doc, string Message);
 
 /// <summary>
 /// The places of the stage briefs against the stages' data: each placed object must be where its
@@ -60,7 +56,7 @@ public static class BriefPositionCheck
         return mismatches;
     }
 
-    internal static string Describe(BriefPosition place) => $"stage {place.Stage}: {place.Subject} at {Format(place.At)}";
+    private static string Describe(BriefPosition place) => $"stage {place.Stage}: {place.Subject} at {Format(place.At)}";
 
     private static bool Near(Vector2 data, Vector2 doc) => MathF.Abs(data.X - doc.X) <= Tolerance && MathF.Abs(data.Y - doc.Y) <= Tolerance;
 

@@ -11,45 +11,13 @@ public sealed class WorldDocPositionTests
 {
     private static string DocPath => Path.Combine(TestEngine.RepositoryRoot, "docs", "world.md");
 
-    // The briefs of stages 15, 18, 20 to 23, 25, 27, 29, 30, 33 and 34 are being redrawn together with
-    // their pictures; these places are mended once that lands. An entry that no longer turns up fails
-    // the test, so that the list only ever shrinks.
-    private static readonly string[] BeingRedrawn =
-    [
-        "stage 15: hint box 11 at (200, -250)",
-        "stage 18: `BathTargetController` at (0, -170)",
-        "stage 18: `goRopeRise` at (0, 170)",
-        "stage 18: `goBathWater` at (130, -40)",
-        "stage 18: hint box 14 at (-200, 300)",
-        "stage 18: hint box 15 at (200, 300)",
-        "stage 20: hint box 16 at (-200, 300)",
-        "stage 20: hint box 17 at (-40, 320)",
-        "stage 21: `goPhotoFrame` at (-60, -120)",
-        "stage 21: hint box 18 at (200, -250)",
-        "stage 22: hint box 19 at (200, -250)",
-        "stage 23: `goHangBody` at (0, 60)",
-        "stage 23: `goHangLeg` at (0, 40)",
-        "stage 23: hint box 20 at (200, -250)",
-        "stage 25: hint box 21 at (200, -250)",
-        "stage 29: `goBedSleepGirl` at (0, -110)",
-        "stage 29: `goPendulum_Hang` at (0, 250)",
-        "stage 29: hint box 23 at (200, 300)",
-        "stage 30: hint box 24 at (200, -250)",
-        "stage 33: `SetRottenBoard` at (-130, -230)",
-        "stage 33: hint box 26 at (200, 300)",
-        "stage 34: `goGrayDoor` at (-150, 40)",
-        "stage 34: `goKitchenTableDoor` at (40, -200)",
-        "stage 34: hint box 27 at (200, -250)",
-    ];
-
     [Fact]
     public void Every_place_the_stage_briefs_give_is_where_the_stage_data_puts_it()
     {
         var (engine, _, _, _) = TestEngine.Create();
         var mismatches = BriefPositionCheck.Mismatches("docs/world.md", File.ReadAllLines(DocPath), engine, TestEngine.DataRoot);
 
-        AssertNone(mismatches.Where(m => !BeingRedrawn.Contains(m.What)).Select(m => m.Message));
-        AssertNone(BeingRedrawn.Where(entry => mismatches.All(m => m.What != entry)).Select(entry => $"{entry}: now right, take it off the list"));
+        AssertNone(mismatches.Select(m => m.Message));
     }
 
     [Fact]
