@@ -88,7 +88,7 @@ public sealed class PointerInput
     /// <summary>The scrolling panel the pointer is over, if nothing above it and no modal outside it covers it there.</summary>
     public static ScrollRoom? ScrollUnder(Engine engine, Vector2 world)
     {
-        var blocker = TopmostBlocker(Blockers(engine), world, null);
+        var blocker = ClickBlockers.Topmost(ClickBlockers.Gather(engine), world, null);
         var modal = Modal.Topmost(engine);
         return blocker is null || (modal is not null && !modal.Holds(blocker)) ? null : ScrollRoom.Around(blocker);
     }
@@ -100,12 +100,12 @@ public sealed class PointerInput
     }
 
     /// <summary>What a tap at a world point would reach, or null when it reaches no handler or lies behind an open modal.</summary>
-    public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(Blockers(engine), world, Modal.Topmost(engine));
+    public static ClickTarget? HitTest(Engine engine, Vector2 world) => HitTest(ClickBlockers.Gather(engine), world, Modal.Topmost(engine));
 
     /// <param name="revealed">A scrolling panel whose rows count as if scrolled into sight, clipped nowhere.</param>
-    private static ClickTarget? HitTest(List<Blocker> blockers, Vector2 world, Modal? modal, ScrollRoom? revealed = null)
+    private static ClickTarget? HitTest(List<ClickBlockers.Blocker> blockers, Vector2 world, Modal? modal, ScrollRoom? revealed = null)
     {
-        var blocker = TopmostBlocker(blockers, world, revealed);
+        var blocker = ClickBlockers.Topmost(blockers, world, revealed);
         if (blocker is null || (modal is not null && !modal.Holds(blocker)))
         {
             return null;
@@ -133,7 +133,7 @@ public sealed class PointerInput
         var result = new List<ClickTarget>();
         var modal = Modal.Topmost(engine);
         // What can stop a tap is gathered once: each target's tap is tested against all of it.
-        var blockers = Blockers(engine);
+        var blockers = ClickBlockers.Gather(engine);
         foreach (var obj in engine.AllObjects())
         {
             if (!obj.ActiveInHierarchy || obj.IsDestroyed)
@@ -207,109 +207,5 @@ public sealed class PointerInput
             return element.WorldRect;
         }
         return obj.GetComponents<Collider2D>().FirstOrDefault(c => c.Enabled)?.WorldBounds ?? new RectF(obj.WorldPosition.X, obj.WorldPosition.Y, 0, 0);
-    }
-
-    /// <summary>
-    /// An object that can stop a tap, in the order the scene holds it: an interface object with the
-    /// rectangles of its elements that take taps and the scrolling room that clips them, or a world object
-    /// with its enabled colliders.
-    /// </summary>
-    private readonly record struct Blocker(GameObject Object, int Order, Canvas? Canvas, List<RectF>? Rects, ScrollRoom? Room, List<Collider2D>? Colliders);
-
-    private static List<Blocker> Blockers(Engine engine)
-    {
-        var blockers = new List<Blocker>();
-        int order = 0;
-        foreach (var obj in engine.AllObjects())
-        {
-            order++;
-            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-            {
-                continue;
-            }
-            if (Canvas.Of(obj) is { } canvas)
-            {
-                List<RectF>? rects = null;
-                foreach (var element in obj.GetComponents<UIElement>())
-                {
-                    if (element.Enabled && element.RaycastTarget && CanvasGroup.BlocksRaycastsOf(obj))
-                    {
-                        (rects ??= []).Add(element.WorldRect);
-                    }
-                }
-                if (rects is not null)
-                {
-                    blockers.Add(new Blocker(obj, order, canvas, rects, ScrollRoom.Around(obj), null));
-                }
-                continue;
-            }
-            List<Collider2D>? colliders = null;
-            foreach (var collider in obj.GetComponents<Collider2D>())
-            {
-                if (collider.Enabled)
-                {
-                    (colliders ??= []).Add(collider);
-                }
-            }
-            if (colliders is not null)
-            {
-                blockers.Add(new Blocker(obj, order, null, null, null, colliders));
-            }
-        }
-        return blockers;
-    }
-
-    private static GameObject? TopmostBlocker(List<Blocker> blockers, Vector2 world, ScrollRoom? revealed)
-    {
-        GameObject? bestUi = null;
-        (int Canvas, int Order) bestUiKey = (int.MinValue, int.MinValue);
-        GameObject? bestWorld = null;
-        (int Sort, int Order) bestWorldKey = (int.MinValue, int.MinValue);
-        foreach (var blocker in blockers)
-        {
-            if (blocker.Canvas is { } canvas)
-            {
-                if (blocker.Room is { } room && room != revealed && !room.Room.Contains(world))
-                {
-                    continue;
-                }
-                foreach (var rect in blocker.Rects!)
-                {
-                    var key = (canvas.SortingOrder, blocker.Order);
-                    if (rect.Contains(world) && key.CompareTo(bestUiKey) > 0)
-                    {
-                        bestUiKey = key;
-                        bestUi = blocker.Object;
-                    }
-                }
-                continue;
-            }
-            foreach (var collider in blocker.Colliders!)
-            {
-                if (collider.OverlapPoint(world))
-                {
-                    var key = (SortOrderOf(blocker.Object), blocker.Order);
-                    if (key.CompareTo(bestWorldKey) > 0)
-                    {
-                        bestWorldKey = key;
-                        bestWorld = blocker.Object;
-                    }
-                }
-            }
-        }
-        return bestUi ?? bestWorld;
-    }
-
-    /// <summary>The sort order of the nearest picture renderer on the object or above it.</summary>
-    private static int SortOrderOf(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                return renderer.SortingOrder;
-            }
-        }
-        return 0;
     }
 }
