@@ -61,7 +61,7 @@ public static class TextLabels
         new(Menu, "Window/EndList/Label", Tags("menu_endlist")),
         new(Menu, "Window/Sound/Label", (texts, lang) => [("menu_sound", texts.Menu("menu_sound", lang) + "\n")]),
         new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
-        new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
+        new(Menu, "Window/HintBox/Label", Joined("  ", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
         new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
         new(Menu, "Window/Language/Name", (texts, lang) => MenuLanguagePicker.LanguageNames.Select(name => ("language " + name, name))),
         new(Menu, "Window/Share/Label", Tags("menu_share")),
