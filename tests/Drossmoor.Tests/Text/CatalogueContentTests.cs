@@ -32,11 +32,16 @@ public sealed class CatalogueContentTests
     {
         var data = new TheoryData<string, string>();
         var root = Path.Combine(TestEngine.DataRoot, "vesk1");
+        // A tag a file names twice (the menu's two save slots) is one case: xunit would skip the second as a duplicate.
+        var seen = new HashSet<(string, string)>();
         foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories).Order())
         {
             foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"LocalizedText: \{tag: (\w+)"))
             {
-                data.Add(m.Groups[1].Value, Path.GetRelativePath(root, file));
+                if (seen.Add((m.Groups[1].Value, Path.GetRelativePath(root, file))))
+                {
+                    data.Add(m.Groups[1].Value, Path.GetRelativePath(root, file));
+                }
             }
         }
         return data;
