@@ -73,6 +73,15 @@ public sealed partial class GameWindow : IDisposable
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>A double click at a point of the authored view: two clicks whose press and release come together, 40 ms apart.</summary>
+    public void DoubleClick(Vector2 world)
+    {
+        var fit = ScreenFit.For(540, 960, 480f, Vector2.Zero);
+        var at = fit.WorldToViewport(world);
+        XDoTool("mousemove", "--window", windowId, ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "click", "--repeat", "2", "--delay", "40", "1");
+    }
+
     /// <summary>Minimises the window, through the window manager, which must be running.</summary>
     public void Minimize() => XDoTool("windowminimize", "--sync", windowId);
 

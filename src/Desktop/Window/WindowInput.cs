@@ -9,12 +9,15 @@ namespace Drossmoor.Desktop.Window;
 /// <summary>
 /// The mouse, the keys and the gamepad for the game: the left button is the tap, reported where it
 /// lands in the world; keys and buttons move the focus, tap it, go back and open the menu; the cursor is
-/// a hand over anything a tap would reach; the wheel scrolls the panel under the mouse. While an advertisement card shows, taps are the card's.
+/// a hand over anything a tap would reach; the wheel scrolls the panel under the mouse. While an advertisement
+/// card shows, taps are the card's. The second press of a double click that opened or closed a question is
+/// not taken.
 /// </summary>
 public sealed class WindowInput(Engine engine)
 {
     private Vector2 lastMouse = new(float.NaN);
     private bool handCursor;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>The devices, read after each reading of the window's events.</summary>
     public WindowControls Controls { get; } = new();
@@ -29,7 +32,8 @@ public sealed class WindowInput(Engine engine)
             {
                 case InputEventKind.PointerDown when card is null:
                     engine.Focus.PointerUsed();
-                    engine.Input.PointerDown(fit.ScreenToWorld(e.At));
+                    // A double click is timed as the desktop times it, by the wall clock, not by the frames.
+                    engine.Input.PointerDown(fit.ScreenToWorld(e.At), clock.Elapsed.TotalSeconds);
                     break;
                 case InputEventKind.PointerUp:
                     if (!AdCardOverlay.TakeTap(card, fit.ScreenToWorld(e.At), fit))

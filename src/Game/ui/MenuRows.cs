@@ -33,8 +33,8 @@ public sealed class MenuRows(Text[] labels, Image volume, Sprite[] volumeParts, 
         {
             labels[i].Content = written[i];
         }
-        HintBoxOn = text("menu_hintbox") + "\n" + text("menu_hintbox_on");
-        HintBoxOff = text("menu_hintbox") + "\n" + text("menu_hintbox_off");
+        HintBoxOn = text("menu_hintbox") + "  " + text("menu_hintbox_on");
+        HintBoxOff = text("menu_hintbox") + "  " + text("menu_hintbox_off");
         BloodOn = text("menu_blood_expression") + "  " + text("menu_blood_expression_on");
         BloodOff = text("menu_blood_expression") + "  " + text("menu_blood_expression_off");
     }

@@ -35,7 +35,9 @@ public static class StoreNotice
         }
         if (store.SetAside is { } file)
         {
-            yield return Text(file.FromBackup ? "notice_prefs_set_aside_backup" : "notice_prefs_set_aside_new", ("file", file.KeptAs));
+            var tag = file.EntriesUnread ? "notice_prefs_entries_unread"
+                : file.FromBackup ? "notice_prefs_set_aside_backup" : "notice_prefs_set_aside_new";
+            yield return Text(tag, ("file", file.KeptAs));
         }
         foreach (var record in profile.RecordsSetAside)
         {

@@ -48,7 +48,7 @@ public static class TextLabels
             "notice_not_saved_disk_full", "notice_not_saved_denied", "notice_not_saved_failed", "notice_not_saved_off",
             "notice_no_voice")),
         new(Dialogs + "notice_tall", "Frame/Text", (texts, lang) => Tags("notice_store_unreadable", "notice_store_no_folder", "notice_store_read_only")(texts, lang)
-            .Concat(Filled(texts, lang, ("file", WidestAsideName), "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new"))
+            .Concat(Filled(texts, lang, ("file", WidestAsideName), "notice_prefs_set_aside_backup", "notice_prefs_set_aside_new", "notice_prefs_entries_unread"))
             .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(null)), "notice_game_set_aside"))
             .Concat(Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "notice_point_set_aside")
                 .Select(t => (t.Item1, t.Item2.Replace("{slot}", "2", StringComparison.Ordinal))))),
@@ -61,7 +61,7 @@ public static class TextLabels
         new(Menu, "Window/EndList/Label", Tags("menu_endlist")),
         new(Menu, "Window/Sound/Label", (texts, lang) => [("menu_sound", texts.Menu("menu_sound", lang) + "\n")]),
         new(Menu, "Window/HintBox/Caption", Tags("menu_hintbox")),
-        new(Menu, "Window/HintBox/Label", Joined("\n", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
+        new(Menu, "Window/HintBox/Label", Joined("  ", "menu_hintbox", "menu_hintbox_on", "menu_hintbox_off")),
         new(Menu, "Window/Blood/Label", Joined("  ", "menu_blood_expression", "menu_blood_expression_on", "menu_blood_expression_off")),
         new(Menu, "Window/Language/Name", (texts, lang) => MenuLanguagePicker.LanguageNames.Select(name => ("language " + name, name))),
         new(Menu, "Window/Share/Label", Tags("menu_share")),

@@ -15,12 +15,14 @@ public readonly record struct ClickTarget(GameObject Object, IClickHandler Handl
 /// (then the one drawn last) is hit first; while a <see cref="Modal"/> is open, only what lies inside it is
 /// hit. Of a panel that scrolls in its room (<see cref="ScrollRoom"/>) only what shows inside the room is
 /// hit. A click is a press and a release on the same target; it goes to the first handler found on the hit
-/// object or its ancestors. The wheel scrolls the panel under the pointer.
+/// object or its ancestors. The wheel scrolls the panel under the pointer. The second press of a player's
+/// double click on what the first one opened or closed is left out.
 /// </summary>
 public sealed class PointerInput
 {
-    private readonly Queue<(bool Down, Vector2 At)> events = new();
+    private readonly Queue<(bool Down, Vector2 At, double? Seconds)> events = new();
     private readonly Queue<(float Notches, Vector2 At)> wheel = new();
+    private readonly DoubleClickGuard doubleClicks = new();
     private GameObject? pressed;
     private bool backKeyQueued;
     private readonly HashSet<InputCommand> commandsQueued = [];
@@ -34,13 +36,23 @@ public sealed class PointerInput
     public void PointerDown(Vector2 world)
     {
         Position = world;
-        events.Enqueue((true, world));
+        events.Enqueue((true, world, null));
+    }
+
+    /// <summary>
+    /// A press of the player's own pointer, at a time in seconds on the wall clock: the second press of a
+    /// double click on what the first one opened or closed is left out (<see cref="DoubleClickGuard"/>).
+    /// </summary>
+    public void PointerDown(Vector2 world, double seconds)
+    {
+        Position = world;
+        events.Enqueue((true, world, seconds));
     }
 
     public void PointerUp(Vector2 world)
     {
         Position = world;
-        events.Enqueue((false, world));
+        events.Enqueue((false, world, null));
     }
 
     public void PointerMove(Vector2 world) => Position = world;
@@ -65,6 +77,12 @@ public sealed class PointerInput
         commandsQueued.Clear();
         while (events.TryDequeue(out var e))
         {
+            // Asked press by press: the click before may have opened or closed a modal in this same frame.
+            if (e.Down && e.Seconds is { } seconds && !doubleClicks.Takes(e.At, seconds, (object?)Modal.Topmost(engine) ?? Overlay.Open(engine)))
+            {
+                pressed = null;
+                continue;
+            }
             var hit = HitTest(engine, e.At);
             if (e.Down)
             {

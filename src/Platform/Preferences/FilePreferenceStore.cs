@@ -251,6 +251,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         log.Log($"ERROR: the preferences at {FilePath} hold entries this game cannot read ({Listed(unread)}); those read as unset, and the file as it was is kept as {kept}");
+        SetAside = new PreferencesSetAside(Path.GetFileName(kept), FromBackup: false, EntriesUnread: true);
     }
 
     private static string Listed(IReadOnlyList<string> entries) =>

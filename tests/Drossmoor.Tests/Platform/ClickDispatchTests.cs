@@ -124,6 +124,28 @@ public sealed class ClickDispatchTests
         Assert.Equal(["door"], clicks);
     }
 
+    [Fact]
+    public void A_players_double_click_that_opens_a_question_does_not_answer_it_in_the_same_frame()
+    {
+        // The button opens a question whose "yes" lies where the button was.
+        var open = UiButton("open", 0);
+        open.GetComponent<Button>()!.AddListener(() =>
+        {
+            var question = UiButton("yes", 1);
+            question.Parent!.AddComponent<Modal>();
+        });
+        engine.Input.PointerDown(Vector2.Zero, 10.0);
+        engine.Input.PointerUp(Vector2.Zero);
+        engine.Input.PointerDown(Vector2.Zero, 10.04);
+        engine.Input.PointerUp(Vector2.Zero);
+        engine.Frames(1);
+        Assert.Equal(["open"], clicks);
+
+        // The same two presses from a script or a key's click are two clicks.
+        Click(Vector2.Zero);
+        Assert.Equal(["open", "yes"], clicks);
+    }
+
     internal sealed class ClickListenerProbe : Component, IClickHandler
     {
         public Action Heard { get; set; } = () => { };

@@ -119,9 +119,12 @@ public sealed class PreferenceFileCasesTests : IDisposable
         Assert.Equal(PreferenceFailure.None, store.StartFailure);
         Assert.Equal(content, File.ReadAllText(Aside));
         Assert.Contains(log.Lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal) && l.Contains(Aside, StringComparison.Ordinal));
+        // The player is told too, with the copy's name, at this start and at one that finds the same file again.
+        var told = new PreferencesSetAside(Path.GetFileName(Aside), FromBackup: false, EntriesUnread: true);
+        Assert.Equal(told, store.SetAside);
 
         // The same file at the next start is not copied again; the first write drops what could not be read.
-        Open();
+        Assert.Equal(told, Open().SetAside);
         Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"));
         Assert.True(Open().SetString("user_status", "new game"));
         Assert.Equal("kept", Open().GetString("user_status_0"));

@@ -22,6 +22,7 @@ public sealed class SetAsideNoticeTests
         Slot2Damaged = 2,
         PrefsAsideWithBackup = 4,
         PrefsAsideNoBackup = 8,
+        PrefsEntriesUnread = 16,
     }
 
     public static TheoryData<Found, int, string[]> Starts => new()
@@ -32,6 +33,7 @@ public sealed class SetAsideNoticeTests
         { Found.Slot2Damaged, 22, ["notice_point_set_aside: 2 user_status_1_damaged"] },
         { Found.PrefsAsideWithBackup, 6, ["notice_prefs_set_aside_backup: " + PrefsKeptAs] },
         { Found.PrefsAsideNoBackup, 22, ["notice_prefs_set_aside_new: " + PrefsKeptAs] },
+        { Found.PrefsEntriesUnread, 6, ["notice_prefs_entries_unread: " + PrefsKeptAs] },
         {
             Found.PrefsAsideWithBackup | Found.GameDamaged | Found.Slot2Damaged, 6,
             ["notice_prefs_set_aside_backup: " + PrefsKeptAs, "notice_game_set_aside: user_status_damaged", "notice_point_set_aside: 2 user_status_1_damaged"]
@@ -138,9 +140,9 @@ public sealed class SetAsideNoticeTests
         {
             stored.SetString("user_status_1", Damaged);
         }
-        if ((found & (Found.PrefsAsideWithBackup | Found.PrefsAsideNoBackup)) != 0)
+        if ((found & (Found.PrefsAsideWithBackup | Found.PrefsAsideNoBackup | Found.PrefsEntriesUnread)) != 0)
         {
-            stored.SetAside = new PreferencesSetAside(PrefsKeptAs, found.HasFlag(Found.PrefsAsideWithBackup));
+            stored.SetAside = new PreferencesSetAside(PrefsKeptAs, found.HasFlag(Found.PrefsAsideWithBackup), found.HasFlag(Found.PrefsEntriesUnread));
         }
         return stored;
     }
