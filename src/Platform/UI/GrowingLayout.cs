@@ -53,6 +53,62 @@ public sealed class GrowingLayout
         }
     }
 
+    /// <summary>
+    /// Hides a row of a panel and closes it up: what lay below it moves up by the row's pitch (its height
+    /// and the gap under it), and the panel loses as much at its bottom, so that no empty band is left
+    /// where the row was. Done on the authored layout, which the next frame grows again.
+    /// </summary>
+    public void LeaveOut(GameObject row)
+    {
+        if (!row.ActiveSelf || row.Parent is not { } panel || Extent(row) is not var (rowLow, rowHigh))
+        {
+            return;
+        }
+        Undo();
+        var plate = ElementOf(panel);
+        float plateHeight = plate is null ? 0 : MathF.Abs(plate.Size.Y);
+        var below = new List<(GameObject Child, float High)>();
+        var layers = new List<GameObject>();
+        foreach (var child in panel.Children)
+        {
+            if (child == row || !child.ActiveSelf || Extent(child) is not var (low, high))
+            {
+                continue;
+            }
+            if (plate is not null && IsLayer(child, high - low, plateHeight))
+            {
+                layers.Add(child);
+            }
+            else if (high <= rowLow + Tolerance)
+            {
+                below.Add((child, high));
+            }
+        }
+        // The pitch is the row's top to the top of the row under it; the last row takes only its own height.
+        float pitch = rowHigh - (below.Count > 0 ? below.Max(b => b.High) : rowLow);
+        row.SetActive(false);
+        foreach (var (child, _) in below)
+        {
+            child.LocalPosition += new Vector2(0, pitch);
+        }
+        if (plate is null)
+        {
+            return;
+        }
+        // The panel keeps its top: it rises by half what it loses, and its children go down as much to stay put.
+        plate.Size = new Vector2(plate.Size.X, plate.Size.Y - MathF.CopySign(pitch, plate.Size.Y));
+        panel.LocalPosition += new Vector2(0, pitch / 2 * MathF.Abs(panel.LocalScale.Y));
+        foreach (var child in panel.Children)
+        {
+            child.LocalPosition -= new Vector2(0, pitch / 2);
+        }
+        foreach (var layer in layers)
+        {
+            var element = ElementOf(layer)!;
+            element.Size = new Vector2(element.Size.X, element.Size.Y - MathF.CopySign(pitch / MathF.Abs(layer.LocalScale.Y), element.Size.Y));
+        }
+    }
+
     private void GrowCanvases(GameObject obj, ITextMeasure measure)
     {
         if (!obj.ActiveInHierarchy)
