@@ -60,34 +60,26 @@ public sealed class GrowingLayout
     /// </summary>
     public void LeaveOut(GameObject row)
     {
-        if (!row.ActiveSelf || row.Parent is not { } panel || Extent(row) is not var (rowLow, rowHigh))
+        if (!row.ActiveSelf || row.Parent is not { } panel)
         {
             return;
         }
         Undo();
+        if (Extent(row) is not var (rowLow, rowHigh))
+        {
+            return;
+        }
         var plate = ElementOf(panel);
         float plateHeight = plate is null ? 0 : MathF.Abs(plate.Size.Y);
-        var below = new List<(GameObject Child, float High)>();
-        var layers = new List<GameObject>();
-        foreach (var child in panel.Children)
-        {
-            if (child == row || !child.ActiveSelf || Extent(child) is not var (low, high))
-            {
-                continue;
-            }
-            if (plate is not null && IsLayer(child, high - low, plateHeight))
-            {
-                layers.Add(child);
-            }
-            else if (high <= rowLow + Tolerance)
-            {
-                below.Add((child, high));
-            }
-        }
+        // A layer as tall as the panel (a dim, a click catcher, shown or not) stays over the panel: it only
+        // becomes as short. Every other object under the row moves up into its place.
+        var layers = panel.Children.Where(child => plate is not null && Extent(child) is var (low, high) && IsLayer(child, high - low, plateHeight)).ToList();
+        var below = panel.Children.Where(child => child != row && child.ActiveSelf && !layers.Contains(child)
+            && Extent(child) is var (_, high) && high <= rowLow + Tolerance).ToList();
         // The pitch is the row's top to the top of the row under it; the last row takes only its own height.
-        float pitch = rowHigh - (below.Count > 0 ? below.Max(b => b.High) : rowLow);
+        float pitch = rowHigh - (below.Count > 0 ? below.Max(child => Extent(child)!.Value.High) : rowLow);
         row.SetActive(false);
-        foreach (var (child, _) in below)
+        foreach (var child in below)
         {
             child.LocalPosition += new Vector2(0, pitch);
         }
@@ -95,17 +87,20 @@ public sealed class GrowingLayout
         {
             return;
         }
-        // The panel keeps its top: it rises by half what it loses, and its children go down as much to stay put.
+        // The panel keeps its top: it rises by half what it loses, and what it holds goes down as much to stay put.
         plate.Size = new Vector2(plate.Size.X, plate.Size.Y - MathF.CopySign(pitch, plate.Size.Y));
         panel.LocalPosition += new Vector2(0, pitch / 2 * MathF.Abs(panel.LocalScale.Y));
         foreach (var child in panel.Children)
         {
-            child.LocalPosition -= new Vector2(0, pitch / 2);
-        }
-        foreach (var layer in layers)
-        {
-            var element = ElementOf(layer)!;
-            element.Size = new Vector2(element.Size.X, element.Size.Y - MathF.CopySign(pitch / MathF.Abs(layer.LocalScale.Y), element.Size.Y));
+            if (layers.Contains(child))
+            {
+                var element = ElementOf(child)!;
+                element.Size = new Vector2(element.Size.X, element.Size.Y - MathF.CopySign(pitch / MathF.Abs(child.LocalScale.Y), element.Size.Y));
+            }
+            else
+            {
+                child.LocalPosition -= new Vector2(0, pitch / 2);
+            }
         }
     }
 

@@ -129,12 +129,18 @@ public sealed class MenuTests
             game.Engine.Layout.Measure = new OneLine();
         };
         var (_, every) = OpenMenu(AtSize(Pages(RatePage, "")));
-        var (_, without) = OpenMenu(AtSize(Pages("", "")));
+        var (game, without) = OpenMenu(AtSize(Pages("", "")));
 
         var (allGap, allMargin) = Gaps(every);
         var (gap, margin) = Gaps(without);
         Assert.True(gap <= allGap + 0.5f, $"a gap of {gap:0} between rows, where the full menu's widest is {allGap:0}");
         Assert.Equal(allMargin, margin, 0.5f);
+
+        // The layer that takes the clicks while a question is open still covers the shorter panel, and only it.
+        game.Run("click SavePoint 0\nframes 1");
+        Assert.True(without.goInterceptor.ActiveSelf);
+        Assert.Equal(without.GameObject.Find("Window")!.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect,
+            without.goInterceptor.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect);
     }
 
     /// <summary>The widest gap between two rows of the menu's panel, and the room from its last row to the panel's bottom.</summary>
