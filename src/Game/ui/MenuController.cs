@@ -29,9 +29,8 @@ public sealed class MenuController : Component
     public ObjectTemplate pfEndList = null!;
     [Tagged(Tags.EndList)]
     public ObjectTemplate pfPrivacy = null!;
-    /// <summary>"Rate this game", left out where the edition has no page for it, and the row below that takes its place.</summary>
+    /// <summary>"Rate this game", left out where the edition has no page for it.</summary>
     public GameObject goReview = null!;
-    public GameObject goPrivacy = null!;
     public GameObject goTextLang = null!;
     public GameObject goInterceptor = null!;
     public GameObject goDialogLayer = null!;
@@ -61,7 +60,7 @@ public sealed class MenuController : Component
     {
         rows = new MenuRows(textLocals, imgVolume, spVolumeParts, textHintFrequency, textBloodExpression);
         language = new MenuLanguagePicker(goTextLang.GetComponent<Text>(), btnLangSelectArrow);
-        links = new MenuLinks(Engine, goReview, goPrivacy, pfPrivacy, goDialogLayer);
+        links = new MenuLinks(Engine, goReview, pfPrivacy, goDialogLayer);
         confirmations = new MenuConfirmations(Engine, GameObject);
         slots = new MenuSaveSlots(Engine, SaveSlotText, goSaveProhibit, goButtonLoad, goButtonSave, pfSaveConfirm, confirmations, DisableMenuText);
     }

@@ -8,15 +8,14 @@ namespace Quillfen.Vesk1;
 /// The menu's rows that lead out of the game: sharing it, rating it (where the edition has a page for
 /// it) and its privacy policy, which ships in the game and opens over the menu.
 /// </summary>
-public sealed class MenuLinks(Engine engine, GameObject review, GameObject privacy, ObjectTemplate privacyPanel, GameObject dialogLayer)
+public sealed class MenuLinks(Engine engine, GameObject review, ObjectTemplate privacyPanel, GameObject dialogLayer)
 {
-    /// <summary>An edition with no page to rate it on leaves out the row, and the privacy row takes its place.</summary>
+    /// <summary>An edition with no page to rate it on leaves out the row, and the rows under it close up.</summary>
     public void LeaveOutReviewWhereNone()
     {
-        if (GameSettings.Instance.review_page.Length == 0 && review.ActiveSelf)
+        if (GameSettings.Instance.review_page.Length == 0)
         {
-            review.SetActive(false);
-            privacy.LocalPosition = review.LocalPosition;
+            engine.Layout.LeaveOut(review);
         }
     }
 

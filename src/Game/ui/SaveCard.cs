@@ -17,6 +17,9 @@ public sealed class SaveCard : Component
     private static readonly Color Rescued = new(0.5f, 1f, 1f, 1f);
     private static readonly Color Dead = Color.White;
 
+    /// <summary>How the card writes when its game was saved, the same in every language.</summary>
+    public const string SavedAtFormat = "yyyy-MM-dd HH:mm";
+
     /// <summary>The band of the stage's picture shown, as its height over its width: that of the card's picture.</summary>
     private float BandShape => imgThumb.Size.X > 0 ? imgThumb.Size.Y / imgThumb.Size.X : 1f;
 
@@ -69,7 +72,7 @@ public sealed class SaveCard : Component
             heart.Sprite = dead ? spHeartDead : heartAlive;
             heart.Color = dead ? Dead : us.girl_rescured[girl] ? Rescued : Captive;
         }
-        textSavedAt.Content = savedAt is { } at ? at.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "";
+        textSavedAt.Content = savedAt is { } at ? at.ToLocalTime().ToString(SavedAtFormat, CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>

@@ -32,11 +32,11 @@ public static class TextLabels
 
     /// <summary>
     /// What the game hides while the label shows, in place of it: a damaged slot's line takes the place
-    /// of the slot's card (its hearts, its picture and its steps).
+    /// of the slot's card (its hearts, its picture, its steps and when it was saved).
     /// </summary>
     public static IEnumerable<GameObject> InPlaceOf(Text label) =>
         label.GameObject.Parent?.GetComponentsInChildren<SaveCard>().FirstOrDefault(card => card.txtDamaged == label) is { } card
-            ? card.imgHearts.Select(heart => heart.GameObject).Append(card.imgThumb.GameObject).Append(card.txtSteps.GameObject)
+            ? card.imgHearts.Select(heart => heart.GameObject).Append(card.imgThumb.GameObject).Append(card.txtSteps.GameObject).Append(card.textSavedAt.GameObject)
             : [];
 
     public static readonly TextLabel[] All =
@@ -68,15 +68,16 @@ public static class TextLabels
         new(Menu, "Window/Review/Label", Tags("menu_review")),
         new(Menu, "Window/Privacy/Label", Tags("menu_privacy")),
         new(Menu, "Window/ReturnTitle/Label", Tags("menu_return")),
-        new(Menu, "Window/Slot0/Load/Label", Tags("menu_load")),
-        new(Menu, "Window/Slot0/Save/Label", Tags("menu_save")),
-        new(Menu, "Window/Slot1/Load/Label", Tags("menu_load")),
-        new(Menu, "Window/Slot1/Save/Label", Tags("menu_save")),
+        new(Menu, "Window/Slot0/Buttons/Load/Label", Tags("menu_load")),
+        new(Menu, "Window/Slot0/Buttons/Save/Label", Tags("menu_save")),
+        new(Menu, "Window/Slot1/Buttons/Load/Label", Tags("menu_load")),
+        new(Menu, "Window/Slot1/Buttons/Save/Label", Tags("menu_save")),
         new(Menu, "Window/Language/Name", (_, _) => MenuLanguagePicker.LanguageNames.Select(name => (name, name))),
         new(Menu, "Window/Version", (_, _) => [("version", "v" + VersionText.Version)]),
         new(Menu, "Window/Slot0/Damaged", (texts, lang) => Filled(texts, lang, ("key", UserProfile.SetAsideKey(1)), "slot_damaged")),
         new(Menu, "Window/Slot0/Card/Steps", (texts, lang) => Tags("slot_empty")(texts, lang)
             .Concat(Filled(texts, lang, ("steps", WidestStepCount), "slot_steps"))),
+        new(Menu, "Window/Slot0/Card/SavedAt", (_, _) => [("saved at", new DateTime(9999, 12, 28, 23, 58, 0).ToString(SaveCard.SavedAtFormat, System.Globalization.CultureInfo.InvariantCulture))]),
         new("vesk1/ui/menu/end_list", "Window/Heading", Tags("menu_endlist")),
         new("vesk1/ui/menu/end_list", "Window/A/Title", Tags("end_title_a", "end_title_b", "end_title_c", "end_title_d", "end_title_e", "end_title_unknown")),
         new(Game, "Caption/Plate/Text", (texts, lang) => texts.Captions(lang)) { InScene = true },

@@ -53,6 +53,57 @@ public sealed class GrowingLayout
         }
     }
 
+    /// <summary>
+    /// Hides a row of a panel and closes it up: what lay below it moves up by the row's pitch (its height
+    /// and the gap under it), and the panel loses as much at its bottom, so that no empty band is left
+    /// where the row was. Done on the authored layout, which the next frame grows again.
+    /// </summary>
+    public void LeaveOut(GameObject row)
+    {
+        if (!row.ActiveSelf || row.Parent is not { } panel)
+        {
+            return;
+        }
+        Undo();
+        if (Extent(row) is not var (rowLow, rowHigh))
+        {
+            return;
+        }
+        var plate = ElementOf(panel);
+        float plateHeight = plate is null ? 0 : MathF.Abs(plate.Size.Y);
+        // A layer as tall as the panel (a dim, a click catcher, shown or not) stays over the panel: it only
+        // becomes as short. Every other object under the row moves up into its place.
+        var layers = panel.Children.Where(child => plate is not null && Extent(child) is var (low, high) && IsLayer(child, high - low, plateHeight)).ToList();
+        var below = panel.Children.Where(child => child != row && child.ActiveSelf && !layers.Contains(child)
+            && Extent(child) is var (_, high) && high <= rowLow + Tolerance).ToList();
+        // The pitch is the row's top to the top of the row under it; the last row takes only its own height.
+        float pitch = rowHigh - (below.Count > 0 ? below.Max(child => Extent(child)!.Value.High) : rowLow);
+        row.SetActive(false);
+        foreach (var child in below)
+        {
+            child.LocalPosition += new Vector2(0, pitch);
+        }
+        if (plate is null)
+        {
+            return;
+        }
+        // The panel keeps its top: it rises by half what it loses, and what it holds goes down as much to stay put.
+        plate.Size = new Vector2(plate.Size.X, plate.Size.Y - MathF.CopySign(pitch, plate.Size.Y));
+        panel.LocalPosition += new Vector2(0, pitch / 2 * MathF.Abs(panel.LocalScale.Y));
+        foreach (var child in panel.Children)
+        {
+            if (layers.Contains(child))
+            {
+                var element = ElementOf(child)!;
+                element.Size = new Vector2(element.Size.X, element.Size.Y - MathF.CopySign(pitch / MathF.Abs(child.LocalScale.Y), element.Size.Y));
+            }
+            else
+            {
+                child.LocalPosition -= new Vector2(0, pitch / 2);
+            }
+        }
+    }
+
     private void GrowCanvases(GameObject obj, ITextMeasure measure)
     {
         if (!obj.ActiveInHierarchy)

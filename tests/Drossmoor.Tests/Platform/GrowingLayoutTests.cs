@@ -128,6 +128,35 @@ public sealed class GrowingLayoutTests
         Assert.Null(panel.GetComponent<ScrollRoom>());
     }
 
+    /// <summary>
+    /// The middle row left out, at the authored size and with a larger text: the panel keeps its top, the
+    /// button moves up into the row's place and the panel (with the catcher over it) ends as far under it
+    /// as before, so no empty band is left. Coordinates are the panel's middle and edges on the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 150, -50, 100, 0)]
+    [InlineData(1.5f, 160, -60, 100, -10)]
+    public void A_row_left_out_closes_up_and_the_panel_ends_under_the_last_row(float textScale, float top, float bottom, float upperMiddle, float lowerMiddle)
+    {
+        upper.Content = "one\ntwo";
+        engine.Display.TextScale = textScale;
+        engine.Frames(1);
+        var row = left.GameObject.Parent!;
+        engine.Layout.LeaveOut(row);
+        engine.Frames(1);
+
+        Assert.False(row.ActiveSelf);
+        var plate = panel.GetComponent<Image>()!.WorldRect;
+        Assert.Equal(top, plate.Y + plate.Height, 3);
+        Assert.Equal(bottom, plate.Y, 3);
+        Assert.Equal(plate, catcher.WorldRect);
+        Assert.Equal(upperMiddle, upper.WorldRect.Y + upper.WorldRect.Height / 2, 3);
+        var button = lower.GetComponent<Image>()!.WorldRect;
+        Assert.Equal(lowerMiddle, button.Y + button.Height / 2, 3);
+        // The button's bottom stays as far above the panel's bottom as it was authored: 30.
+        Assert.Equal(30, button.Y - plate.Y, 3);
+    }
+
     [Fact]
     public void Without_a_measure_nothing_grows()
     {

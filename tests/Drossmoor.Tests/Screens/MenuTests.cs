@@ -101,17 +101,68 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Without_a_page_to_rate_on_the_entry_is_left_out_and_the_privacy_policy_takes_its_place()
+    public void Without_a_page_to_rate_on_the_entry_is_left_out()
     {
         var (game, menu) = OpenMenu();
         Assert.False(menu.goReview.ActiveSelf);
-        Assert.Equal(menu.goReview.LocalPosition, menu.goPrivacy.LocalPosition);
         Assert.False(game.Driver.RunText("click OnClickAppReview").Passed);
 
         var (configured, shown) = OpenMenu(Pages(RatePage, ""));
         Assert.True(shown.goReview.ActiveSelf);
         configured.Run("click OnClickAppReview");
         Assert.Equal([RatePage], configured.App.OpenedUrls);
+    }
+
+    /// <summary>
+    /// Left out, the rate row leaves no hole: no two rows of the menu lie further apart than the widest
+    /// gap of the menu with every row, and the panel ends as close under its last row, at every text size.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void Without_a_page_to_rate_on_the_rows_close_up(float textScale)
+    {
+        Action<ScreenFixture> AtSize(Action<ScreenFixture> pages) => game =>
+        {
+            pages(game);
+            game.Prefs.SetFloat("text_scale", textScale);
+            game.Engine.Layout.Measure = new OneLine();
+        };
+        var (_, every) = OpenMenu(AtSize(Pages(RatePage, "")));
+        var (game, without) = OpenMenu(AtSize(Pages("", "")));
+
+        var (allGap, allMargin) = Gaps(every);
+        var (gap, margin) = Gaps(without);
+        Assert.True(gap <= allGap + 0.5f, $"a gap of {gap:0} between rows, where the full menu's widest is {allGap:0}");
+        Assert.Equal(allMargin, margin, 0.5f);
+
+        // The layer that takes the clicks while a question is open still covers the shorter panel, and only it.
+        game.Run("click SavePoint 0\nframes 1");
+        Assert.True(without.goInterceptor.ActiveSelf);
+        Assert.Equal(without.GameObject.Find("Window")!.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect,
+            without.goInterceptor.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect);
+    }
+
+    /// <summary>The widest gap between two rows of the menu's panel, and the room from its last row to the panel's bottom.</summary>
+    private static (float Widest, float Margin) Gaps(MenuController menu)
+    {
+        var window = menu.GameObject.Find("Window")!;
+        var panel = window.GetComponent<Drossmoor.Platform.UI.Image>()!.WorldRect;
+        var rows = window.Children.Where(child => child.ActiveSelf)
+            .Select(child => child.GetComponentsInChildren<Drossmoor.Platform.UI.UIElement>().Where(e => e.Enabled).Select(e => e.WorldRect).ToList())
+            .Where(rects => rects.Count > 0)
+            .Select(rects => (Low: rects.Min(r => r.Y), High: rects.Max(r => r.Y + r.Height)))
+            .Where(row => row.High - row.Low < panel.Height - 1)
+            .OrderByDescending(row => row.High).ToList();
+        float widest = rows.Zip(rows.Skip(1), (upper, lower) => upper.Low - lower.High).Max();
+        return (widest, rows.Min(row => row.Low) - panel.Y);
+    }
+
+    /// <summary>Every text one line at the drawn size, so that a larger text size grows every row.</summary>
+    private sealed class OneLine : Drossmoor.Platform.UI.ITextMeasure
+    {
+        public Drossmoor.Platform.UI.TextMeasurement Measure(string text, float fontSize, float lineSpacing, float boxWidth, float textScale) =>
+            new(fontSize * textScale, fontSize * textScale * lineSpacing * 1.3f);
     }
 
     public static TheoryData<LinkOpening, string?> Openings => new()
