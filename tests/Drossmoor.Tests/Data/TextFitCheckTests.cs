@@ -161,6 +161,29 @@ public sealed class TextFitCheckTests
         Assert.Equal(failsAt, string.Join(" ", failing));
     }
 
+    /// <summary>
+    /// The frames' ornaments beside and under the labels are pictures of their own, not drawn into the
+    /// stretched panel picture where the check cannot see them: the settings panel's bottom stud moved onto
+    /// its keys row, and the menu's underline moved up into its title, are named in every language at
+    /// every text size.
+    /// </summary>
+    [Theory]
+    [InlineData("settings.yaml", "name: StudBottomLeft\n        position: [-228, -352]", "[-196, -245]", "Settings/Window/Controls/Label", "Settings/Window/StudBottomLeft")]
+    [InlineData("menu.yaml", "name: Rule\n            position: [0, -14]", "[0, -10]", "MenuInfo/Window/Header/Label", "MenuInfo/Window/Header/Rule")]
+    public void A_label_that_a_frame_ornament_runs_over_is_named_at_every_size(string file, string authored, string movedTo, string label, string ornament)
+    {
+        var problems = ProblemsOfCopy(root =>
+        {
+            var path = Path.Combine(root, "vesk1", "ui", "menu", file);
+            var yaml = File.ReadAllText(path);
+            Assert.Contains(authored, yaml, StringComparison.Ordinal);
+            File.WriteAllText(path, yaml.Replace(authored, authored[..(authored.IndexOf('[', StringComparison.Ordinal))] + movedTo, StringComparison.Ordinal));
+        });
+
+        var named = problems.Where(p => p.Contains($": {label}: ", StringComparison.Ordinal) && p.Contains($"over the picture {ornament} ", StringComparison.Ordinal));
+        Assert.Equal(Languages.Length * Quillfen.Vesk1.UserConfig.TextScales.Length, named.Count());
+    }
+
     private static string Indent(string lines, int by) =>
         string.Join("\n", lines.Split('\n').Select(line => new string(' ', by) + line)) + "\n";
 
