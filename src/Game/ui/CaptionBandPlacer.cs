@@ -94,8 +94,8 @@ public sealed class CaptionBandPlacer(CaptionController captions, Image plate, f
     /// </summary>
     private List<(RectF Rect, float Weight)> KeepClear()
     {
-        var clear = PointerInput.VisibleTargets(Engine).Where(t => !IsSelfOrBelow(t.Object)).Select(t => (t.Bounds, ClickWeight)).ToList();
-        if (Modal.Topmost(Engine) is { } modal && !IsSelfOrBelow(modal.GameObject))
+        var clear = PointerInput.VisibleTargets(Engine).Where(t => !t.Object.IsSelfOrBelow(captions.GameObject)).Select(t => (t.Bounds, ClickWeight)).ToList();
+        if (Modal.Topmost(Engine) is { } modal && !modal.GameObject.IsSelfOrBelow(captions.GameObject))
         {
             clear.AddRange(modal.GameObject.SelfAndDescendants().Where(o => o.ActiveInHierarchy)
                 .SelectMany(o => o.GetComponents<Image>()).Where(i => i.Enabled && i.WorldRect.Width < captions.viewWidth)
@@ -106,18 +106,6 @@ public sealed class CaptionBandPlacer(CaptionController captions, Image plate, f
 
     private static float Covered(RectF band, List<(RectF Rect, float Weight)> keepClear) =>
         keepClear.Sum(c => OverlapArea(band, c.Rect) * c.Weight);
-
-    private bool IsSelfOrBelow(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == captions.GameObject)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private static float OverlapArea(RectF a, RectF b)
     {

@@ -15,7 +15,7 @@ public static class SpokenDialog
             .ToList();
         // A button's own label is said as its name, not twice.
         var texts = dialog.GetComponentsInChildren<Text>()
-            .Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0 && !buttons.Any(b => b != dialog && IsSelfOrBelow(t.GameObject, b)))
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0 && !buttons.Any(b => b != dialog && t.GameObject.IsSelfOrBelow(b)))
             .Select(t => t.Content.ReplaceLineEndings(" "));
         var names = buttons.Where(b => b != dialog).Select(b => SpokenNames.Of(b, lang, status)).OfType<string>().ToList();
         var parts = texts.ToList();
@@ -24,17 +24,5 @@ public static class SpokenDialog
             parts.Add(speech.Phrase("buttons", lang, ("buttons", string.Join(speech.Phrase("list_separator", lang), names))));
         }
         return string.Join(" ", parts);
-    }
-
-    private static bool IsSelfOrBelow(GameObject obj, GameObject root)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == root)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

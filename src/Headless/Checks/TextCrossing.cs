@@ -24,7 +24,7 @@ public static class TextCrossing
         foreach (var image in Panel(element.GameObject, root).GetComponentsInChildren<Image>())
         {
             var obj = image.GameObject;
-            if (!image.Enabled || image.ShownSprite is not { } sprite || Holds(obj, element.GameObject) || !ShownWith(obj, root))
+            if (!image.Enabled || image.ShownSprite is not { } sprite || element.GameObject.IsSelfOrBelow(obj) || !ShownWith(obj, root))
             {
                 continue;
             }
@@ -67,19 +67,6 @@ public static class TextCrossing
             }
         }
         return panel;
-    }
-
-    /// <summary>Whether the object is the other one or lies above it in the tree.</summary>
-    private static bool Holds(GameObject obj, GameObject other)
-    {
-        for (var node = other; node is not null; node = node.Parent)
-        {
-            if (node == obj)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Whether the object is drawn while the template is: it and everything between it and the root are active.</summary>

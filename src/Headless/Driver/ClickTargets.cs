@@ -55,7 +55,7 @@ internal static class ClickTargets
     /// <summary>Visible targets whose handler calls a matching method, optionally only below a root.</summary>
     public static List<ClickTarget> Visible(Engine engine, HandlerQuery query, GameObject? under = null) =>
         PointerInput.VisibleTargets(engine)
-            .Where(t => under is null || IsSelfOrBelow(t.Object, under))
+            .Where(t => under is null || t.Object.IsSelfOrBelow(under))
             .Where(t => CallsOf(t.Handler).Any(query.Matches))
             .ToList();
 
@@ -65,18 +65,6 @@ internal static class ClickTargets
 
     public static string Describe(ClickTarget target) =>
         $"{target.Object.Path} ({string.Join(", ", CallsOf(target.Handler).Select(c => c.Describe()))})";
-
-    public static bool IsSelfOrBelow(GameObject obj, GameObject root)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == root)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     /// <summary>The object whose handler a tap on <paramref name="obj"/> goes to: itself or its nearest ancestor with a handler.</summary>
     public static GameObject? HandlerOwner(GameObject obj)

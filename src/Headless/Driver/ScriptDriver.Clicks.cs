@@ -165,7 +165,7 @@ public sealed partial class ScriptDriver
         {
             throw new ScriptFailure($"{query} matches {found.Count} targets: {string.Join("; ", found.Select(ClickTargets.Describe))}; give the argument");
         }
-        var bound = ClickTargets.Bound(Engine, query).Where(o => under is null || ClickTargets.IsSelfOrBelow(o, under)).ToList();
+        var bound = ClickTargets.Bound(Engine, query).Where(o => under is null || o.IsSelfOrBelow(under)).ToList();
         if (bound.Count == 0)
         {
             throw new ScriptFailure($"nothing in the scene is bound to {query}");
@@ -188,7 +188,7 @@ public sealed partial class ScriptDriver
         ClickTarget? button = null;
         WaitUntil(() => (button = Button(dialog, methods)) is not null, DialogWait, () =>
         {
-            var offered = PointerInput.VisibleTargets(Engine).Where(t => ClickTargets.IsSelfOrBelow(t.Object, dialog.Root)).Select(ClickTargets.Describe).ToList();
+            var offered = PointerInput.VisibleTargets(Engine).Where(t => t.Object.IsSelfOrBelow(dialog.Root)).Select(ClickTargets.Describe).ToList();
             return $"the {dialog} has no clickable {string.Join(" or ", methods)} button"
                 + (offered.Count == 0 ? "" : $"; it offers {string.Join("; ", offered)}");
         });

@@ -116,7 +116,7 @@ public sealed class FocusNavigator(Engine engine)
         bool newScreen = lastOffered.Count > 0 && !lastOffered.Overlaps(now);
         var appeared = offered.Where(t => !lastOffered.Contains(t.Object)).ToList();
         bool newGroup = lastOffered.Count > 0 && appeared.Count > 0 && CommonAncestor(appeared) is { } group
-            && !lastOffered.Any(o => IsSelfOrBelow(o, group));
+            && !lastOffered.Any(o => o.IsSelfOrBelow(group));
         lastOffered = now;
         if (newGroup)
         {
@@ -281,23 +281,11 @@ public sealed class FocusNavigator(Engine engine)
         GameObject? common = targets[0].Object;
         foreach (var target in targets.Skip(1))
         {
-            while (common is not null && !IsSelfOrBelow(target.Object, common))
+            while (common is not null && !target.Object.IsSelfOrBelow(common))
             {
                 common = common.Parent;
             }
         }
         return common;
-    }
-
-    private static bool IsSelfOrBelow(GameObject obj, GameObject root)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == root)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

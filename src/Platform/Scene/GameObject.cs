@@ -36,6 +36,19 @@ public sealed class GameObject
 
     public GameObject? Parent => parent;
     public IReadOnlyList<GameObject> Children => children;
+
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies anywhere below it in the tree.</summary>
+    public bool IsSelfOrBelow(GameObject ancestor)
+    {
+        for (var node = this; node is not null; node = node.parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;

@@ -62,7 +62,7 @@ public sealed class TweenRunner
     {
         foreach (var tween in active)
         {
-            if (tween.Target == target || IsUnder(tween.Target, target))
+            if (tween.Target.IsSelfOrBelow(target))
             {
                 tween.Kill();
             }
@@ -73,17 +73,5 @@ public sealed class TweenRunner
     {
         active.Add(tween);
         return tween;
-    }
-
-    private static bool IsUnder(GameObject node, GameObject ancestor)
-    {
-        for (var p = node.Parent; p is not null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -33,15 +33,5 @@ public sealed class Modal : Component
     }
 
     /// <summary>True when <paramref name="obj"/> lies inside this modal's tree.</summary>
-    public bool Holds(GameObject obj)
-    {
-        for (var node = obj; node is not null; node = node.Parent)
-        {
-            if (node == GameObject)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool Holds(GameObject obj) => obj.IsSelfOrBelow(GameObject);
 }
