@@ -1,10 +1,8 @@
 using System.Globalization;
 using Drossmoor.Typography;
-using Drossmoor.Platform.Data;
 using Drossmoor.Platform.Rendering;
 using Drossmoor.Platform.Scene;
 using Drossmoor.Platform.UI;
-using Quillfen.Vesk1;
 
 namespace Drossmoor.Headless;
 
