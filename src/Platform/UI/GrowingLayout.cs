@@ -16,7 +16,7 @@ namespace Drossmoor.Platform.UI;
 public sealed class GrowingLayout
 {
     /// <summary>Less than this is no growth: a rounding of the measure.</summary>
-    private const float Tolerance = 0.5f;
+    internal const float Tolerance = 0.5f;
 
     private readonly Engine engine;
     private readonly Dictionary<GameObject, Vector2> movedTo = [];
@@ -65,19 +65,19 @@ public sealed class GrowingLayout
             return;
         }
         Undo();
-        if (Extent(row) is not var (rowLow, rowHigh))
+        if (LayoutExtent.Extent(row) is not var (rowLow, rowHigh))
         {
             return;
         }
-        var plate = ElementOf(panel);
+        var plate = LayoutExtent.ElementOf(panel);
         float plateHeight = plate is null ? 0 : MathF.Abs(plate.Size.Y);
         // A layer as tall as the panel (a dim, a click catcher, shown or not) stays over the panel: it only
         // becomes as short. Every other object under the row moves up into its place.
-        var layers = panel.Children.Where(child => plate is not null && Extent(child) is var (low, high) && IsLayer(child, high - low, plateHeight)).ToList();
+        var layers = panel.Children.Where(child => plate is not null && LayoutExtent.Extent(child) is var (low, high) && LayoutExtent.IsLayer(child, high - low, plateHeight)).ToList();
         var below = panel.Children.Where(child => child != row && child.ActiveSelf && !layers.Contains(child)
-            && Extent(child) is var (_, high) && high <= rowLow + Tolerance).ToList();
+            && LayoutExtent.Extent(child) is var (_, high) && high <= rowLow + Tolerance).ToList();
         // The pitch is the row's top to the top of the row under it; the last row takes only its own height.
-        float pitch = rowHigh - (below.Count > 0 ? below.Max(child => Extent(child)!.Value.High) : rowLow);
+        float pitch = rowHigh - (below.Count > 0 ? below.Max(child => LayoutExtent.Extent(child)!.Value.High) : rowLow);
         row.SetActive(false);
         foreach (var child in below)
         {
@@ -94,7 +94,7 @@ public sealed class GrowingLayout
         {
             if (layers.Contains(child))
             {
-                var element = ElementOf(child)!;
+                var element = LayoutExtent.ElementOf(child)!;
                 element.Size = new Vector2(element.Size.X, element.Size.Y - MathF.CopySign(pitch / MathF.Abs(child.LocalScale.Y), element.Size.Y));
             }
             else
@@ -125,8 +125,8 @@ public sealed class GrowingLayout
     /// <summary>How much taller the object has become, in its own units.</summary>
     private float Grow(GameObject obj, ITextMeasure measure)
     {
-        var element = ElementOf(obj);
-        float textGrowth = obj.GetComponent<Text>() is { Enabled: true } text && text.Content.Length > 0 ? TextGrowth(text, measure) : 0;
+        var element = LayoutExtent.ElementOf(obj);
+        float textGrowth = obj.GetComponent<Text>() is { Enabled: true } text && text.Content.Length > 0 ? LayoutExtent.TextGrowth(text, measure) : 0;
         if (obj.Children.Count == 0)
         {
             // Most objects are leaves, grown by their own text alone: no rows to gather for them every frame.
@@ -144,11 +144,11 @@ public sealed class GrowingLayout
         var layers = new List<GameObject>();
         foreach (var child in obj.Children)
         {
-            if (!child.ActiveSelf || Extent(child) is not var (low, high))
+            if (!child.ActiveSelf || LayoutExtent.Extent(child) is not var (low, high))
             {
                 continue;
             }
-            if (element is not null && IsLayer(child, high - low, ownHeight))
+            if (element is not null && LayoutExtent.IsLayer(child, high - low, ownHeight))
             {
                 layers.Add(child);
                 continue;
@@ -170,7 +170,7 @@ public sealed class GrowingLayout
             Resize(element, growth);
             foreach (var layer in layers)
             {
-                Resize(ElementOf(layer)!, growth / MathF.Abs(layer.LocalScale.Y));
+                Resize(LayoutExtent.ElementOf(layer)!, growth / MathF.Abs(layer.LocalScale.Y));
             }
         }
         return growth > Tolerance ? growth : 0;
@@ -193,7 +193,7 @@ public sealed class GrowingLayout
         {
             return;
         }
-        if (ElementOf(obj) is not Image { Sprite: not null } panel || !resized.ContainsKey(panel))
+        if (LayoutExtent.ElementOf(obj) is not Image { Sprite: not null } panel || !resized.ContainsKey(panel))
         {
             // At the size it was authored at, a panel stands where it was placed.
             scroll?.Fits();
@@ -271,62 +271,6 @@ public sealed class GrowingLayout
             }
         }
         return total;
-    }
-
-    private static float TextGrowth(Text text, ITextMeasure measure)
-    {
-        var scale = text.GameObject.WorldScale;
-        float k = MathF.Abs(scale.Y);
-        if (k < 1e-6f)
-        {
-            return 0;
-        }
-        var measured = measure.Measure(text.Content, text.FontSize * k, text.LineSpacing, MathF.Abs(text.Size.X * scale.X), text.GameObject.Engine.Display.TextScale);
-        return MathF.Max(0, measured.Height / k - MathF.Abs(text.Size.Y));
-    }
-
-    /// <summary>The vertical span of an object and everything active under it, in its parent's units.</summary>
-    private static (float Low, float High)? Extent(GameObject obj)
-    {
-        float low = float.MaxValue, high = float.MinValue;
-        if (ElementOf(obj) is { } element)
-        {
-            low = -MathF.Abs(element.Size.Y) / 2;
-            high = -low;
-        }
-        // Indexed: the extents are taken over every subtree many times a frame, and a walk of the
-        // children through their interface makes an enumerator each time.
-        for (int i = 0; i < obj.Children.Count; i++)
-        {
-            var child = obj.Children[i];
-            if (child.ActiveSelf && Extent(child) is var (l, h))
-            {
-                low = MathF.Min(low, l);
-                high = MathF.Max(high, h);
-            }
-        }
-        if (low > high)
-        {
-            return null;
-        }
-        float k = MathF.Abs(obj.LocalScale.Y);
-        return (obj.LocalPosition.Y + low * k, obj.LocalPosition.Y + high * k);
-    }
-
-    /// <summary>A plain fill as tall as its plate (a dim, a click catcher): it grows with the plate and moves nothing.</summary>
-    private static bool IsLayer(GameObject child, float height, float plateHeight) =>
-        ElementOf(child) is Image { Sprite: null } && child.Children.Count == 0 && height >= plateHeight - Tolerance;
-
-    private static UIElement? ElementOf(GameObject obj)
-    {
-        foreach (var element in obj.GetComponents<UIElement>())
-        {
-            if (element.Enabled)
-            {
-                return element;
-            }
-        }
-        return null;
     }
 
     private void Move(GameObject obj, float dy)
